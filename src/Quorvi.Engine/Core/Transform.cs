@@ -1,0 +1,228 @@
+using System.Numerics;
+
+namespace Quorvi.Engine.Core;
+
+/// <summary>
+/// Position, rotation and scale of a scene object, relative to its parent. World values are derived on
+/// demand and cached until this node or one of its ancestors changes.
+/// </summary>
+public class Transform : Component
+{
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+    private Transform? parent;
+    private readonly List<Transform> children = new();
+
+    private bool worldDirty = true;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 worldScale = Vector3.One;
+
+    /// <summary>Bumped on every change of this node or an ancestor; physics and drawing watch it.</summary>
+    public int Version { get; private set; }
+
+    internal int watcherCount;
+
+    public Transform? Parent => parent;
+
+    public int ChildCount => children.Count;
+
+    public Transform GetChild(int index) => children[index];
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = value; MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; MarkDirty(); }
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => Core.Rotation.ToEuler(localRotation);
+        set => LocalRotation = Core.Rotation.Euler(value);
+    }
+
+    public Vector3 Position
+    {
+        get { UpdateWorld(); return worldPosition; }
+        set => LocalPosition = parent == null ? value : parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get { UpdateWorld(); return worldRotation; }
+        set => LocalRotation = parent == null ? value : Quaternion.Inverse(parent.Rotation) * value;
+    }
+
+    /// <summary>The scale in world terms (exact for the unrotated or uniformly scaled chains the game builds).</summary>
+    public Vector3 LossyScale
+    {
+        get { UpdateWorld(); return worldScale; }
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => Core.Rotation.ToEuler(Rotation);
+        set => Rotation = Core.Rotation.Euler(value);
+    }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        localPosition = position;
+        localRotation = rotation;
+        MarkDirty();
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        UpdateWorld();
+        return worldPosition + Vector3.Transform(local * worldScale, worldRotation);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        UpdateWorld();
+        var p = Vector3.Transform(world - worldPosition, Quaternion.Inverse(worldRotation));
+        return new Vector3(Safe(p.X, worldScale.X), Safe(p.Y, worldScale.Y), Safe(p.Z, worldScale.Z));
+    }
+
+    private static float Safe(float value, float scale) => scale == 0f ? 0f : value / scale;
+
+    /// <summary>Re-parents this node; with <paramref name="keepWorld"/> the world position, rotation and scale stay.</summary>
+    public void SetParent(Transform? newParent, bool keepWorld = true)
+    {
+        if (newParent == parent) return;
+        for (var p = newParent; p != null; p = p.parent)
+            if (p == this) throw new InvalidOperationException($"\"{GameObject.Name}\" cannot become a child of its own descendant");
+
+        Vector3 pos = default, scale = default;
+        Quaternion rot = default;
+        if (keepWorld)
+        {
+            pos = Position;
+            rot = Rotation;
+            scale = LossyScale;
+        }
+        parent?.children.Remove(this);
+        parent = newParent;
+        newParent?.children.Add(this);
+        if (keepWorld)
+        {
+            if (newParent == null)
+            {
+                localPosition = pos;
+                localRotation = rot;
+                localScale = scale;
+            }
+            else
+            {
+                localPosition = newParent.InverseTransformPoint(pos);
+                localRotation = Quaternion.Inverse(newParent.Rotation) * rot;
+                var ps = newParent.LossyScale;
+                localScale = new Vector3(Safe(scale.X, ps.X), Safe(scale.Y, ps.Y), Safe(scale.Z, ps.Z));
+            }
+        }
+        MarkDirty();
+        GameObject.OnParentChanged();
+    }
+
+    public Transform? Find(string name)
+    {
+        foreach (var child in children)
+            if (child.GameObject.Name == name) return child;
+        return null;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var p = this; p != null; p = p.parent)
+            if (p == other) return true;
+        return false;
+    }
+
+    private void MarkDirty()
+    {
+        Version++;
+        worldDirty = true;
+        if (watcherCount > 0 && !changeQueued)
+        {
+            changeQueued = true;
+            GameObject.World?.NotifyTransformChanged(this);
+        }
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    /// <summary>Set while this node waits in the world's list of moved nodes that physics must look at.</summary>
+    internal bool changeQueued;
+
+    private void UpdateWorld()
+    {
+        if (!worldDirty) return;
+        if (parent == null)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            parent.UpdateWorld();
+            worldRotation = parent.worldRotation * localRotation;
+            worldScale = parent.worldScale * localScale;
+            worldPosition = parent.worldPosition + Vector3.Transform(localPosition * parent.worldScale, parent.worldRotation);
+        }
+        worldDirty = false;
+    }
+
+    /// <summary>The node's world matrix (scale, then rotation, then translation).</summary>
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            UpdateWorld();
+            return Matrix4x4.CreateScale(worldScale) * Matrix4x4.CreateFromQuaternion(worldRotation) *
+                   Matrix4x4.CreateTranslation(worldPosition);
+        }
+    }
+
+    internal void CopyLocalFrom(Transform source)
+    {
+        localPosition = source.localPosition;
+        localRotation = source.localRotation;
+        localScale = source.localScale;
+        MarkDirty();
+    }
+
+    internal void AttachChildDuringClone(Transform child)
+    {
+        child.parent = this;
+        children.Add(child);
+        child.MarkDirty();
+    }
+
+    internal void DetachFromParentForDestroy()
+    {
+        parent?.children.Remove(this);
+        parent = null;
+    }
+
+    internal List<Transform> ChildrenList => children;
+}

@@ -1,0 +1,484 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using Quorvi.Engine.Core;
+using World = Quorvi.Engine.Core.World;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Quorvi.Engine.Physics;
+
+/// <summary>
+/// The field's 2D physics: moving bodies and their colliders in the solver, still triggers in a grid of
+/// our own, contacts turned into behaviour calls after each step (the solver is unlocked by then, so a
+/// callback may switch colliders and objects off or move bodies). Changes to bodies and colliders are
+/// gathered and applied at the start of the next step or query.
+/// </summary>
+public sealed class PhysicsWorld2D : IDisposable
+{
+    private readonly World owner;
+    private readonly AWorld solver;
+    private readonly TriggerGrid grid;
+    private readonly ContactTracker contacts = new();
+    private readonly List<Rigidbody2D> bodies = new();
+    private readonly List<Rigidbody2D> dirtyBodies = new();
+    private readonly List<Collider2D> dirtyColliders = new();
+    private readonly List<Collider2D> bodyColliders = new();
+    private readonly List<Collider2D> staticSolids = new();
+    private readonly List<Collider2D> scratch = new();
+    private readonly Action<Transform> onMoved;
+    private readonly GridVisitor<GridTouchState> gridTouch;
+    private readonly GridVisitor<OverlapState> gridOverlap;
+    private int nextColliderId = 1;
+    private int appliedMatrixVersion = -1;
+
+    public float Scale { get; }
+
+    public CollisionMatrix Layers { get; } = new();
+
+    internal PhysicsWorld2D(World owner, PhysicsSettings settings)
+    {
+        this.owner = owner;
+        Scale = settings.Scale;
+        solver = new AWorld(AVector2.Zero);
+        grid = new TriggerGrid(settings.TriggerGridCell);
+        onMoved = OnTransformMoved;
+        gridTouch = TouchGridTrigger;
+        gridOverlap = CollectGridOverlap;
+    }
+
+    public int BodyCount => bodies.Count;
+    public int StillTriggerCount => grid.Count;
+    public int ContactPairCount => contacts.PairCount;
+
+    internal void MarkDirty(Collider2D c) => dirtyColliders.Add(c);
+
+    internal void MarkDirty(Rigidbody2D b) => dirtyBodies.Add(b);
+
+    // ---- applying changes ----
+
+    private void Reconcile()
+    {
+        for (int i = 0; i < dirtyBodies.Count; i++)
+        {
+            var b = dirtyBodies[i];
+            b.dirty = false;
+            ReconcileBody(b);
+        }
+        dirtyBodies.Clear();
+        for (int i = 0; i < dirtyColliders.Count; i++)
+        {
+            var c = dirtyColliders[i];
+            c.dirty = false;
+            ReconcileCollider(c);
+        }
+        dirtyColliders.Clear();
+        if (appliedMatrixVersion != Layers.Version)
+        {
+            appliedMatrixVersion = Layers.Version;
+            foreach (var c in bodyColliders) ApplyFilter(c.fixture!, c.GameObject.Layer);
+            foreach (var c in staticSolids) ApplyFilter(c.fixture!, c.GameObject.Layer);
+        }
+        owner.DrainMovedTransforms(onMoved);
+    }
+
+    private void ReconcileBody(Rigidbody2D b)
+    {
+        bool want = b.GameObject.ActiveInHierarchy && b.Simulated;
+        if (want)
+        {
+            var p = b.Transform.Position;
+            if (b.body == null)
+            {
+                b.body = solver.CreateBody(Convert(new Vector2(p.X, p.Y) * Scale), 0f, BodyType.Dynamic);
+                b.body.FixedRotation = true;
+                b.body.SleepingAllowed = false;
+                b.body.Tag = b;
+            }
+            b.body.BodyType = b.IsKinematic ? BodyType.Kinematic : BodyType.Dynamic;
+            b.body.LinearDamping = b.LinearDrag;
+            if (!b.registered)
+            {
+                b.body.Enabled = true;
+                b.body.SetTransform(Convert(new Vector2(p.X, p.Y) * Scale), 0f);
+                b.body.LinearVelocity = AVector2.Zero;
+                b.currentPosition = b.previousPosition = new Vector2(p.X, p.Y);
+                b.lastWritten = p;
+                b.registered = true;
+                bodies.Add(b);
+            }
+            b.body.Mass = b.Mass;
+        }
+        else if (b.registered)
+        {
+            b.registered = false;
+            bodies.Remove(b);
+            b.body!.Enabled = false;
+        }
+        if (b.GameObject.IsDestroyed && b.body != null)
+        {
+            solver.Remove(b.body);
+            b.body = null;
+        }
+        // Its colliders (and those of its children) attach to or leave the body.
+        scratch.Clear();
+        b.GameObject.GetComponentsInChildren(scratch, includeInactive: true);
+        foreach (var c in scratch)
+        {
+            if (c.dirty) continue;
+            c.dirty = true;
+            dirtyColliders.Add(c);
+        }
+    }
+
+    private void ReconcileCollider(Collider2D c)
+    {
+        bool want = c.Enabled && c.GameObject.ActiveInHierarchy && !c.GameObject.IsDestroyed;
+        Rigidbody2D? target = null;
+        if (want)
+        {
+            var rb = c.GetComponentInParent<Rigidbody2D>();
+            if (rb != null)
+            {
+                if (rb.registered) target = rb;
+                else want = false; // its body is not simulated, so neither is it
+            }
+        }
+        if (c.registered && want && c.body == target && c.fixture?.IsSensor == (c.IsTrigger && target != null) &&
+            (target != null || c.inGrid == c.IsTrigger))
+        {
+            RefreshStill(c);
+            return; // switched off and on again within one frame: nothing to do
+        }
+        Unregister(c);
+        if (want) Register(c, target);
+    }
+
+    private void Register(Collider2D c, Rigidbody2D? target)
+    {
+        if (c.id == 0) c.id = nextColliderId++;
+        c.registered = true;
+        c.body = target;
+        var g = c.WorldGeometry();
+        if (target != null)
+        {
+            var center = g.Center - target.currentPosition;
+            if (c.fixture == null || c.fixture.Shape.ShapeType != ShapeTypeOf(g) || c.fixture.Body != null)
+                c.fixture = new Fixture(CreateShape(g, center));
+            else
+                UpdateShape(c.fixture.Shape, g, center);
+            c.fixture.IsSensor = c.IsTrigger;
+            c.fixture.Tag = c;
+            target.body!.Add(c.fixture);
+            ApplyFilter(c.fixture, c.GameObject.Layer);
+            target.body.Mass = target.Mass;
+            target.colliders.Add(c);
+            bodyColliders.Add(c);
+            c.lastGeometry = g;
+        }
+        else if (c.IsTrigger)
+        {
+            grid.Insert(c, g);
+            Watch(c, true);
+        }
+        else
+        {
+            c.staticBody = solver.CreateBody(Convert(g.Center * Scale), 0f, BodyType.Static);
+            c.fixture = new Fixture(CreateShape(g, Vector2.Zero));
+            c.staticBody.Add(c.fixture);
+            c.fixture.Tag = c;
+            ApplyFilter(c.fixture, c.GameObject.Layer);
+            staticSolids.Add(c);
+            c.lastGeometry = g;
+            Watch(c, true);
+        }
+    }
+
+    private void Unregister(Collider2D c)
+    {
+        if (!c.registered) return;
+        c.registered = false;
+        if (c.body != null)
+        {
+            if (c.fixture?.Body != null) c.body.body?.Remove(c.fixture);
+            if (c.body.body != null) c.body.body.Mass = c.body.Mass;
+            c.body.colliders.Remove(c);
+            bodyColliders.Remove(c);
+            c.body = null;
+        }
+        else if (c.inGrid)
+        {
+            grid.Remove(c);
+            Watch(c, false);
+        }
+        else if (c.staticBody != null)
+        {
+            solver.Remove(c.staticBody);
+            c.staticBody = null;
+            c.fixture = null;
+            staticSolids.Remove(c);
+            Watch(c, false);
+        }
+    }
+
+    private static void Watch(Collider2D c, bool on)
+    {
+        if (c.watching == on) return;
+        c.watching = on;
+        c.Transform.watcherCount += on ? 1 : -1;
+    }
+
+    private void OnTransformMoved(Transform t)
+    {
+        var components = t.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider2D c && c.registered && c.body == null) RefreshStill(c);
+    }
+
+    private void RefreshStill(Collider2D c)
+    {
+        if (c.body != null) return;
+        var g = c.WorldGeometry();
+        if (c.inGrid)
+        {
+            grid.Move(c, g);
+        }
+        else if (c.staticBody != null)
+        {
+            if (!SameShape(g, c.lastGeometry)) UpdateShape(c.fixture!.Shape, g, Vector2.Zero);
+            c.staticBody.SetTransform(Convert(g.Center * Scale), 0f);
+            c.lastGeometry = g;
+        }
+    }
+
+    private void ApplyFilter(Fixture f, int layer)
+    {
+        f.CollisionCategories = (Category)(1 << layer);
+        f.CollidesWith = (Category)Layers.RowOf(layer);
+    }
+
+    private static ShapeType ShapeTypeOf(in ShapeGeometry g) => g.Kind == ShapeKind.Circle ? ShapeType.Circle : ShapeType.Polygon;
+
+    private Shape CreateShape(in ShapeGeometry g, Vector2 localCenter)
+    {
+        if (g.Kind == ShapeKind.Circle)
+            return new CircleShape(MathF.Max(g.Radius * Scale, 1e-4f), 1f) { Position = Convert(localCenter * Scale) };
+        var shape = new PolygonShape(1f);
+        SetBox(shape, g, localCenter);
+        return shape;
+    }
+
+    private void UpdateShape(Shape shape, in ShapeGeometry g, Vector2 localCenter)
+    {
+        if (shape is CircleShape circle)
+        {
+            var r = MathF.Max(g.Radius * Scale, 1e-4f);
+            if (circle.Radius != r) circle.Radius = r;
+            circle.Position = Convert(localCenter * Scale);
+        }
+        else if (shape is PolygonShape polygon)
+        {
+            SetBox(polygon, g, localCenter);
+        }
+    }
+
+    private void SetBox(PolygonShape shape, in ShapeGeometry g, Vector2 localCenter)
+    {
+        var he = Vector2.Max(g.HalfExtents * Scale, new Vector2(1e-4f));
+        shape.Vertices = nkast.Aether.Physics2D.Common.PolygonTools.CreateRectangle(he.X, he.Y,
+            Convert(localCenter * Scale), MathF.Atan2(g.Sin, g.Cos));
+    }
+
+    private static bool SameShape(in ShapeGeometry a, in ShapeGeometry b) =>
+        a.Kind == b.Kind && a.Radius == b.Radius && a.HalfExtents == b.HalfExtents && a.Cos == b.Cos && a.Sin == b.Sin;
+
+    // ---- the step ----
+
+    internal void Step(float dt)
+    {
+        Reconcile();
+        SyncBodiesIn();
+        solver.Step(dt);
+        SyncBodiesOut();
+        CollectContacts();
+        contacts.Deliver();
+    }
+
+    private void SyncBodiesIn()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            var p = b.Transform.Position;
+            if (MathF.Abs(p.X - b.lastWritten.X) > 1e-4f || MathF.Abs(p.Y - b.lastWritten.Y) > 1e-4f)
+                Teleport(b);
+        }
+        for (int i = 0; i < bodyColliders.Count; i++)
+        {
+            // The shape follows its object: a monster's body grows and shrinks with its mass.
+            var c = bodyColliders[i];
+            var g = c.WorldGeometry();
+            if (SameShape(g, c.lastGeometry) && g.Center - c.lastGeometry.Center == Vector2.Zero) continue;
+            var bodyPos = c.body!.Transform.Position;
+            var local = g.Center - new Vector2(bodyPos.X, bodyPos.Y);
+            bool resized = !SameShape(g, c.lastGeometry);
+            if (resized || local != LocalCenterOf(c))
+            {
+                UpdateShape(c.fixture!.Shape, g, local);
+                if (resized) c.body.body!.Mass = c.body.Mass;
+            }
+            c.lastGeometry = g;
+        }
+    }
+
+    private Vector2 LocalCenterOf(Collider2D c) => c.fixture!.Shape switch
+    {
+        CircleShape circle => Convert(circle.Position) / Scale,
+        PolygonShape polygon => Convert(polygon.MassData.Centroid) / Scale,
+        _ => Vector2.Zero,
+    };
+
+    internal void Teleport(Rigidbody2D b)
+    {
+        var p = b.Transform.Position;
+        var xy = new Vector2(p.X, p.Y);
+        b.body!.SetTransform(Convert(xy * Scale), 0f);
+        b.currentPosition = b.previousPosition = xy;
+        b.lastWritten = p;
+    }
+
+    private void SyncBodiesOut()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            b.previousPosition = b.currentPosition;
+            b.currentPosition = Convert(b.body!.Position) / Scale;
+            if (b.Interpolation == RigidbodyInterpolation2D.None) Place(b, b.currentPosition);
+        }
+    }
+
+    /// <summary>Draws interpolated bodies <paramref name="alpha"/> of the way from their previous to their current physics state.</summary>
+    internal void Interpolate(float alpha)
+    {
+        alpha = Mathf.Clamp01(alpha);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.Interpolation != RigidbodyInterpolation2D.Interpolate) continue;
+            Place(b, Vector2.Lerp(b.previousPosition, b.currentPosition, alpha));
+        }
+    }
+
+    private static void Place(Rigidbody2D b, Vector2 xy)
+    {
+        var t = b.Transform;
+        var p = new Vector3(xy.X, xy.Y, t.Position.Z);
+        t.Position = p;
+        b.lastWritten = t.Position;
+    }
+
+    private struct GridTouchState
+    {
+        public Collider2D Mover;
+        public ShapeGeometry Shape;
+        public ContactTracker Contacts;
+        public CollisionMatrix Layers;
+    }
+
+    private void CollectContacts()
+    {
+        contacts.BeginStep();
+        var head = solver.ContactList;
+        for (var c = head.Next; c != head; c = c.Next)
+        {
+            if (!c.IsTouching || !c.Enabled) continue;
+            if (c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b) continue;
+            bool trigger = c.FixtureA.IsSensor || c.FixtureB.IsSensor;
+            c.GetWorldManifold(out var normal, out var points);
+            var point = c.Manifold.PointCount > 0 ? Convert(points[0]) / Scale : (a.lastGeometry.Center + b.lastGeometry.Center) * 0.5f;
+            contacts.Touch(a, b, trigger, point, Convert(normal));
+        }
+
+        var state = new GridTouchState { Contacts = contacts, Layers = Layers };
+        for (int i = 0; i < bodyColliders.Count; i++)
+        {
+            var mover = bodyColliders[i];
+            var g = MovedGeometry(mover);
+            var (min, max) = g.Bounds();
+            state.Mover = mover;
+            state.Shape = g;
+            grid.Query(min, max, ref state, gridTouch);
+        }
+    }
+
+    /// <summary>A body collider's shape where physics has just put its body.</summary>
+    private ShapeGeometry MovedGeometry(Collider2D c)
+    {
+        var g = c.lastGeometry;
+        var local = LocalCenterOf(c);
+        var center = c.body!.currentPosition + local;
+        return g.Kind == ShapeKind.Circle
+            ? ShapeGeometry.Circle(center, g.Radius)
+            : ShapeGeometry.Box(center, g.HalfExtents, MathF.Atan2(g.Sin, g.Cos));
+    }
+
+    private static void TouchGridTrigger(Collider2D still, ref GridTouchState s)
+    {
+        if (!s.Layers.Collides(s.Mover.GameObject.Layer, still.GameObject.Layer)) return;
+        if (!s.Shape.Overlaps(still.lastGeometry)) return;
+        s.Contacts.Touch(s.Mover, still, true, still.lastGeometry.Center, Vector2.Zero);
+    }
+
+    // ---- queries ----
+
+    private struct OverlapState
+    {
+        public Vector2 Point;
+        public float Radius;
+        public int Mask;
+        public Collider2D[] Results;
+        public int Count;
+    }
+
+    /// <summary>Fills <paramref name="results"/> with live colliders of <paramref name="layerMask"/> that overlap the circle (triggers included); returns how many.</summary>
+    public int OverlapCircleNonAlloc(Vector2 point, float radius, Collider2D[] results, int layerMask)
+    {
+        Reconcile();
+        var s = new OverlapState { Point = point, Radius = radius, Mask = layerMask, Results = results };
+        foreach (var c in bodyColliders) TestOverlap(c, c.WorldGeometry(), ref s);
+        foreach (var c in staticSolids) TestOverlap(c, c.lastGeometry, ref s);
+        grid.Query(point - new Vector2(radius), point + new Vector2(radius), ref s, gridOverlap);
+        return s.Count;
+    }
+
+    /// <summary>The first live collider of <paramref name="layerMask"/> that overlaps the circle, or none.</summary>
+    public Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask)
+    {
+        var one = overlapOne;
+        return OverlapCircleNonAlloc(point, radius, one, layerMask) > 0 ? one[0] : null;
+    }
+
+    private readonly Collider2D[] overlapOne = new Collider2D[1];
+
+    private static void CollectGridOverlap(Collider2D c, ref OverlapState s) => TestOverlap(c, c.lastGeometry, ref s);
+
+    private static void TestOverlap(Collider2D c, in ShapeGeometry g, ref OverlapState s)
+    {
+        if (s.Count >= s.Results.Length) return;
+        if (!c.IsLive || !c.GameObject.ActiveInHierarchy) return;
+        if ((s.Mask & (1 << c.GameObject.Layer)) == 0) return;
+        if (!g.OverlapsCircle(s.Point, s.Radius)) return;
+        s.Results[s.Count++] = c;
+    }
+
+    private static AVector2 Convert(Vector2 v) => new(v.X, v.Y);
+
+    private static Vector2 Convert(AVector2 v) => new(v.X, v.Y);
+
+    public void Dispose()
+    {
+        contacts.Clear();
+        solver.Clear();
+    }
+}

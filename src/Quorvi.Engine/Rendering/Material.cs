@@ -1,0 +1,46 @@
+using Quorvi.Engine.Core;
+
+namespace Quorvi.Engine.Rendering;
+
+/// <summary>How the host shades a material.</summary>
+public enum Shading
+{
+    /// <summary>Vertex colours, softly lit from above.</summary>
+    VertexLit,
+    /// <summary>Vertex colours, softly lit, blended by the material colour's alpha.</summary>
+    VertexLitTransparent,
+    /// <summary>Vertex colours with a coloured outline around the silhouette.</summary>
+    VertexLitOutline,
+    /// <summary>A texture times the tint, unlit (ground, sprites, pictures).</summary>
+    Unlit,
+    /// <summary>The field's water: the texture scrolls gently.</summary>
+    Water,
+}
+
+/// <summary>Drawing settings shared by every renderer that uses them; changing one changes them all.</summary>
+public sealed class Material
+{
+    public string Name { get; }
+    public Shading Shading { get; set; }
+    public Color Color { get; set; } = Color.White;
+    public Texture2D? MainTexture { get; set; }
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>Outline thickness in world units at scale 1.</summary>
+    public float OutlineWidth { get; set; } = 0.08f;
+
+    public Material(string name, Shading shading)
+    {
+        Name = name;
+        Shading = shading;
+    }
+
+    public override string ToString() => Name;
+}
+
+/// <summary>Per-renderer overrides of a shared material: a texture and a tint.</summary>
+public sealed class MaterialPropertyBlock
+{
+    public Texture2D? MainTexture { get; set; }
+    public Color Tint { get; set; } = Color.White;
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Quorvi.Engine.Core;
+
+namespace Quorvi.Engine.UI;
+
+/// <summary>
+/// Routes the pointer to the interface at the start of each frame: the topmost hit graphic (highest canvas
+/// order, later siblings over earlier ones) that has a handler on itself or a parent receives pointer down;
+/// the press target then receives drag while the pointer moves, and pointer up and click on release.
+/// Screen canvases are refitted to the window here too.
+/// </summary>
+public sealed class UiInputSystem : IWorldSystem
+{
+    private readonly PointerEventData data = new();
+    private GameObject? pressTarget, dragTarget, clickTarget;
+    private bool wasHeld;
+    private Vector2 lastPosition;
+
+    /// <summary>Pixels the pointer must travel before a press becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 4f;
+
+    public FramePhase Phase => FramePhase.Input;
+
+    public GameObject? PressedObject => pressTarget;
+
+    public void Run(World world)
+    {
+        var canvases = world.Rendering.Canvases;
+        foreach (var c in canvases.Items) c?.FitToScreen();
+        canvases.Compact();
+
+        var input = world.Input;
+        var pos = input.PointerPosition;
+        bool held = input.PointerHeld;
+        data.Delta = pos - lastPosition;
+        data.Position = pos;
+
+        if (held && !wasHeld) Press(world, pos);
+        else if (held && pressTarget != null) Move(pos);
+        else if (!held && wasHeld) Release(world, pos);
+
+        if (input.ScrollDelta != 0f)
+        {
+            var hit = Raycast(world, pos, out _);
+            var scroll = hit == null ? null : FindHandler<IScrollHandler>(hit);
+            scroll?.GetComponent<IScrollHandler>()?.OnScroll(data, input.ScrollDelta);
+        }
+        wasHeld = held;
+        lastPosition = pos;
+    }
+
+    private void Press(World world, Vector2 pos)
+    {
+        var hit = Raycast(world, pos, out var canvas);
+        data.PressPosition = pos;
+        data.Dragging = false;
+        data.PressEventCamera = canvas?.RenderMode == CanvasRenderMode.WorldSpace ? canvas.WorldCamera : null;
+        if (hit == null)
+        {
+            pressTarget = dragTarget = clickTarget = null;
+            return;
+        }
+        var down = FindHandler<IPointerDownHandler>(hit);
+        clickTarget = FindHandler<IPointerClickHandler>(hit);
+        dragTarget = FindHandler<IDragHandler>(hit);
+        pressTarget = down ?? clickTarget ?? dragTarget ?? FindHandler<IPointerUpHandler>(hit);
+        data.PointerPress = pressTarget;
+        if (down != null) Send(down, Event.Down);
+    }
+
+    private void Move(Vector2 pos)
+    {
+        if (dragTarget == null || data.Delta == Vector2.Zero) return;
+        if (!data.Dragging)
+        {
+            if (Vector2.Distance(pos, data.PressPosition) < DragThreshold) return;
+            data.Dragging = true;
+            Send(dragTarget, Event.BeginDrag);
+        }
+        Send(dragTarget, Event.Drag);
+    }
+
+    private void Release(World world, Vector2 pos)
+    {
+        var target = pressTarget;
+        var drag = dragTarget;
+        var click = clickTarget;
+        pressTarget = dragTarget = clickTarget = null;
+        if (target != null) Send(target, Event.Up);
+        if (drag != null && data.Dragging) Send(drag, Event.EndDrag);
+        if (click != null)
+        {
+            var hit = Raycast(world, pos, out _);
+            if (hit != null && FindHandler<IPointerClickHandler>(hit) == click) Send(click, Event.Click);
+        }
+        data.Dragging = false;
+    }
+
+    /// <summary>Forgets the press in progress (the pressed interface went away).</summary>
+    public void CancelPress()
+    {
+        pressTarget = dragTarget = clickTarget = null;
+        data.Dragging = false;
+    }
+
+    private static GameObject? FindHandler<T>(GameObject hit) where T : class
+    {
+        for (var t = hit.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<T>() != null) return t.GameObject;
+        return null;
+    }
+
+    private enum Event { Down, Up, Click, BeginDrag, Drag, EndDrag }
+
+    private void Send(GameObject target, Event e)
+    {
+        if (!target.ActiveInHierarchy) return;
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Behaviour { Enabled: false }) continue;
+            switch (e)
+            {
+                case Event.Down: (c as IPointerDownHandler)?.OnPointerDown(data); break;
+                case Event.Up: (c as IPointerUpHandler)?.OnPointerUp(data); break;
+                case Event.Click: (c as IPointerClickHandler)?.OnPointerClick(data); break;
+                case Event.BeginDrag: (c as IBeginDragHandler)?.OnBeginDrag(data); break;
+                case Event.Drag: (c as IDragHandler)?.OnDrag(data); break;
+                case Event.EndDrag: (c as IEndDragHandler)?.OnEndDrag(data); break;
+            }
+        }
+    }
+
+    /// <summary>The topmost graphic under the pointer that takes hits, or none.</summary>
+    public static GameObject? Raycast(World world, Vector2 screenPoint, out Canvas? canvas)
+    {
+        canvas = null;
+        GameObject? best = null;
+        int bestOrder = int.MinValue;
+        foreach (var c in world.Rendering.Canvases.Items)
+        {
+            if (c == null || c.SortingOrder < bestOrder) continue;
+            var cam = c.RenderMode == CanvasRenderMode.WorldSpace ? c.WorldCamera : null;
+            if (c.RenderMode == CanvasRenderMode.WorldSpace && cam == null) continue;
+            GameObject? top = null;
+            Visit(c.Transform, screenPoint, cam, ref top);
+            if (top != null && c.SortingOrder >= bestOrder)
+            {
+                best = top;
+                bestOrder = c.SortingOrder;
+                canvas = c;
+            }
+        }
+        return best;
+    }
+
+    // Walks the tree in drawing order, so the last hit found is the one drawn on top.
+    private static void Visit(Transform node, Vector2 screenPoint, Rendering.Camera? cam, ref GameObject? top)
+    {
+        var go = node.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        var g = go.GetComponent<Graphic>();
+        if (g != null && g.Enabled && g.RaycastTarget && node is RectTransform rect &&
+            RectTransformUtility.RectangleContainsScreenPoint(rect, screenPoint, cam))
+            top = go;
+        for (int i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i), screenPoint, cam, ref top);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Collections;
+using Quorvi.Engine.Core;
+
+namespace Quorvi.Engine.Tests.Core;
+
+public class SchedulerTests
+{
+    private static (World world, Probe probe) Make()
+    {
+        var world = new World(1);
+        var probe = world.CreateObject("a").AddComponent<Probe>();
+        world.Frame(0f);
+        return (world, probe);
+    }
+
+    [Fact]
+    public void A_delayed_call_fires_once_after_its_delay_even_on_an_inactive_object()
+    {
+        var (world, probe) = Make();
+        using var _ = world;
+        probe.Invoke(nameof(Probe.Tick), 0.5f);
+        Assert.True(probe.IsInvoking(nameof(Probe.Tick)));
+        probe.GameObject.SetActive(false);
+        Frames.Run(world, 0.45f, 0.05f);
+        Assert.Equal(0, probe.Ticks);
+        Frames.Run(world, 0.1f, 0.05f);
+        Assert.Equal(1, probe.Ticks);
+        Assert.False(probe.IsInvoking(nameof(Probe.Tick)));
+        Frames.Run(world, 1f, 0.05f);
+        Assert.Equal(1, probe.Ticks);
+    }
+
+    [Fact]
+    public void A_repeating_call_fires_at_its_period_until_cancelled_by_name()
+    {
+        var (world, probe) = Make();
+        using var _ = world;
+        probe.InvokeRepeating(nameof(Probe.Tick), 0.5f, 0.5f);
+        probe.Invoke(nameof(Probe.SwitchOff), 10f);
+        Frames.Run(world, 2.01f, 0.01f);
+        Assert.Equal(4, probe.Ticks);
+        probe.CancelInvoke(nameof(Probe.Tick));
+        Frames.Run(world, 2f, 0.01f);
+        Assert.Equal(4, probe.Ticks);
+        Assert.True(probe.IsInvoking(nameof(Probe.SwitchOff))); // only the named call went
+    }
+
+    [Fact]
+    public void Calls_follow_the_game_clock_and_die_with_their_behaviour()
+    {
+        var (world, probe) = Make();
+        world.Time.TimeScale = 0f;
+        probe.Invoke(nameof(Probe.Tick), 0.1f);
+        Frames.Run(world, 1f);
+        Assert.Equal(0, probe.Ticks);
+        world.Time.TimeScale = 1f;
+        Frames.Run(world, 0.2f);
+        Assert.Equal(1, probe.Ticks);
+
+        probe.InvokeRepeating(nameof(Probe.Tick), 0.1f, 0.1f);
+        world.Destroy(probe.GameObject);
+        Frames.Run(world, 1f);
+        Assert.Equal(1, probe.Ticks);
+        Assert.Equal(0, world.Scheduler.PendingCount);
+        world.Dispose();
+    }
+
+    [Fact]
+    public void Calling_an_unknown_method_by_name_is_a_clear_error()
+    {
+        var (world, probe) = Make();
+        using var _ = world;
+        var e = Assert.Throws<MissingMethodException>(() => probe.Invoke("NoSuchThing", 1f));
+        Assert.Contains("NoSuchThing", e.Message);
+    }
+
+    private static IEnumerator Steps(List<string> log, GameTime time)
+    {
+        log.Add($"a@{time.SinceStart:0.00}");
+        yield return null;
+        log.Add($"b@{time.SinceStart:0.00}");
+        yield return new WaitForSeconds(0.5f);
+        log.Add($"c@{time.SinceStart:0.00}");
+        yield return Inner(log, time);
+        log.Add($"e@{time.SinceStart:0.00}");
+    }
+
+    private static IEnumerator Inner(List<string> log, GameTime time)
+    {
+        yield return new WaitForSecondsRealtime(0.2f);
+        log.Add($"d@{time.SinceStart:0.00}");
+    }
+
+    [Fact]
+    public void A_routine_runs_to_its_first_wait_at_once_then_resumes_after_each_wait()
+    {
+        var (world, probe) = Make();
+        using var _ = world;
+        var log = new List<string>();
+        var routine = probe.StartCoroutine(Steps(log, world.Time));
+        Assert.Equal(new[] { "a@0.00" }, log);
+        Frames.Run(world, 1f, 0.1f);
+        Assert.Equal(new[] { "a@0.00", "b@0.10", "c@0.60", "d@0.80", "e@0.80" }, log);
+        Assert.False(routine.IsRunning);
+    }
+
+    [Fact]
+    public void Real_time_waits_ignore_the_time_scale_and_routines_stop_when_their_object_goes_inactive()
+    {
+        var (world, probe) = Make();
+        using var _ = world;
+        var log = new List<string>();
+        world.Time.TimeScale = 0f;
+        probe.StartCoroutine(Inner(log, world.Time));
+        Frames.Run(world, 0.3f, 0.1f);
+        Assert.Single(log);
+
+        var stopped = probe.StartCoroutine(Steps(log, world.Time));
+        probe.GameObject.SetActive(false);
+        world.Time.TimeScale = 1f;
+        Frames.Run(world, 1f, 0.1f);
+        Assert.False(stopped.IsRunning);
+        Assert.Equal(2, log.Count); // "d" and the first step "a" of the stopped routine
+    }
+}

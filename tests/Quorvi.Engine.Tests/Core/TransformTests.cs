@@ -1,0 +1,71 @@
+using System.Numerics;
+using Quorvi.Engine.Core;
+
+namespace Quorvi.Engine.Tests.Core;
+
+public class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void World_values_follow_the_parent_chain_and_update_when_an_ancestor_moves()
+    {
+        using var world = new World(1);
+        var root = world.CreateObject("root");
+        var child = world.CreateObject("child", root.Transform);
+        root.Transform.LocalPosition = new Vector3(10, 0, 0);
+        root.Transform.LocalRotation = Rotation.Euler(0, 0, 90);
+        root.Transform.LocalScale = new Vector3(2, 2, 2);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Near(new Vector3(10, 2, 0), child.Transform.Position);
+        Near(new Vector3(2, 2, 2), child.Transform.LossyScale);
+
+        root.Transform.Position = new Vector3(0, 0, 5);
+        Near(new Vector3(0, 2, 5), child.Transform.Position);
+        Near(new Vector3(1, 0, 0), child.Transform.InverseTransformPoint(child.Transform.Position) + new Vector3(1, 0, 0));
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_pose_unless_told_not_to()
+    {
+        using var world = new World(1);
+        var a = world.CreateObject("a");
+        a.Transform.Position = new Vector3(5, 5, 0);
+        a.Transform.LocalScale = new Vector3(2, 2, 2);
+        var b = world.CreateObject("b");
+        b.Transform.Position = new Vector3(7, 5, 0);
+
+        b.Transform.SetParent(a.Transform);
+        Near(new Vector3(7, 5, 0), b.Transform.Position);
+        Near(new Vector3(1, 0, 0), b.Transform.LocalPosition);
+
+        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
+
+        b.Transform.SetParent(null, keepWorld: false);
+        Near(new Vector3(1, 0, 0), b.Transform.Position);
+    }
+
+    // Euler degrees, applied z then x then y
+    [Theory]
+    [InlineData(0f, 0f, 90f)]
+    [InlineData(-30f, 0f, 0f)]
+    [InlineData(20f, 40f, 60f)]
+    [InlineData(0f, 270f, 10f)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var q = Rotation.Euler(x, y, z);
+        var back = Rotation.Euler(Rotation.ToEuler(q));
+        Assert.True(Rotation.Angle(q, back) < 0.01f, $"{Rotation.ToEuler(q)}");
+    }
+
+    [Fact]
+    public void A_turn_about_z_takes_x_towards_y_and_slerp_does_not_clamp()
+    {
+        Near(Vector3.UnitY, Vector3.Transform(Vector3.UnitX, Rotation.Euler(0, 0, 90)));
+        var half = Rotation.SlerpUnclamped(Quaternion.Identity, Rotation.Euler(0, 0, 90), 0.5f);
+        Assert.Equal(45f, Rotation.ToEuler(half).Z, 2);
+        var beyond = Rotation.SlerpUnclamped(Quaternion.Identity, Rotation.Euler(0, 0, 90), 1.5f);
+        Assert.Equal(135f, Rotation.ToEuler(beyond).Z, 2);
+    }
+}

@@ -1,0 +1,236 @@
+using System.Numerics;
+using Quorvi.Engine.Core;
+using Quorvi.Engine.Physics;
+using Quorvi.Engine.Tests.Core;
+
+namespace Quorvi.Engine.Tests.Physics;
+
+public class PhysicsTests
+{
+    private const float Step = 0.02f;
+
+    private static (GameObject go, Rigidbody2D rb, CircleCollider2D col, Probe probe) Mover(World world, string name, Vector2 at, float radius = 1f)
+    {
+        var go = world.CreateObject(name, active: false);
+        go.Transform.Position = new Vector3(at, 0f);
+        var rb = go.AddComponent<Rigidbody2D>();
+        var col = go.AddComponent<CircleCollider2D>();
+        col.Radius = radius;
+        var probe = go.AddComponent<Probe>();
+        probe.Label = name;
+        go.SetActive(true);
+        return (go, rb, col, probe);
+    }
+
+    private static (GameObject go, CircleCollider2D col, Probe probe) StillTrigger(World world, string name, Vector2 at, float radius = 0.5f, int layer = 0)
+    {
+        var go = world.CreateObject(name, active: false);
+        go.Layer = layer;
+        go.Transform.Position = new Vector3(at, 0f);
+        var col = go.AddComponent<CircleCollider2D>();
+        col.Radius = radius;
+        col.IsTrigger = true;
+        var probe = go.AddComponent<Probe>();
+        probe.Label = name;
+        go.SetActive(true);
+        return (go, col, probe);
+    }
+
+    [Fact]
+    public void Impulses_move_bodies_in_game_units_and_drag_slows_them()
+    {
+        using var world = new World(1);
+        var (go, rb, _, _) = Mover(world, "m", Vector2.Zero);
+        rb.Mass = 2f;
+        world.Frame(Step);
+        rb.AddForce(new Vector2(200f, 0f), ForceMode2D.Impulse); // 100 units/s on mass 2
+        Assert.Equal(100f, rb.Velocity.X, 2);
+        world.Frame(Step);
+        Assert.Equal(2f, go.Transform.Position.X, 2);
+        Assert.Equal(0f, go.Transform.Position.Z);
+
+        rb.LinearDrag = 5f;
+        Frames.Run(world, 1f, Step);
+        Assert.InRange(rb.Velocity.X, 0.1f, 2f); // 100 × (1 / 1.1)^50 ≈ 0.85
+    }
+
+    [Fact]
+    public void A_body_passing_a_still_trigger_enters_stays_and_exits_on_both_sides()
+    {
+        using var world = new World(1);
+        var (_, rb, _, mover) = Mover(world, "m", new Vector2(-3f, 0f), 0.5f);
+        var (_, _, food) = StillTrigger(world, "food", Vector2.Zero);
+        world.Frame(Step);
+        rb.Velocity = new Vector2(50f, 0f); // 1 unit a step: touches for two steps
+        Frames.Run(world, 0.2f, Step);
+
+        var log = mover.Calls.Where(c => c.Contains("Trigger")).ToList();
+        Assert.Equal("m.TriggerEnter(food)", log[0]);
+        Assert.Contains("m.TriggerStay(food)", log);
+        Assert.Equal("m.TriggerExit(food)", log[^1]);
+        Assert.Equal(1, food.Count("food.TriggerEnter(m)"));
+        Assert.Equal(1, food.Count("food.TriggerExit(m)"));
+    }
+
+    [Fact]
+    public void Contacts_of_a_child_collider_reach_the_body_object_too()
+    {
+        using var world = new World(1);
+        var root = world.CreateObject("monster", active: false);
+        root.AddComponent<Rigidbody2D>();
+        var rootProbe = root.AddComponent<Probe>();
+        var child = world.CreateObject("shape", root.Transform);
+        child.Tag = "Player";
+        child.AddComponent<CircleCollider2D>();
+        var childProbe = child.AddComponent<Probe>();
+        StillTrigger(world, "food", new Vector2(0.5f, 0f));
+        root.SetActive(true);
+        world.Frame(Step);
+        Assert.Contains("TriggerEnter(food)", childProbe.Calls);
+        Assert.Contains("TriggerEnter(food)", rootProbe.Calls);
+        Assert.Same(root.GetComponent<Rigidbody2D>(), child.GetComponent<CircleCollider2D>()!.AttachedRigidbody);
+    }
+
+    [Fact]
+    public void Two_bodies_pressing_together_get_collision_enter_then_stay_every_step()
+    {
+        using var world = new World(1);
+        var (_, a, _, pa) = Mover(world, "a", new Vector2(-1.2f, 0f));
+        var (_, b, _, pb) = Mover(world, "b", new Vector2(1.2f, 0f));
+        world.Frame(Step);
+        for (int i = 0; i < 20; i++)
+        {
+            a.AddForce(new Vector2(500f, 0f));
+            b.AddForce(new Vector2(-500f, 0f));
+            world.Frame(Step);
+        }
+        Assert.Equal(1, pa.Count("a.CollisionEnter(b)"));
+        Assert.Equal(1, pb.Count("b.CollisionEnter(a)"));
+        Assert.True(pa.Count("a.CollisionStay(b)") >= 10);
+        int enterIndex = pa.Calls.IndexOf("a.CollisionEnter(b)");
+        Assert.DoesNotContain("a.CollisionStay(b)", pa.Calls.Take(enterIndex));
+    }
+
+    [Fact]
+    public void Switching_things_off_inside_a_contact_call_is_safe()
+    {
+        using var world = new World(1);
+        var (_, rb, col, mover) = Mover(world, "m", Vector2.Zero, 2f);
+        var foods = Enumerable.Range(0, 5).Select(i => StillTrigger(world, $"f{i}", new Vector2(i * 0.2f, 0f))).ToList();
+        // Eating: the food object goes away, and the monster's own collider goes off on the third.
+        int eaten = 0;
+        mover.OnTriggerEnterDo = (_, other) =>
+        {
+            other.GameObject.SetActive(false);
+            if (++eaten == 3)
+            {
+                col.Enabled = false;
+                rb.Transform.Position = new Vector3(100f, 0f, 0f);
+            }
+        };
+        world.Frame(Step);
+        Assert.Equal(3, eaten);
+        Assert.Equal(2, foods.Count(f => f.go.ActiveSelf));
+        world.Frame(Step);
+        Assert.Equal(3, eaten);
+        Assert.Equal(100f, rb.Position.X, 3); // the move reached the body
+        Assert.All(foods.Take(3), f => Assert.Equal(0, f.probe.Count($"{f.go.Name}.TriggerExit"))); // gone objects hear nothing
+    }
+
+    [Fact]
+    public void A_moved_still_trigger_is_found_where_it_now_is()
+    {
+        using var world = new World(1);
+        var (_, rb, _, mover) = Mover(world, "m", new Vector2(50f, 50f));
+        var (food, _, _) = StillTrigger(world, "food", Vector2.Zero);
+        Frames.Run(world, 0.1f, Step);
+        Assert.Equal(0, mover.Count("m.TriggerEnter"));
+        food.Transform.Position = new Vector3(50.5f, 50f, 0f);
+        world.Frame(Step);
+        Assert.Equal(1, mover.Count("m.TriggerEnter(food)"));
+
+        // A zone bigger than the whole grid neighbourhood works the same.
+        var (zone, zoneCol, _) = StillTrigger(world, "zone", new Vector2(-500f, 0f), 200f);
+        world.Frame(Step);
+        zone.Transform.Position = new Vector3(0f, 0f, 0f);
+        world.Frame(Step);
+        Assert.Equal(1, mover.Count("m.TriggerEnter(zone)"));
+        zone.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1f); // radius 20 around the origin: the monster is outside
+        world.Frame(Step);
+        Assert.Equal(1, mover.Count("m.TriggerExit(zone)"));
+        Assert.Equal(20f, zoneCol.WorldGeometry().Radius, 3);
+        _ = rb;
+    }
+
+    [Fact]
+    public void Setting_the_object_position_teleports_the_body_and_interpolation_smooths_drawing()
+    {
+        using var world = new World(1);
+        var (go, rb, _, _) = Mover(world, "m", Vector2.Zero);
+        world.Frame(Step);
+        go.Transform.Position = new Vector3(10f, 20f, -1f);
+        world.Frame(Step);
+        Assert.Equal(new Vector2(10f, 20f), rb.Position);
+        Assert.Equal(-1f, go.Transform.Position.Z);
+
+        rb.Interpolation = RigidbodyInterpolation2D.Interpolate;
+        rb.Velocity = new Vector2(50f, 0f); // 1 unit a step
+        world.Frame(Step);
+        world.Frame(Step * 1.5f);           // 1.5 steps owed: one runs, half a step is carried
+        Assert.Equal(12f, rb.Position.X, 2);
+        Assert.Equal(11.5f, go.Transform.Position.X, 2); // drawn half-way between 11 and 12
+    }
+
+    [Fact]
+    public void Overlap_queries_see_colliders_switched_on_this_frame_and_respect_layers()
+    {
+        using var world = new World(1);
+        var (a, _, _, _) = Mover(world, "a", new Vector2(0f, 0f));
+        a.Layer = 8;
+        a.GetComponent<CircleCollider2D>()!.Enabled = false; // re-filtered on next reconcile
+        var (b, _, bc, _) = Mover(world, "b", new Vector2(30f, 0f));
+        b.Layer = 8;
+        StillTrigger(world, "food", new Vector2(5f, 0f), 0.5f, layer: 3);
+        var results = new Collider2D[8];
+
+        Assert.Equal(0, world.Physics.OverlapCircleNonAlloc(Vector2.Zero, 10f, results, LayerMask.Of(8)));
+        a.GetComponent<CircleCollider2D>()!.Enabled = true;
+        Assert.Equal(1, world.Physics.OverlapCircleNonAlloc(Vector2.Zero, 10f, results, LayerMask.Of(8)));
+        Assert.Equal(2, world.Physics.OverlapCircleNonAlloc(Vector2.Zero, 10f, results, LayerMask.Of(8, 3)));
+        b.Transform.Position = new Vector3(5f, 0f, 0f); // moved, no step yet
+        Assert.Same(bc, world.Physics.OverlapCircle(new Vector2(5f, 0f), 0.1f, LayerMask.Of(8)));
+        Assert.Null(world.Physics.OverlapCircle(new Vector2(100f, 0f), 10f, LayerMask.Everything));
+    }
+
+    [Fact]
+    public void Ignored_layer_pairs_never_touch()
+    {
+        using var world = new World(1);
+        world.Physics.Layers.Ignore(8, 3);
+        var (m, _, _, mover) = Mover(world, "m", Vector2.Zero);
+        m.Layer = 8;
+        StillTrigger(world, "food", Vector2.Zero, 1f, layer: 3);
+        StillTrigger(world, "bonus", Vector2.Zero, 1f, layer: 4);
+        world.Frame(Step);
+        Assert.Equal(0, mover.Count("m.TriggerEnter(food)"));
+        Assert.Equal(1, mover.Count("m.TriggerEnter(bonus)"));
+    }
+
+    [Fact]
+    public void A_growing_child_collider_grows_in_physics()
+    {
+        using var world = new World(1);
+        var root = world.CreateObject("monster", active: false);
+        root.AddComponent<Rigidbody2D>();
+        var shape = world.CreateObject("shape", root.Transform);
+        shape.AddComponent<CircleCollider2D>().Radius = 1f;
+        var probe = shape.AddComponent<Probe>();
+        StillTrigger(world, "food", new Vector2(4f, 0f), 0.5f);
+        root.SetActive(true);
+        world.Frame(Step);
+        Assert.Equal(0, probe.Count("TriggerEnter"));
+        shape.Transform.LocalScale = new Vector3(4f, 4f, 4f);
+        world.Frame(Step);
+        Assert.Equal(1, probe.Count("TriggerEnter(food)"));
+    }
+}
