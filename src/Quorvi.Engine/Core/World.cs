@@ -59,6 +59,7 @@ public sealed class World : IDisposable
     public ScreenInfo Screen { get; } = new();
     public InputState Input { get; } = new();
     public RenderSettings Rendering { get; } = new();
+    public ServiceRegistry Services { get; } = new();
     internal FrameLoop Loop { get; } = new();
 
     /// <summary>Most physics steps a single frame may run to catch up.</summary>

@@ -1,0 +1,136 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Quorvi.Game.Content;
+
+/// <summary>The values the scene gives the game (content/scene/game.json): counts, the field, colours, monster and camera tuning.</summary>
+public sealed record SceneConfig
+{
+    public required FieldConfig field { get; init; }
+    public required GameManagerConfig gameManager { get; init; }
+    public required MonsterConfig monster { get; init; }
+    public required CameraConfig camera { get; init; }
+    public required StickConfig stick { get; init; }
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectRequiredConstructorParameters = true,
+        RespectNullableAnnotations = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public const string File = "scene/game.json";
+
+    /// <summary>Reads and checks the file; a missing file, a missing or unknown field or a bad value is a <see cref="ContentException"/> naming it.</summary>
+    public static SceneConfig Load()
+    {
+        var path = ContentPaths.Of(File);
+        SceneConfig? config;
+        try
+        {
+            using var stream = System.IO.File.OpenRead(path);
+            config = JsonSerializer.Deserialize<SceneConfig>(stream, Options);
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(path, $"{(e.Path is { Length: > 0 } p ? $"at {p}: " : "")}{e.Message}");
+        }
+        catch (IOException e)
+        {
+            throw new ContentException(path, $"cannot be read: {e.Message}");
+        }
+        if (config == null) throw new ContentException(path, "is empty");
+        config.Validate(path);
+        return config;
+    }
+
+    private void Validate(string path)
+    {
+        void Require(bool ok, string field, string why)
+        {
+            if (!ok) throw new ContentException(path, $"{field}: {why}");
+        }
+        Require(field.areaRangeX is { Length: 2 } && field.areaRangeX[0] + 8 < field.areaRangeX[1], "field.areaRangeX", "needs [lowest, highest] at least 8 apart");
+        Require(field.areaRangeY is { Length: 2 } && field.areaRangeY[0] + 8 < field.areaRangeY[1], "field.areaRangeY", "needs [lowest, highest] at least 8 apart");
+        Require(gameManager.playerCount >= 8, "gameManager.playerCount", "needs at least 8 monsters (the scoreboard reads the eighth)");
+        Require(gameManager.inGameObjectColors.Length > 0, "gameManager.inGameObjectColors", "needs at least one colour");
+        Require(gameManager.levelXPValues.Length > 0, "gameManager.levelXPValues", "needs at least the first level");
+        for (int i = 1; i < gameManager.levelXPValues.Length; i++)
+            Require(gameManager.levelXPValues[i] > gameManager.levelXPValues[i - 1], "gameManager.levelXPValues", $"must rise; entry {i} does not");
+        Require(monster.sizeMultiplier > 0, "monster.sizeMultiplier", "must be above 0");
+        Require(monster.maxMass / monster.sizeMultiplier > 0.5f, "monster.maxMass", "maxMass / sizeMultiplier must be above 0.5");
+        Require(monster.startMovementSpeed > monster.minMovementSpeed, "monster.startMovementSpeed", "must be above minMovementSpeed");
+        Require(monster.minGhostTime < monster.ghostTime, "monster.minGhostTime", "must be below ghostTime");
+        Require(monster.bodyMass > 0, "monster.bodyMass", "must be above 0");
+        float width = field.areaRangeX[1] - field.areaRangeX[0] - 8, height = field.areaRangeY[1] - field.areaRangeY[0] - 8;
+        // Every monster needs a spot 40 clear of all the others: keep the field well above that packing.
+        Require(width * height > gameManager.playerCount * MathF.PI * 40f * 40f * 2f, "field", "is too small for playerCount monsters to spawn 40 apart");
+    }
+}
+
+public sealed record FieldConfig
+{
+    public required int[] areaRangeX { get; init; }
+    public required int[] areaRangeY { get; init; }
+    public required float waterMargin { get; init; }
+    public required float edgeWidth { get; init; }
+}
+
+public sealed record GameManagerConfig
+{
+    public required int playerCount { get; init; }
+    public required int joinSameServerMaxCount { get; init; }
+    public required int startBiggerMass { get; init; }
+    public required float maxBreakTime { get; init; }
+    public required float eatingTolerance { get; init; }
+    public required int tagModeColorCount { get; init; }
+    public required int[] levelXPValues { get; init; }
+    public required string[] inGameObjectColors { get; init; }
+    public required string[] inGameObjectEliteColors { get; init; }
+    public required string teamModeBlueColor { get; init; }
+    public required string teamModeRedColor { get; init; }
+    public required string tagModeBlueColor { get; init; }
+    public required string tagModeRedColor { get; init; }
+    public required string tagModeGreenColor { get; init; }
+    public required string tagModePurpleColor { get; init; }
+    public required string shieldColor { get; init; }
+}
+
+public sealed record MonsterConfig
+{
+    public required int minMass { get; init; }
+    public required int maxMass { get; init; }
+    public required float sizeMultiplier { get; init; }
+    public required float startMovementSpeed { get; init; }
+    public required float minMovementSpeed { get; init; }
+    public required float aiRotationSpeed { get; init; }
+    public required float ghostTime { get; init; }
+    public required float minGhostTime { get; init; }
+    public required float ghostMovementSpeedMultiplier { get; init; }
+    public required float ghostSlowMovementSpeedMultiplier { get; init; }
+    public required int maxUnSafeAreaCount { get; init; }
+    public required float circleBoundsPosX { get; init; }
+    public required float ghostBoundsPosX { get; init; }
+    public required float defaultPlayerSize { get; init; }
+    public required float bodyRadius { get; init; }
+    public required float bodyHeight { get; init; }
+    public required float bodyMass { get; init; }
+    public required float linearDrag { get; init; }
+}
+
+public sealed record CameraConfig
+{
+    public required float inGameAngleX { get; init; }
+    public required float followSpeed { get; init; }
+    public required float fieldOfView { get; init; }
+}
+
+public sealed record StickConfig
+{
+    public required float joystickRange { get; init; }
+    public required float magnitudeMultiplier { get; init; }
+    public required float baseSize { get; init; }
+    public required float knobSize { get; init; }
+}

@@ -1,0 +1,15 @@
+namespace Quorvi.Game.Scene;
+
+/// <summary>The physics layers of the scene.</summary>
+public static class GameLayers
+{
+    public const int Default = 0;
+    public const int Player = 8;
+    public const int Food = 9;
+    public const int MegaFood = 10;
+    public const int GhostBonus = 11;
+    public const int UnSafeArea = 12;
+    public const int Bomb = 13;
+    public const int Block = 14;
+    public const int SafeArea = 15;
+}

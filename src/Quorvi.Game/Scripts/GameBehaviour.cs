@@ -1,0 +1,17 @@
+using Quorvi.Engine.Core;
+using Quorvi.Engine.Services;
+using Quorvi.Engine.Storage;
+
+namespace Quorvi.Game.Scripts;
+
+/// <summary>A behaviour of this game, with the platform services at hand.</summary>
+public abstract class GameBehaviour : Behaviour
+{
+    private ProfileStore? prefs;
+    private IApplicationPlatform? platform;
+
+    /// <summary>The player's profile: every entry the game remembers between launches.</summary>
+    protected ProfileStore Prefs => prefs ??= World.Services.Get<ProfileStore>();
+
+    protected IApplicationPlatform Platform => platform ??= World.Services.Get<IApplicationPlatform>();
+}

@@ -1,0 +1,92 @@
+using System.Collections;
+using Quorvi.Engine.Core;
+using Quorvi.Engine.Services;
+
+namespace Quorvi.Game.Scripts;
+
+/// <summary>
+/// The menus. Until the menu screens exist this runs a short loading sequence and then takes the player
+/// straight into a free-for-all match, and into the next one after each death (through the end menu's
+/// replay path, so the server rotation works as it will from the menus).
+/// </summary>
+public sealed class MenuUIManager : GameBehaviour
+{
+    public static MenuUIManager instance = null!;
+
+    /// <summary>Seconds between the end of a match and the next one in the direct-play flow.</summary>
+    public float nextMatchDelay = 0.5f;
+
+    public bool isWaitingForInternet;
+
+    private static readonly WaitForSeconds LoadingStep = new(0.1f);
+    private static readonly WaitForSecondsRealtime InternetRetry = new(1f);
+
+    public MenuUIManager()
+    {
+        if (instance == null) instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null!;
+    }
+
+    /// <summary>The loading sequence in the order the match spine needs it, then the first match.</summary>
+    public void Initialize()
+    {
+        var gm = GameManager.instance;
+        gm.SetMainCameraOrthographic(GameManager.GameState.Menu);
+        gm.SetMainCameraPosition(GameManager.GameState.Menu);
+        StartCoroutine(Loading());
+    }
+
+    private IEnumerator Loading()
+    {
+        var gm = GameManager.instance;
+        AudioManager.instance.Initialize();
+        gm.ChangeGameState(GameManager.GameState.Menu);
+        yield return LoadingStep;
+        gm.SpawnPlayer();
+        UpdateManager.instance.Initialize();
+        yield return LoadingStep;
+        FarmManager.instance.SpawnFoods();
+        yield return LoadingStep;
+        gm.CreatePlayerMeshes();
+        gm.InitPlayerVertexColors();
+        yield return LoadingStep;
+        gm.newGameMode = GameManager.GameMode.FFA;
+        gm.isChangingMode = true; // the first match, as if the mode had been chosen in the mode menu
+        StartCoroutine(ConnectAndPlay());
+    }
+
+    /// <summary>A match starts only with the internet reachable; without it the game waits and asks again.</summary>
+    private IEnumerator ConnectAndPlay()
+    {
+        var gm = GameManager.instance;
+        while (!gm.CheckInternetConnection())
+        {
+            if (!isWaitingForInternet) DevLog.Line("connecting: no network connection; waiting for one to start the match");
+            isWaitingForInternet = true;
+            yield return InternetRetry;
+        }
+        isWaitingForInternet = false;
+        gm.StartGame();
+    }
+
+    public void ShowExtraLifeMenu() => CheckEndMenu(GameManager.instance.lastPlayerTimeAlive);
+
+    /// <summary>The end of a match: the match's repeating checks stop, and the next match follows the replay path.</summary>
+    public void CheckEndMenu(float timeAlive)
+    {
+        var gm = GameManager.instance;
+        gm.CancelInvoke(nameof(GameManager.CheckInternetConnectionInGame));
+        gm.CancelInvoke(nameof(GameManager.CheckPlayersSort));
+        Invoke(nameof(PlayAgain), nextMatchDelay);
+    }
+
+    public void PlayAgain()
+    {
+        if (!GameObject.ActiveInHierarchy) GameObject.SetActive(true);
+        StartCoroutine(ConnectAndPlay());
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using Quorvi.Engine.Physics;
+using Quorvi.Engine.Rendering;
+using static Quorvi.Game.Scripts.GameManager;
+
+namespace Quorvi.Game.Scripts;
+
+public sealed partial class PlayerController
+{
+    /// <summary>Gives the two bodies private copies of their meshes, so each monster can wear its own colours.</summary>
+    public void CreateMesh()
+    {
+        if (monsterRenderer.Mesh != null) monsterRenderer.Mesh = monsterRenderer.Mesh.Copy();
+        if (ghostRenderer.Mesh != null) ghostRenderer.Mesh = ghostRenderer.Mesh.Copy();
+    }
+
+    /// <summary>The prepared colour arrays for <see cref="currentColor"/>; the first palette colour when it is in no palette.</summary>
+    public PlayerVertexColorData GetCurrentColorVertexData()
+    {
+        var gm = GameManager.instance;
+        var data = gm.playerVertexColors[0];
+        bool elite = currentSkinType == SkinType.Elite && gm.currentGameMode is not (GameMode.Teams or GameMode.Tag);
+        var palette = elite ? gm.inGameObjectEliteColors : gm.inGameObjectColors;
+        var arrays = elite ? gm.playerVertexEliteColors : gm.playerVertexColors;
+        for (int i = 0; i < palette.Length; i++)
+        {
+            var c = palette[i];
+            if (c.r == currentColor.r && c.g == currentColor.g && c.b == currentColor.b) data = arrays[i];
+        }
+        return data;
+    }
+
+    public void InitMeshColors()
+    {
+        var data = GetCurrentColorVertexData();
+        monsterRenderer.Mesh?.SetColors(data.monsterMeshColors);
+        ghostRenderer.Mesh?.SetColors(data.ghostMeshColors);
+    }
+
+    /// <summary>The eye mask's own texture and tint, so masks can differ between monsters that share a material.</summary>
+    public void SetEyeMaskMaterialPropertyBlock()
+    {
+        eyeMaskMaterialPropertyBlock = new MaterialPropertyBlock();
+        if (eyeMaskRenderer != null) eyeMaskRenderer.PropertyBlock = eyeMaskMaterialPropertyBlock;
+    }
+
+    /// <summary>Puts on a skin: its face picture, its category and, for masks, the mask texture. Categories' effects come with the skin catalogue.</summary>
+    public void ChangeSkin(Sprite? pSprite, SkinType pSkinType, Texture2D? pEyeMask)
+    {
+        if (pSprite != null) eyeRenderer.Sprite = pSprite;
+        currentSkinType = pSkinType;
+        if (eyeMaskMaterialPropertyBlock != null) eyeMaskMaterialPropertyBlock.MainTexture = pEyeMask;
+    }
+
+    public void ChangeNickNameFont(FontAsset? pFont)
+    {
+        if (pFont != null) nickNameText.Font = pFont;
+    }
+
+    /// <summary>Flags need the country pictures; until they exist no flag shows.</summary>
+    public void ChangeFlag(int pFlagIndex)
+    {
+        if (flagImage != null) flagImage.Enabled = pFlagIndex >= 0 && flagImage.Sprite != null;
+    }
+
+    /// <summary>An eye sprite unless the skin brings a mask texture.</summary>
+    public void SetSkinRenderer()
+    {
+        currentSkinRenderer = eyeMaskMaterialPropertyBlock?.MainTexture != null ? SkinRenderer.EyeMask : SkinRenderer.Eye;
+        eyeRenderer.GameObject.SetActive(currentSkinRenderer == SkinRenderer.Eye);
+        eyeMaskRenderer?.GameObject.SetActive(currentSkinRenderer == SkinRenderer.EyeMask);
+    }
+
+    /// <summary>The skin category's effects (blinking eyes, sparkles) come with the skin catalogue.</summary>
+    public void SetSkinType() { }
+
+    public void CheckSkinType() { }
+
+    public void SetEyeTransform()
+    {
+        var values = currentCharacterType == CharacterType.Ghost ? eyeGhostTransformValues : eyeMonsterTransformValues;
+        var parent = currentCharacterType == CharacterType.Ghost ? eyeGhostParent : eyeMonsterParent;
+        Place(eyeRenderer.Transform, parent, values);
+        if (eyeMaskRenderer != null)
+            Place(eyeMaskRenderer.Transform, parent,
+                currentCharacterType == CharacterType.Ghost ? eyeMaskGhostTransformValues : eyeMaskMonsterTransformValues);
+    }
+
+    public void SetCrownTransform()
+    {
+        if (crownRenderer == null) return;
+        Place(crownRenderer.Transform, currentCharacterType == CharacterType.Ghost ? eyeGhostParent : eyeMonsterParent,
+            currentCharacterType == CharacterType.Ghost ? crownGhostTransformValues : crownMonsterTransformValues);
+    }
+
+    private static void Place(Quorvi.Engine.Core.Transform node, Quorvi.Engine.Core.Transform? parent, Vector3[] values)
+    {
+        if (parent != null && node.Parent != parent) node.SetParent(parent, false);
+        node.LocalPosition = values[0];
+        node.LocalEulerAngles = values[1];
+        node.LocalScale = values[2];
+    }
+
+    /// <summary>What hides the human fades, and what it may eat is outlined; the materials for that arrive with the monsters' full look.</summary>
+    public void CheckBehindObjects() { }
+
+    public void CheckPlayerVertexTransparentMaterial() { }
+
+    public void SetSortingLayers()
+    {
+        monsterRenderer.SortingLayerName = ghostRenderer.SortingLayerName = eyeRenderer.SortingLayerName = "Player";
+        if (eyeMaskRenderer != null) eyeMaskRenderer.SortingLayerName = "Player";
+        if (crownRenderer != null) crownRenderer.SortingLayerName = "Crown";
+        monsterRenderer.SortingOrder = ghostRenderer.SortingOrder = eyeRenderer.SortingOrder = 0;
+    }
+
+    /// <summary>Heavier monsters are drawn over lighter ones: the order is the place in the standings.</summary>
+    public void CheckSortingOrder()
+    {
+        int k = GameManager.instance.sortedPlayerList.IndexOf(this);
+        Renderer eye = currentSkinRenderer == SkinRenderer.EyeMask && eyeMaskRenderer != null ? eyeMaskRenderer : eyeRenderer;
+        var body = CurrentBodyRenderer;
+        if (body.SortingOrder == k && eye.SortingOrder == k) return;
+        body.SortingOrder = k;
+        eye.SortingOrder = k;
+    }
+
+    /// <summary>Off-screen computer monsters stop interpolating their drawn position.</summary>
+    public void CheckRendererVisible()
+    {
+        isRendererVisible = CurrentBodyRenderer.IsVisible;
+        var wanted = isRendererVisible ? RigidbodyInterpolation2D.Interpolate : RigidbodyInterpolation2D.None;
+        if (rb.Interpolation != wanted) rb.Interpolation = wanted;
+    }
+
+    public void CheckInfoCanvasVisible()
+    {
+        bool show = isRendererVisible && isInfoCanvasEnabled;
+        if (infoCanvas.GameObject.ActiveSelf == show) return;
+        infoCanvas.GameObject.SetActive(show);
+        if (show) CheckInfoCanvas();
+    }
+
+    private bool IsOpaque =>
+        eyeRenderer.Color.a >= 1f && (eyeMaskMaterialPropertyBlock == null || eyeMaskMaterialPropertyBlock.Tint.a >= 1f);
+
+    public void CheckShadowRenderer()
+    {
+        if (shadowRenderer != null && shadowRenderer.Enabled != IsOpaque) shadowRenderer.Enabled = IsOpaque;
+    }
+
+    public void CheckCrown()
+    {
+        if (crownRenderer == null) return;
+        bool show = isFirst && IsOpaque;
+        if (crownRenderer.GameObject.ActiveSelf != show) crownRenderer.GameObject.SetActive(show);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Quorvi.Engine.Core;
+
+namespace Quorvi.Game.Scripts;
+
+public sealed partial class PlayerController
+{
+    /// <summary>The one way mass changes: never below 0; the life's best is kept as the score.</summary>
+    public void EatFood(int xp)
+    {
+        currentMass = Math.Max(0, currentMass + xp);
+        if (currentMass > maxScore) maxScore = currentMass;
+        CheckInfo();
+        CheckBoostSpeed();
+    }
+
+    /// <summary>The size unit of a mass: (half a multiplier + mass) / multiplier, kept within 0.5 .. maxMass / multiplier.</summary>
+    public float GetCellSize() => CellSizeOf(currentMass);
+
+    public float CellSizeOf(int mass) =>
+        Math.Clamp((sizeMultiplier * 0.5f + mass) / sizeMultiplier, 0.5f, MathF.Max(0.5f, GetMaxCellSize()));
+
+    public float GetMaxCellSize() => maxMass / sizeMultiplier;
+
+    private int CappedMass => Math.Min(currentMass, maxMass);
+
+    /// <summary>Every frame: the body eases towards its size, fast when far from it and slower as it gets close.</summary>
+    public void CheckPlayerSize()
+    {
+        float target = GetCellSize();
+        var scale = characterTransform.LocalScale;
+        cellSizeLerpSpeed = MathF.Abs(target - scale.X) * 15f;
+        var next = Mathf.MoveTowards(scale, new Vector3(target), Time.DeltaTime * cellSizeLerpSpeed);
+        characterTransform.LocalScale = next;
+        boundsParent.LocalScale = next;
+        eatParticleMultiplier = currentMass * -0.00029f + 5f;
+    }
+
+    /// <summary>The human's camera rises and falls back with its mass.</summary>
+    public void CheckCameraSize()
+    {
+        float m = CappedMass;
+        float a = m / 40f + 62f + m * -0.0095f;
+        var camera = GameManager.instance.followCamera;
+        camera.zOffset = a;
+        camera.yOffset = a / (m * 0.000017f + 2f);
+    }
+
+    /// <summary>Fewer food items are drawn for a big human; the food field arrives with the food.</summary>
+    public void CheckFoodMeshVisible()
+    {
+        float m = currentMass, top = maxMass;
+        (int stage, float divisor) band =
+            m < 0.5f * top ? (1, 1f) :
+            m > 0.5f * top && m < 0.6f * top ? (2, 1.8f) :
+            m > 0.6f * top && m < 0.8f * top ? (3, 3f) :
+            m > 0.8f * top ? (4, 4.5f) : (0, 0f);
+        if (band.stage == 0 || band.stage == (int)currentFoodVisibleStage) return;
+        FarmManager.instance.ChangeFoodVisible(band.divisor);
+        currentFoodVisibleStage = band.stage;
+    }
+
+    /// <summary>The nickname panel sits a whole-number step below the body and grows slowly with mass.</summary>
+    public void CheckInfoCanvas()
+    {
+        float m = CappedMass;
+        var p = infoCanvas.LocalPosition;
+        infoCanvas.LocalPosition = new Vector3(p.X, -5f - MathF.Floor(m * 0.005f), 0f);
+        float k = m * 0.000004f + 0.005f;
+        infoCanvas.LocalScale = new Vector3(k);
+    }
+
+    public void CheckShadow()
+    {
+        if (shadowRenderer != null) shadowRenderer.Transform.LocalScale = new Vector3(2.6f * GetCellSize());
+    }
+}

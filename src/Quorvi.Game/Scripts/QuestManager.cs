@@ -1,0 +1,30 @@
+using static Quorvi.Game.Scripts.GameManager;
+
+namespace Quorvi.Game.Scripts;
+
+/// <summary>Quests that progress during play. Gameplay reports its events here; the quests themselves come later, so reports are counted and go no further.</summary>
+public sealed class QuestManager : GameBehaviour
+{
+    public enum QuestType
+    {
+        PlayGame = 0, PlayGameMode = 1, ReachScore = 2, ReachPlace = 3, EatFruit = 4, EatJunkFood = 5, EatMonster = 6,
+        EatMonsterWithGhost = 7, EatMonsterBattleRoyale = 8, SurviveTime = 9, UseBomb = 10, UseBoost = 11, GhostSlow = 12,
+        CollectGhostBonus = 13, WinBattleRoyale = 14, EarnCoin = 15,
+    }
+
+    public static QuestManager instance = null!;
+
+    public readonly int[] reportCounts = new int[16];
+
+    public QuestManager()
+    {
+        if (instance == null) instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null!;
+    }
+
+    public void ProgressQuest(QuestType pQuestType, GameMode pGameMode, int pEarnCoin) => reportCounts[(int)pQuestType]++;
+}

@@ -1,0 +1,44 @@
+namespace Quorvi.Game.Scripts;
+
+/// <summary>
+/// Runs every monster's frame work from one loop, the human first, so that a break can freeze them all
+/// at once. Monsters have no per-frame call of their own.
+/// </summary>
+public sealed class UpdateManager : GameBehaviour
+{
+    public static UpdateManager instance = null!;
+
+    public bool isInit;
+    public PlayerController[] playerList = Array.Empty<PlayerController>();
+    public int playerCount;
+
+    public UpdateManager()
+    {
+        if (instance == null) instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null!;
+    }
+
+    /// <summary>Takes a snapshot of the game manager's pool; called once, right after the pool is built.</summary>
+    public void Initialize()
+    {
+        var gm = GameManager.instance;
+        playerList = new PlayerController[gm.playerCount];
+        for (int i = 0; i < gm.playerCount; i++) playerList[i] = gm.playerList[i];
+        isInit = true;
+        playerCount = playerList.Length;
+    }
+
+    protected override void Update()
+    {
+        if (!isInit || GameManager.instance.isBreakTime) return;
+        for (int i = 0; i < playerCount; i++)
+        {
+            var player = playerList[i];
+            if (player.GameObject.ActiveInHierarchy) player.UpdateMe();
+        }
+    }
+}
