@@ -41,13 +41,13 @@ internal static class Cloner
 
     private static GameObject CloneTree(World world, GameObject source, CloneMap map, List<(Component, Component)> created)
     {
-        var clone = world.CreateObject(source.Name, null, active: false);
+        var clone = source.Transform is UI.RectTransform
+            ? world.CreateUiObject(source.Name, null, active: false)
+            : world.CreateObject(source.Name, null, active: false);
         clone.Tag = source.Tag;
         clone.Layer = source.Layer;
         map.Add(source, clone);
         map.Add(source.Transform, clone.Transform);
-        if (source.Transform is UI.RectTransform srcRect && clone.Transform is not UI.RectTransform)
-            throw new InvalidOperationException($"\"{source.Name}\" is an interface object; clone it from an interface template");
         if (source.Transform is UI.RectTransform rect) ((UI.RectTransform)clone.Transform).CopyLayoutFrom(rect);
         clone.Transform.CopyLocalFrom(source.Transform);
         foreach (var component in source.Components)

@@ -309,9 +309,7 @@ public sealed class PhysicsWorld2D : IDisposable
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            var p = b.Transform.Position;
-            if (MathF.Abs(p.X - b.lastWritten.X) > 1e-4f || MathF.Abs(p.Y - b.lastWritten.Y) > 1e-4f)
-                Teleport(b);
+            if (MovedByGame(b)) Teleport(b);
         }
         for (int i = 0; i < bodyColliders.Count; i++)
         {
@@ -337,6 +335,12 @@ public sealed class PhysicsWorld2D : IDisposable
         PolygonShape polygon => Convert(polygon.MassData.Centroid) / Scale,
         _ => Vector2.Zero,
     };
+
+    private static bool MovedByGame(Rigidbody2D b)
+    {
+        var p = b.Transform.Position;
+        return MathF.Abs(p.X - b.lastWritten.X) > 1e-4f || MathF.Abs(p.Y - b.lastWritten.Y) > 1e-4f;
+    }
 
     internal void Teleport(Rigidbody2D b)
     {
@@ -366,7 +370,9 @@ public sealed class PhysicsWorld2D : IDisposable
         {
             var b = bodies[i];
             if (b.Interpolation != RigidbodyInterpolation2D.Interpolate) continue;
-            Place(b, Vector2.Lerp(b.previousPosition, b.currentPosition, alpha));
+            // An object placed by the game since the last step goes where it was put, not back on its old track.
+            if (MovedByGame(b)) Teleport(b);
+            else Place(b, Vector2.Lerp(b.previousPosition, b.currentPosition, alpha));
         }
     }
 

@@ -84,7 +84,9 @@ public sealed partial class GameScene
         shadow.Transform.LocalPosition = new Vector3(0f, 0f, -0.03f);
         player.shadowRenderer = shadow.AddComponent<SpriteRenderer>();
         var shadowPicture = Pictures.Texture("pictures/monsters/shadow.png");
-        player.shadowRenderer.Sprite = Sprite.Whole(shadowPicture, shadowPicture.Width / (m.bodyRadius * 0.95f));
+        // The light comes from above and slightly behind the camera, so the shadow falls a little towards the viewer.
+        player.shadowRenderer.Sprite = new Sprite("shadow", shadowPicture, new Rect(0, 0, shadowPicture.Width, shadowPicture.Height),
+            new Vector2(0.5f, 0.64f), shadowPicture.Width / (m.bodyRadius * 0.95f));
         player.shadowRenderer.SortingLayerName = "Shadow";
 
         var bounds = Object("Bounds", go);

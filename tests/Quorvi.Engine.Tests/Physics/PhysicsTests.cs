@@ -179,6 +179,12 @@ public class PhysicsTests
         world.Frame(Step * 1.5f);           // 1.5 steps owed: one runs, half a step is carried
         Assert.Equal(12f, rb.Position.X, 2);
         Assert.Equal(11.5f, go.Transform.Position.X, 2); // drawn half-way between 11 and 12
+
+        // Placed by the game between steps: it stays put, and physics continues from there.
+        go.Transform.Position = new Vector3(-40f, 5f, 0f);
+        world.Frame(0f);
+        Assert.Equal(new Vector3(-40f, 5f, 0f), go.Transform.Position);
+        Assert.Equal(new Vector2(-40f, 5f), rb.Position);
     }
 
     [Fact]

@@ -1,0 +1,94 @@
+using Quorvi.Desktop.Rendering;
+using Quorvi.Engine.Core;
+using Quorvi.Engine.Services;
+using Quorvi.Engine.Storage;
+using Quorvi.Game.Content;
+using Quorvi.Game.Scene;
+using Raylib_cs;
+
+namespace Quorvi.Desktop;
+
+/// <summary>The window: initialise, loop (input, update, draw), unload. The game itself lives in the world.</summary>
+internal sealed class DesktopHost : IDisposable
+{
+    private readonly ProfileStore prefs;
+    private readonly DesktopPlatform platform = new();
+    private readonly World world;
+    private readonly Assets assets = new();
+    private readonly SceneRenderer sceneRenderer;
+    private readonly InterfaceRenderer interfaceRenderer;
+    private readonly bool audioReady;
+    private bool paused;
+
+    public DesktopHost(ProfileStore prefs, int seed)
+    {
+        this.prefs = prefs;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "Quorvi.io 3D");
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.InitAudioDevice();
+        audioReady = Raylib.IsAudioDeviceReady();
+        if (!audioReady) DevLog.Line("audio: no sound device is ready; the game runs silent");
+
+        world = new World(seed);
+        world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        world.Services.Add<IApplicationPlatform>(platform);
+        world.Services.Add(prefs);
+        sceneRenderer = new SceneRenderer(assets);
+        interfaceRenderer = new InterfaceRenderer(assets);
+        GameScene.Build(world, SceneConfig.Load(), new Pictures());
+    }
+
+    public void Run()
+    {
+        while (!Raylib.WindowShouldClose() && !platform.QuitRequested)
+        {
+            HandleWindowKeys();
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            world.Screen.SetSize(width, height);
+            world.Screen.RefreshRate = platform.DisplayRefreshRate;
+            UpdatePause();
+            if (!paused)
+            {
+                DesktopInput.Read(world.Input, height);
+                world.Frame(Raylib.GetFrameTime());
+                world.Input.EndFrame();
+            }
+            platform.Tick(Raylib.GetTime());
+
+            Raylib.BeginDrawing();
+            sceneRenderer.Draw(world, width, height);
+            interfaceRenderer.Draw(world, sceneRenderer.LastCamera, height);
+            Raylib.EndDrawing();
+        }
+    }
+
+    /// <summary>F11 or Alt+Enter switches between the window and the whole screen.</summary>
+    private static void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>A minimised or unfocused window is the application pausing: the game stands still until it comes back.</summary>
+    private void UpdatePause()
+    {
+        bool shouldPause = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (shouldPause == paused) return;
+        paused = shouldPause;
+        world.SetApplicationPaused(paused);
+        if (paused) prefs.Checkpoint();
+    }
+
+    public void Dispose()
+    {
+        world.Dispose();
+        sceneRenderer.Dispose();
+        assets.Dispose();
+        if (audioReady) Raylib.CloseAudioDevice();
+        Raylib.CloseWindow();
+    }
+}

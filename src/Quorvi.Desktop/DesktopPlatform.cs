@@ -1,0 +1,78 @@
+using System.Runtime.InteropServices;
+using Quorvi.Engine.Services;
+using Raylib_cs;
+
+namespace Quorvi.Desktop;
+
+/// <summary>The desktop's answers to what the game asks of the machine.</summary>
+internal sealed partial class DesktopPlatform : IApplicationPlatform
+{
+    private int targetFrameRate = 60;
+    private double lastScreenSaverReset;
+
+    public int TargetFrameRate
+    {
+        get => targetFrameRate;
+        set
+        {
+            targetFrameRate = value <= 0 ? 60 : value;
+            Raylib.SetTargetFPS(targetFrameRate);
+        }
+    }
+
+    /// <summary>While set, the X screen saver is nudged every 30 s so the screen neither dims nor locks during play.</summary>
+    public bool KeepScreenOn { get; set; }
+
+    public int DisplayRefreshRate
+    {
+        get
+        {
+            int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            return rate > 0 ? rate : 60;
+        }
+    }
+
+    public bool IsInternetReachable => NetworkReachability.AnyInterfaceUp();
+
+    public string Version => typeof(DesktopPlatform).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+
+    public string Identifier => "io.quorvi.quorvi3d";
+
+    public bool QuitRequested { get; private set; }
+
+    public void OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeMailto))
+        {
+            DevLog.Line($"links: not opening \"{url}\": only web and mail addresses are opened");
+            return;
+        }
+        Raylib.OpenURL(uri.AbsoluteUri);
+    }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Called every frame by the host.</summary>
+    public void Tick(double now)
+    {
+        if (!KeepScreenOn || now - lastScreenSaverReset < 30.0 || !OperatingSystem.IsLinux()) return;
+        lastScreenSaverReset = now;
+        try
+        {
+            var display = XOpenDisplay(null);
+            if (display == IntPtr.Zero) return;
+            XResetScreenSaver(display);
+            XCloseDisplay(display);
+        }
+        catch (DllNotFoundException) { KeepScreenOn = false; }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XResetScreenSaver(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}

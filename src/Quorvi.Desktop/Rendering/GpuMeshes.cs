@@ -1,0 +1,77 @@
+using Quorvi.Engine.Rendering;
+using Raylib_cs;
+using EngineMesh = Quorvi.Engine.Rendering.Mesh;
+using RMesh = Raylib_cs.Mesh;
+
+namespace Quorvi.Desktop.Rendering;
+
+/// <summary>
+/// The uploaded copy of each of the game's meshes, in the game's own coordinates (the model matrix mirrors
+/// them into the GPU's space, see <see cref="CameraMath.Model"/>). Colours are re-sent only when they change.
+/// </summary>
+internal sealed unsafe class GpuMeshes : IDisposable
+{
+    private sealed class Entry
+    {
+        public RMesh Mesh;
+        public int Version;
+        public int ColorVersion;
+    }
+
+    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+
+    public RMesh Get(EngineMesh mesh)
+    {
+        if (entries.TryGetValue(mesh, out var e))
+        {
+            if (e.Version != mesh.Version)
+            {
+                Raylib.UnloadMesh(e.Mesh);
+                e.Mesh = Upload(mesh);
+                e.Version = mesh.Version;
+                e.ColorVersion = mesh.ColorVersion;
+            }
+            else if (e.ColorVersion != mesh.ColorVersion)
+            {
+                fixed (Quorvi.Engine.Core.Color32* colours = mesh.Colors)
+                    Raylib.UpdateMeshBuffer(e.Mesh, 3, colours, mesh.VertexCount * 4, 0);
+                e.ColorVersion = mesh.ColorVersion;
+            }
+            return e.Mesh;
+        }
+        e = new Entry { Mesh = Upload(mesh), Version = mesh.Version, ColorVersion = mesh.ColorVersion };
+        entries[mesh] = e;
+        return e.Mesh;
+    }
+
+    private static RMesh Upload(EngineMesh mesh)
+    {
+        int n = mesh.VertexCount;
+        if (n > ushort.MaxValue) throw new InvalidOperationException($"mesh \"{mesh.Name}\" has {n} vertices; at most {ushort.MaxValue} can be drawn");
+        var m = new RMesh { VertexCount = n, TriangleCount = mesh.Triangles.Length / 3 };
+        m.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        m.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        m.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+        m.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
+        m.Indices = (ushort*)Raylib.MemAlloc((uint)(mesh.Triangles.Length * sizeof(ushort)));
+        for (int i = 0; i < n; i++)
+        {
+            var v = mesh.Vertices[i];
+            var nn = mesh.Normals[i];
+            m.Vertices[i * 3] = v.X; m.Vertices[i * 3 + 1] = v.Y; m.Vertices[i * 3 + 2] = v.Z;
+            m.Normals[i * 3] = nn.X; m.Normals[i * 3 + 1] = nn.Y; m.Normals[i * 3 + 2] = nn.Z;
+            m.TexCoords[i * 2] = mesh.Uv[i].X; m.TexCoords[i * 2 + 1] = mesh.Uv[i].Y;
+            var c = mesh.Colors[i];
+            m.Colors[i * 4] = c.r; m.Colors[i * 4 + 1] = c.g; m.Colors[i * 4 + 2] = c.b; m.Colors[i * 4 + 3] = c.a;
+        }
+        for (int i = 0; i < mesh.Triangles.Length; i++) m.Indices[i] = (ushort)mesh.Triangles[i];
+        Raylib.UploadMesh(ref m, true);
+        return m;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) Raylib.UnloadMesh(e.Mesh);
+        entries.Clear();
+    }
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+using Quorvi.Engine.Core;
+using Quorvi.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = Quorvi.Engine.Rendering.Camera;
+using EngineColor = Quorvi.Engine.Core.Color;
+using RColor = Raylib_cs.Color;
+using RMaterial = Raylib_cs.Material;
+using Material = Quorvi.Engine.Rendering.Material;
+
+namespace Quorvi.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D scene through the main camera: what the camera can see, sorted by sorting layer and order
+/// (meshes before pictures at the same place), opaque bodies lit softly, outlined bodies with a real rim,
+/// faded bodies blended. Marks every renderer it drew as seen this frame.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly Assets assets;
+    private readonly GpuMeshes meshes = new();
+    private readonly Shader lit, unlit;
+    private readonly int litFlat, litOutline, litLight, litView, unlitOffset;
+    private RMaterial litMaterial, unlitMaterial;
+    private readonly List<Renderer> visible = new();
+    private readonly RendererOrder order = new();
+    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.4f, 0.5f, -1f));
+
+    public SceneRenderer(Assets assets)
+    {
+        this.assets = assets;
+        lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        unlit = Raylib.LoadShaderFromMemory(ShaderSources.UnlitVertex, ShaderSources.UnlitFragment);
+        litFlat = Raylib.GetShaderLocation(lit, "flatColor");
+        litOutline = Raylib.GetShaderLocation(lit, "outlineWidth");
+        litLight = Raylib.GetShaderLocation(lit, "lightDirection");
+        litView = Raylib.GetShaderLocation(lit, "viewPosition");
+        unlitOffset = Raylib.GetShaderLocation(unlit, "uvOffset");
+        litMaterial = Raylib.LoadMaterialDefault();
+        litMaterial.Shader = lit;
+        unlitMaterial = Raylib.LoadMaterialDefault();
+        unlitMaterial.Shader = unlit;
+    }
+
+    public Camera3D? LastCamera { get; private set; }
+
+    public void Draw(World world, int width, int height)
+    {
+        var camera = world.Rendering.MainCamera;
+        if (camera == null)
+        {
+            Raylib.ClearBackground(RColor.SkyBlue);
+            LastCamera = null;
+            return;
+        }
+        Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
+        var gpuCamera = CameraMath.ToGpu(camera);
+        LastCamera = gpuCamera;
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+
+        CollectVisible(world, camera, width, height);
+        order.Layers = world.Rendering;
+        visible.Sort(order);
+
+        Raylib.BeginMode3D(gpuCamera);
+        var light = LightDirection;
+        Raylib.SetShaderValue(lit, litLight, light, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(lit, litView, gpuCamera.Position, ShaderUniformDataType.Vec3);
+        float time = (float)world.Time.SinceStart;
+        foreach (var r in visible)
+        {
+            switch (r)
+            {
+                case MeshRenderer m: DrawMesh(m, time); break;
+                case SpriteRenderer s: DrawSprite(s); break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    private void CollectVisible(World world, EngineCamera camera, int width, int height)
+    {
+        visible.Clear();
+        foreach (var r in world.Rendering.Renderers.Items)
+        {
+            if (r == null) continue;
+            var (min, max) = r.Bounds;
+            var center = (min + max) * 0.5f;
+            float radius = Vector3.Distance(min, max) * 0.5f + 0.01f;
+            bool seen = (camera.CullingMask & (1 << r.GameObject.Layer)) != 0 && CameraMath.CanSee(camera, center, radius, width, height);
+            r.IsVisible = seen;
+            if (seen) visible.Add(r);
+        }
+        world.Rendering.Renderers.Compact();
+    }
+
+    private void DrawMesh(MeshRenderer r, float time)
+    {
+        if (r.Mesh == null || r.SharedMaterial == null) return;
+        var mesh = meshes.Get(r.Mesh);
+        var material = r.SharedMaterial;
+        var model = CameraMath.Model(r.Transform.LocalToWorldMatrix);
+        var tint = material.Color;
+        if (r.PropertyBlock != null) tint *= r.PropertyBlock.Tint;
+        var texture = r.PropertyBlock?.MainTexture ?? material.MainTexture;
+
+        switch (material.Shading)
+        {
+            case Shading.VertexLit:
+            case Shading.VertexLitTransparent:
+            case Shading.VertexLitOutline:
+                Rlgl.EnableDepthMask();
+                if (material.Shading == Shading.VertexLitOutline) DrawOutline(mesh, model, r, material);
+                SetInt(litFlat, 0);
+                SetFloat(lit, litOutline, 0f);
+                var bodyTint = material.Shading == Shading.VertexLitTransparent ? EngineColor.White.WithAlpha(tint.a) : EngineColor.White;
+                litMaterial.Maps[0].Color = ToRaylib(bodyTint);
+                litMaterial.Maps[0].Texture = assets.White;
+                Raylib.DrawMesh(mesh, litMaterial, model);
+                break;
+            default:
+                // Flat pictures laid in the scene (ground, water, masks, crowns): blended, and they never hide what follows them.
+                bool ground = r.SortingLayerName == "Ground";
+                if (ground) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
+                var offset = material.Shading == Shading.Water ? new Vector2(time * 0.012f, time * 0.007f) : Vector2.Zero;
+                Raylib.SetShaderValue(unlit, unlitOffset, offset, ShaderUniformDataType.Vec2);
+                unlitMaterial.Maps[0].Color = ToRaylib(tint);
+                unlitMaterial.Maps[0].Texture = assets.Texture(texture);
+                Rlgl.DisableBackfaceCulling();
+                Raylib.DrawMesh(mesh, unlitMaterial, model);
+                Rlgl.EnableBackfaceCulling();
+                break;
+        }
+    }
+
+    /// <summary>The rim: the body drawn again, pushed out along its normals, inside out, in the outline colour.</summary>
+    private void DrawOutline(Raylib_cs.Mesh mesh, Matrix4x4 model, MeshRenderer r, Material material)
+    {
+        float scale = MathF.Max(r.Transform.LossyScale.X, 0.01f);
+        SetInt(litFlat, 1);
+        SetFloat(lit, litOutline, material.OutlineWidth / scale * 6f);
+        litMaterial.Maps[0].Color = ToRaylib(material.OutlineColor);
+        litMaterial.Maps[0].Texture = assets.White;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(0); // front faces away: only the shell behind the body shows
+        Raylib.DrawMesh(mesh, litMaterial, model);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+    }
+
+    private void DrawSprite(SpriteRenderer s)
+    {
+        var sprite = s.Sprite;
+        if (sprite == null) return;
+        var texture = assets.Texture(sprite.Texture);
+        var size = sprite.WorldSize;
+        float x0 = -sprite.Pivot.X * size.X, x1 = x0 + size.X;
+        float y0 = -sprite.Pivot.Y * size.Y, y1 = y0 + size.Y;
+        float u0 = sprite.Rect.x / sprite.Texture.Width, u1 = sprite.Rect.xMax / sprite.Texture.Width;
+        float vTop = 1f - sprite.Rect.yMax / sprite.Texture.Height, vBottom = 1f - sprite.Rect.y / sprite.Texture.Height;
+        if (s.FlipX) (u0, u1) = (u1, u0);
+        if (s.FlipY) (vTop, vBottom) = (vBottom, vTop);
+        var m = s.Transform.LocalToWorldMatrix;
+        var a = CameraMath.ToGpu(Vector3.Transform(new Vector3(x0, y0, 0f), m));
+        var b = CameraMath.ToGpu(Vector3.Transform(new Vector3(x1, y0, 0f), m));
+        var c = CameraMath.ToGpu(Vector3.Transform(new Vector3(x1, y1, 0f), m));
+        var d = CameraMath.ToGpu(Vector3.Transform(new Vector3(x0, y1, 0f), m));
+        var colour = ToRaylib(s.Color);
+
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        Rlgl.TexCoord2f(u0, vBottom); Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(u1, vBottom); Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.TexCoord2f(u1, vTop); Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.TexCoord2f(u0, vTop); Rlgl.Vertex3f(d.X, d.Y, d.Z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void SetInt(int location, int value) => Raylib.SetShaderValue(lit, location, value, ShaderUniformDataType.Int);
+
+    private static void SetFloat(Shader shader, int location, float value) => Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Float);
+
+    public static RColor ToRaylib(EngineColor c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.r * 255f), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.g * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.b * 255f), 0, 255), (byte)Math.Clamp((int)MathF.Round(c.a * 255f), 0, 255));
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        Raylib.UnloadShader(lit);
+        Raylib.UnloadShader(unlit);
+    }
+
+    /// <summary>Back to front: sorting layer, order within it, meshes before pictures, then the order objects were made.</summary>
+    private sealed class RendererOrder : IComparer<Renderer>
+    {
+        public RenderSettings Layers = null!;
+
+        public int Compare(Renderer? x, Renderer? y)
+        {
+            int c = Layers.SortingLayerIndex(x!.SortingLayerName).CompareTo(Layers.SortingLayerIndex(y!.SortingLayerName));
+            if (c != 0) return c;
+            c = x.SortingOrder.CompareTo(y.SortingOrder);
+            if (c != 0) return c;
+            c = (x is SpriteRenderer ? 1 : 0).CompareTo(y is SpriteRenderer ? 1 : 0);
+            return c != 0 ? c : x.GameObject.Id.CompareTo(y.GameObject.Id);
+        }
+    }
+}

@@ -1,0 +1,89 @@
+namespace Quorvi.Desktop.Rendering;
+
+/// <summary>The GLSL programs the scene is drawn with.</summary>
+internal static class ShaderSources
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform float outlineWidth;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out vec3 fragPosition;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 position = vertexPosition + vertexNormal * outlineWidth;
+            fragPosition = vec3(matModel * vec4(position, 1.0));
+            gl_Position = mvp * vec4(position, 1.0);
+        }
+        """;
+
+    /// <summary>Soft wrapped light from above, a gentle sheen and a rim, so round bodies read as soft creatures.</summary>
+    public const string LitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        in vec3 fragPosition;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 viewPosition;
+        uniform int flatColor;
+        out vec4 finalColor;
+        void main()
+        {
+            if (flatColor == 1) { finalColor = colDiffuse; return; }
+            vec3 n = normalize(fragNormal);
+            vec3 l = normalize(-lightDirection);
+            vec3 v = normalize(viewPosition - fragPosition);
+            float diffuse = max(dot(n, l), 0.0);
+            float wrapped = 0.52 + 0.48 * diffuse;
+            float sheen = pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * 0.22;
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 2.5) * 0.18;
+            float upness = clamp(n.z * 0.5 + 0.5, 0.0, 1.0);
+            vec3 base = fragColor.rgb;
+            vec3 colour = base * wrapped * mix(0.74, 1.0, upness) + vec3(sheen + rim);
+            finalColor = vec4(colour, fragColor.a * colDiffuse.a);
+        }
+        """;
+
+    public const string UnlitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform vec2 uvOffset;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord + uvOffset;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string UnlitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        }
+        """;
+}

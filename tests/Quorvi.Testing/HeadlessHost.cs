@@ -1,0 +1,131 @@
+using System.Numerics;
+using Quorvi.Engine.Core;
+using Quorvi.Engine.Services;
+using Quorvi.Engine.Storage;
+using Quorvi.Game.Content;
+using Quorvi.Game.Scene;
+using Quorvi.Game.Scripts;
+
+namespace Quorvi.Testing;
+
+/// <summary>
+/// The game without a window: the same scene the window builds, stepped by a manual clock, with seeded
+/// randomness and the profile in a temporary folder. <c>host.Step(2f)</c> plays two seconds,
+/// <c>host.Until(() => ..., 10f)</c> plays until something holds, <c>host.Pointer</c> drags the mouse.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    /// <summary>One frame of a 60 Hz display.</summary>
+    public const float Frame = 1f / 60f;
+
+    public World World { get; }
+    public GameScene Scene { get; }
+    public FakePlatform Platform { get; } = new();
+    public FakeRemoteConfig RemoteConfig { get; } = new();
+    public ProfileStore Prefs { get; }
+    public PointerDriver Pointer { get; }
+    public string DataDirectory { get; }
+    public List<string> Log { get; } = new();
+    private readonly Action<string> previousLog;
+    private readonly bool ownsData;
+
+    public GameManager Game => Scene.GameManager;
+    public PlayerController Human => Game.playerInGame;
+
+    /// <summary>
+    /// Builds the scene. <paramref name="configure"/> may change the store or the platform before the game
+    /// starts; <paramref name="dataDirectory"/> reuses a profile folder (a "restart" of the game).
+    /// </summary>
+    public HeadlessHost(int seed = 1, Action<HeadlessHost>? configure = null, string? dataDirectory = null, SceneConfig? config = null)
+    {
+        ownsData = dataDirectory == null;
+        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "quorvi-test-" + Guid.NewGuid().ToString("N"));
+        previousLog = DevLog.RedirectTo(line => { lock (Log) Log.Add(line); });
+        Prefs = new ProfileStore(SqliteKeyValueStore.Open(DataDirectory, DevLog.Line));
+        World = new World(seed);
+        World.Screen.SetSize(1920, 1080);
+        World.Services.Add<IApplicationPlatform>(Platform);
+        World.Services.Add<IRemoteConfig>(RemoteConfig);
+        World.Services.Add(Prefs);
+        Pointer = new PointerDriver(this);
+        configure?.Invoke(this);
+        Scene = GameScene.Build(World, config ?? SceneConfig.Load(), new Pictures());
+    }
+
+    /// <summary>Plays <paramref name="seconds"/> of frames of <paramref name="frame"/> seconds each.</summary>
+    public void Step(float seconds, float frame = Frame)
+    {
+        int frames = Math.Max(1, (int)MathF.Round(seconds / frame));
+        for (int i = 0; i < frames; i++) OneFrame(frame);
+    }
+
+    public void OneFrame(float frame = Frame)
+    {
+        World.Frame(frame);
+        World.Input.EndFrame();
+    }
+
+    /// <summary>Plays frames until <paramref name="condition"/> holds; false when <paramref name="timeoutSeconds"/> pass first.</summary>
+    public bool Until(Func<bool> condition, float timeoutSeconds, float frame = Frame)
+    {
+        for (float t = 0f; t <= timeoutSeconds; t += frame)
+        {
+            if (condition()) return true;
+            OneFrame(frame);
+        }
+        return condition();
+    }
+
+    /// <summary>Plays until the first match has started (the loading sequence takes a fraction of a second).</summary>
+    public HeadlessHost StartMatch()
+    {
+        if (!Until(() => Game.currentGameState == GameManager.GameState.Game && Human != null && Human.GameObject.ActiveInHierarchy, 10f))
+            throw new InvalidOperationException("the first match did not start within 10 s");
+        return this;
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        Prefs.Dispose();
+        DevLog.RedirectTo(previousLog);
+        if (ownsData)
+        {
+            try { Directory.Delete(DataDirectory, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+}
+
+/// <summary>Moves the mouse (the finger) of a headless host, in screen pixels with the origin at the lower-left.</summary>
+public sealed class PointerDriver(HeadlessHost host)
+{
+    private Vector2 position;
+
+    public void Down(Vector2 at)
+    {
+        position = at;
+        host.World.Input.SetPointer(at, true);
+        host.OneFrame();
+    }
+
+    public void MoveTo(Vector2 at)
+    {
+        position = at;
+        host.World.Input.SetPointer(at, true);
+        host.OneFrame();
+    }
+
+    public void Up()
+    {
+        host.World.Input.SetPointer(position, false);
+        host.OneFrame();
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over a few frames, and keeps holding.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 6)
+    {
+        Down(from);
+        for (int i = 1; i <= frames; i++) MoveTo(Vector2.Lerp(from, to, (float)i / frames));
+    }
+}
