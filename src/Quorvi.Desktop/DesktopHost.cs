@@ -18,6 +18,8 @@ internal sealed class DesktopHost : IDisposable
     private readonly SceneRenderer sceneRenderer;
     private readonly InterfaceRenderer interfaceRenderer;
     private readonly bool audioReady;
+    private readonly bool trace = Environment.GetEnvironmentVariable("QUORVI_TRACE") == "1";
+    private double nextTrace;
     private bool paused;
 
     public DesktopHost(ProfileStore prefs, int seed)
@@ -57,12 +59,27 @@ internal sealed class DesktopHost : IDisposable
                 world.Input.EndFrame();
             }
             platform.Tick(Raylib.GetTime());
+            if (trace) Trace();
 
             Raylib.BeginDrawing();
             sceneRenderer.Draw(world, width, height);
             interfaceRenderer.Draw(world, sceneRenderer.LastCamera, height);
             Raylib.EndDrawing();
         }
+    }
+
+    /// <summary>With QUORVI_TRACE=1, a status line a second on standard output (the window tests read it).</summary>
+    private void Trace()
+    {
+        double now = Raylib.GetTime();
+        if (now < nextTrace) return;
+        nextTrace = now + 0.5;
+        var gm = Quorvi.Game.Scripts.GameManager.instance;
+        var human = gm?.playerInGame;
+        var p = human?.Transform.Position ?? default;
+        Console.Out.WriteLine(FormattableString.Invariant(
+            $"trace: t={now:0.00} state={gm?.currentGameState} alive={human?.GameObject.ActiveInHierarchy} human={p.X:0.00},{p.Y:0.00} mass={human?.currentMass}"));
+        Console.Out.Flush();
     }
 
     /// <summary>F11 or Alt+Enter switches between the window and the whole screen.</summary>

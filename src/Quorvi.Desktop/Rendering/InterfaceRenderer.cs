@@ -25,8 +25,8 @@ internal sealed class InterfaceRenderer
     public void Draw(World world, Camera3D? camera, int height)
     {
         canvases.Clear();
-        foreach (var c in world.Rendering.Canvases.Items)
-            if (c != null) canvases.Add(c);
+        foreach (var c in world.Rendering.Canvases)
+            canvases.Add(c);
         canvases.Sort(BySortingOrder);
 
         if (camera is { } cam)

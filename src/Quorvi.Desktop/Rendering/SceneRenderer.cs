@@ -84,9 +84,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void CollectVisible(World world, EngineCamera camera, int width, int height)
     {
         visible.Clear();
-        foreach (var r in world.Rendering.Renderers.Items)
+        foreach (var r in world.Rendering.Renderers)
         {
-            if (r == null) continue;
             var (min, max) = r.Bounds;
             var center = (min + max) * 0.5f;
             float radius = Vector3.Distance(min, max) * 0.5f + 0.01f;

@@ -15,8 +15,22 @@ public sealed class Registry<T> where T : class, IRegistered
     private readonly List<T?> items = new();
     private int holes;
 
-    /// <summary>Slots, some of which may be empty; skip nulls.</summary>
-    public IReadOnlyList<T?> Items => items;
+    /// <summary>Walks the active items in order without allocating: <c>foreach (var x in registry)</c>.</summary>
+    public Enumerator GetEnumerator() => new(items);
+
+    public struct Enumerator(List<T?> items)
+    {
+        private int index = -1;
+
+        public readonly T Current => items[index]!;
+
+        public bool MoveNext()
+        {
+            while (++index < items.Count)
+                if (items[index] != null) return true;
+            return false;
+        }
+    }
 
     public int Count => items.Count - holes;
 

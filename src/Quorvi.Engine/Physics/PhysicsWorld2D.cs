@@ -40,6 +40,9 @@ public sealed class PhysicsWorld2D : IDisposable
     {
         this.owner = owner;
         Scale = settings.Scale;
+        // No swept (time-of-impact) collision: a body moves far less than a wall's thickness per step at our
+        // speeds, and the sweep allocates for every nearby pair on every step. The solver's switch is global.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         solver = new AWorld(AVector2.Zero);
         grid = new TriggerGrid(settings.TriggerGridCell);
         onMoved = OnTransformMoved;

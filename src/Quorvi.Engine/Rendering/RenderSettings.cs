@@ -24,9 +24,8 @@ public sealed class RenderSettings
         get
         {
             Camera? first = null;
-            foreach (var c in Cameras.Items)
+            foreach (var c in Cameras)
             {
-                if (c == null) continue;
                 if (c.CompareTag("MainCamera")) return c;
                 first ??= c;
             }

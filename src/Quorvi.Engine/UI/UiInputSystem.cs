@@ -26,7 +26,7 @@ public sealed class UiInputSystem : IWorldSystem
     public void Run(World world)
     {
         var canvases = world.Rendering.Canvases;
-        foreach (var c in canvases.Items) c?.FitToScreen();
+        foreach (var c in canvases) c.FitToScreen();
         canvases.Compact();
 
         var input = world.Input;
@@ -138,9 +138,9 @@ public sealed class UiInputSystem : IWorldSystem
         canvas = null;
         GameObject? best = null;
         int bestOrder = int.MinValue;
-        foreach (var c in world.Rendering.Canvases.Items)
+        foreach (var c in world.Rendering.Canvases)
         {
-            if (c == null || c.SortingOrder < bestOrder) continue;
+            if (c.SortingOrder < bestOrder) continue;
             var cam = c.RenderMode == CanvasRenderMode.WorldSpace ? c.WorldCamera : null;
             if (c.RenderMode == CanvasRenderMode.WorldSpace && cam == null) continue;
             GameObject? top = null;

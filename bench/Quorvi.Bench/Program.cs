@@ -1,0 +1,17 @@
+using Quorvi.Bench;
+
+// dotnet run -c Release --project bench/Quorvi.Bench [match [seconds]] [store]
+var what = args.Length == 0 ? new[] { "match", "store" } : args;
+for (int i = 0; i < what.Length; i++)
+{
+    switch (what[i])
+    {
+        case "match":
+            float seconds = i + 1 < what.Length && float.TryParse(what[i + 1], out var s) ? s : 60f;
+            MatchBench.Run(seconds, warmUp: 5f);
+            break;
+        case "store":
+            StoreBench.Run(5000);
+            break;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Quorvi.Desktop.Tests;
+
+/// <summary>The game executable running on a display with a fresh profile, its trace lines collected.</summary>
+public sealed partial class GameProcess : IDisposable
+{
+    private readonly Process process;
+    private readonly List<string> lines = new();
+    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "quorvi-window-" + Guid.NewGuid().ToString("N"));
+
+    public GameProcess(string? display)
+    {
+        var info = new ProcessStartInfo(DotnetHost(), Path.Combine(AppContext.BaseDirectory, "Quorvi.Desktop.dll"))
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        if (display == null) info.Environment.Remove("DISPLAY");
+        else info.Environment["DISPLAY"] = display;
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        info.Environment["QUORVI_DATA_DIR"] = dataDirectory;
+        info.Environment["QUORVI_TRACE"] = "1";
+        process = Process.Start(info)!;
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    private static string DotnetHost() =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : Environment.ProcessPath ?? "dotnet";
+
+    public IReadOnlyList<string> Lines
+    {
+        get { lock (lines) return lines.ToList(); }
+    }
+
+    public string Output => string.Join('\n', Lines);
+
+    public bool WaitForExit(int milliseconds) => process.WaitForExit(milliseconds);
+
+    public int ExitCode => process.ExitCode;
+
+    /// <summary>The human's position in the latest trace line of a running match.</summary>
+    public (float x, float y)? HumanPosition()
+    {
+        foreach (var line in Lines.AsEnumerable().Reverse())
+        {
+            var m = TraceLine().Match(line);
+            if (m.Success && m.Groups["alive"].Value == "True")
+                return (float.Parse(m.Groups["x"].Value, CultureInfo.InvariantCulture), float.Parse(m.Groups["y"].Value, CultureInfo.InvariantCulture));
+        }
+        return null;
+    }
+
+    public bool WaitFor(Func<GameProcess, bool> condition, int milliseconds)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.ElapsedMilliseconds < milliseconds)
+        {
+            if (condition(this)) return true;
+            if (process.HasExited) return condition(this);
+            Thread.Sleep(100);
+        }
+        return condition(this);
+    }
+
+    [GeneratedRegex(@"trace: t=\S+ state=Game alive=(?<alive>\w+) human=(?<x>-?[\d.]+),(?<y>-?[\d.]+)")]
+    private static partial Regex TraceLine();
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.WaitForExit(5000);
+        }
+        catch (InvalidOperationException) { }
+        process.Dispose();
+        try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+
+namespace Quorvi.Desktop.Tests;
+
+/// <summary>
+/// The display the window tests use: the one in DISPLAY (CI runs the tests under xvfb-run), or an Xvfb
+/// started here. Tests skip, saying why, when neither exists or the X tools are missing.
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process? server;
+
+    public string Name { get; }
+
+    private VirtualDisplay(string name, Process? server)
+    {
+        Name = name;
+        this.server = server;
+    }
+
+    public static VirtualDisplay Acquire()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the window tests run on Linux");
+        foreach (var tool in new[] { "xdotool", "import" })
+            Skip.If(Which(tool) == null, $"{tool} is missing (apt-get install xdotool imagemagick)");
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing)) return new VirtualDisplay(existing, null);
+        var xvfb = Which("Xvfb");
+        Skip.If(xvfb == null, "no display and no Xvfb (apt-get install xvfb)");
+        var name = $":{Random.Shared.Next(200, 900)}";
+        var process = Process.Start(new ProcessStartInfo(xvfb!, $"{name} -screen 0 1280x720x24 -nolisten tcp") { UseShellExecute = false, RedirectStandardError = true })!;
+        Thread.Sleep(1000);
+        return new VirtualDisplay(name, process);
+    }
+
+    public static string? Which(string tool)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+        {
+            var path = Path.Combine(dir, tool);
+            if (File.Exists(path)) return path;
+        }
+        return null;
+    }
+
+    /// <summary>Runs an X tool on this display and waits for it.</summary>
+    public void Run(string tool, string arguments)
+    {
+        var info = new ProcessStartInfo(tool, arguments) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        info.Environment["DISPLAY"] = Name;
+        using var p = Process.Start(info)!;
+        p.WaitForExit(15000);
+    }
+
+    public void Dispose()
+    {
+        if (server == null) return;
+        try { server.Kill(); } catch (InvalidOperationException) { }
+        server.Dispose();
+    }
+}

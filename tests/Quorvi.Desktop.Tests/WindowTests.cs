@@ -1,0 +1,83 @@
+using Raylib_cs;
+
+namespace Quorvi.Desktop.Tests;
+
+public class WindowTests
+{
+    [SkippableFact]
+    public void The_game_draws_a_match_and_a_mouse_drag_moves_the_human()
+    {
+        using var display = VirtualDisplay.Acquire();
+        using var game = new GameProcess(display.Name);
+        Assert.True(game.WaitFor(g => g.HumanPosition() != null, 30000), "no match started:\n" + game.Output);
+        Thread.Sleep(1500);
+        var before = game.HumanPosition()!.Value;
+
+        var shot = Path.Combine(Path.GetTempPath(), $"quorvi-window-{Guid.NewGuid():N}.png");
+        display.Run("import", $"-window root {shot}");
+        try
+        {
+            var picture = Raylib.LoadImage(shot);
+            Assert.True(picture.Width > 0, "the screenshot could not be read");
+            var (ground, colourful) = Census(picture);
+            Raylib.UnloadImage(picture);
+            Assert.True(ground > 0.3, $"the field covers only {ground:P0} of the window");
+            Assert.True(colourful > 0.002, $"no monster colours in sight ({colourful:P2} of the pixels)");
+        }
+        finally
+        {
+            File.Delete(shot);
+        }
+
+        // Press at the centre and drag to the right: the floating stick steers the human right.
+        display.Run("xdotool", "mousemove 640 360 mousedown 1");
+        Thread.Sleep(150);
+        display.Run("xdotool", "mousemove 700 360");
+        Thread.Sleep(150);
+        display.Run("xdotool", "mousemove 760 360");
+        Thread.Sleep(2500);
+        display.Run("xdotool", "mouseup 1");
+        Thread.Sleep(700);
+        var after = game.HumanPosition()!.Value;
+        Assert.True(after.x > before.x + 10f, $"the human went from {before} to {after}");
+        Assert.True(MathF.Abs(after.y - before.y) < (after.x - before.x) * 0.5f, $"the human went from {before} to {after}");
+    }
+
+    /// <summary>Shares of the pixels that look like the pale field and like a monster's saturated colour.</summary>
+    private static unsafe (double ground, double colourful) Census(Image picture)
+    {
+        int ground = 0, colourful = 0, total = 0;
+        for (int y = 0; y < picture.Height; y += 4)
+        {
+            for (int x = 0; x < picture.Width; x += 4)
+            {
+                var c = Raylib.GetImageColor(picture, x, y);
+                total++;
+                int max = Math.Max(c.R, Math.Max(c.G, c.B)), min = Math.Min(c.R, Math.Min(c.G, c.B));
+                if (c.G > 200 && c.R > 170 && c.B > 170 && max - min < 60) ground++;
+                else if (max - min > 120 && max > 150) colourful++;
+            }
+        }
+        return (ground / (double)total, colourful / (double)total);
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_with_an_error()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var game = new GameProcess(display: null);
+        Assert.True(game.WaitForExit(30000));
+        Assert.Equal(1, game.ExitCode);
+        Assert.Contains("No display found", game.Output);
+    }
+
+    [Fact]
+    public void With_a_display_that_cannot_be_opened_the_game_says_so_and_exits_with_an_error()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var game = new GameProcess(display: ":987");
+        Assert.True(game.WaitForExit(30000));
+        Assert.Equal(1, game.ExitCode);
+        Assert.Contains("cannot be opened", game.Output);
+    }
+}
