@@ -29,18 +29,20 @@ public class WindowTests
             File.Delete(shot);
         }
 
-        // Press at the centre and drag to the right: the floating stick steers the human right.
+        // Press at the centre and drag towards the side of the field with more room: the floating stick steers the human there.
+        int side = before.x > 0f ? -1 : 1;
         display.Run("xdotool", "mousemove 640 360 mousedown 1");
         Thread.Sleep(150);
-        display.Run("xdotool", "mousemove 700 360");
+        display.Run("xdotool", $"mousemove {640 + side * 60} 360");
         Thread.Sleep(150);
-        display.Run("xdotool", "mousemove 760 360");
+        display.Run("xdotool", $"mousemove {640 + side * 120} 360");
         Thread.Sleep(2500);
         display.Run("xdotool", "mouseup 1");
         Thread.Sleep(700);
         var after = game.HumanPosition()!.Value;
-        Assert.True(after.x > before.x + 10f, $"the human went from {before} to {after}");
-        Assert.True(MathF.Abs(after.y - before.y) < (after.x - before.x) * 0.5f, $"the human went from {before} to {after}");
+        float along = (after.x - before.x) * side;
+        Assert.True(along > 10f, $"the human went from {before} to {after}");
+        Assert.True(MathF.Abs(after.y - before.y) < along * 0.5f, $"the human went from {before} to {after}");
     }
 
     /// <summary>Shares of the pixels that look like the pale field and like a monster's saturated colour.</summary>
