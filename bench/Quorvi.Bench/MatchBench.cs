@@ -1,31 +1,46 @@
 using Quorvi.Engine.Input;
+using Quorvi.Game.Content;
 using Quorvi.Testing;
 
 namespace Quorvi.Bench;
 
 /// <summary>
-/// A headless free-for-all match with the scene's 24 monsters: the human steers in slow circles with the
-/// keys while the match runs. The first seconds (loading, first set-up, warm caches) are not measured.
+/// Headless free-for-all matches: the human steers a slow square with the keys and boosts now and then
+/// while the match runs. The first seconds (loading, the first set-up, warm caches) are not measured.
 /// </summary>
 internal static class MatchBench
 {
     public static void Run(float seconds, float warmUp)
     {
-        using var host = new HeadlessHost(seed: 7).StartMatch();
+        var config = SceneConfig.Load();
+        Measure("scene values", config, seconds, warmUp);
+        // Four times the food and a hundred monsters on a field four times the size, to see how the cost grows.
+        var field = config.field with { areaRangeX = new[] { -600, 600 }, areaRangeY = new[] { -600, 600 } };
+        var big = config with
+        {
+            field = field,
+            gameManager = config.gameManager with { playerCount = 100 },
+            food = config.food with { foodCount = config.food.foodCount * 4, inVisibleFoodCount = config.food.inVisibleFoodCount * 4 },
+        };
+        Measure("4x food, 100 monsters, 4x field", big, seconds, warmUp);
+    }
+
+    private static void Measure(string title, SceneConfig config, float seconds, float warmUp)
+    {
+        using var host = new HeadlessHost(seed: 7, config: config).StartMatch();
         var input = host.World.Input;
         int frame = 0;
         void Steer()
         {
-            // a new key pair every second: right, up, left, down
-            int phase = frame / 60 % 4;
+            int phase = frame / 60 % 4; // a new key every second: right, up, left, down
             input.SetKey(Key.D, phase == 0);
             input.SetKey(Key.W, phase == 1);
             input.SetKey(Key.A, phase == 2);
             input.SetKey(Key.S, phase == 3);
+            input.SetKey(Key.Space, frame % 180 == 0);
             frame++;
         }
-        int warmFrames = (int)(warmUp * 60);
-        for (int i = 0; i < warmFrames; i++)
+        for (int i = 0; i < (int)(warmUp * 60); i++)
         {
             Steer();
             host.OneFrame();
@@ -33,12 +48,15 @@ internal static class MatchBench
         int frames = (int)(seconds * 60);
         var stats = new FrameStats(frames);
         Action step = () => host.OneFrame();
+        long solverBefore = host.World.Physics.SolverAllocatedBytes;
         for (int i = 0; i < frames; i++)
         {
             Steer();
             stats.Measure(step);
         }
-        Console.WriteLine(stats.Report($"free-for-all, {host.Game.playerCount} monsters, {seconds:0} s at 60 Hz"));
-        Console.WriteLine($"  human alive: {host.Human.GameObject.ActiveInHierarchy}, deaths seen: {(host.Human.isDeath ? 1 : 0)}, physics bodies: {host.World.Physics.BodyCount}");
+        long solverBytes = host.World.Physics.SolverAllocatedBytes - solverBefore;
+        Console.WriteLine(stats.Report($"{title}: {host.Game.playerCount} monsters, {config.food.foodCount} food, {seconds:0} s at 60 Hz"));
+        Console.WriteLine($"  of which the physics solver itself: {solverBytes / (double)frames:0.0} B per frame; " +
+                          $"contact pairs now {host.World.Physics.ContactPairCount}, human mass {host.Human.currentMass}");
     }
 }

@@ -1,6 +1,6 @@
 using Quorvi.Bench;
 
-// dotnet run -c Release --project bench/Quorvi.Bench [match [seconds]] [store]
+// dotnet run -c Release --project bench/Quorvi.Bench [match [seconds]] [store] [bot]
 var what = args.Length == 0 ? new[] { "match", "store" } : args;
 for (int i = 0; i < what.Length; i++)
 {
@@ -9,6 +9,9 @@ for (int i = 0; i < what.Length; i++)
         case "match":
             float seconds = i + 1 < what.Length && float.TryParse(what[i + 1], out var s) ? s : 60f;
             MatchBench.Run(seconds, warmUp: 5f);
+            break;
+        case "bot":
+            BotBench.Run(matches: 4, secondsEach: 180f);
             break;
         case "store":
             StoreBench.Run(5000);

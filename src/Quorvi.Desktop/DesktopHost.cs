@@ -17,6 +17,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly Assets assets = new();
     private readonly SceneRenderer sceneRenderer;
     private readonly InterfaceRenderer interfaceRenderer;
+    private readonly DesktopAudio audio;
     private readonly bool audioReady;
     private readonly bool trace = Environment.GetEnvironmentVariable("QUORVI_TRACE") == "1";
     private double nextTrace;
@@ -38,6 +39,8 @@ internal sealed class DesktopHost : IDisposable
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Services.Add<IApplicationPlatform>(platform);
         world.Services.Add(prefs);
+        world.Services.Add<Quorvi.Engine.Audio.IHaptics>(new GamepadHaptics());
+        audio = new DesktopAudio(audioReady);
         sceneRenderer = new SceneRenderer(assets);
         interfaceRenderer = new InterfaceRenderer(assets);
         GameScene.Build(world, SceneConfig.Load(), new Pictures());
@@ -57,7 +60,9 @@ internal sealed class DesktopHost : IDisposable
                 DesktopInput.Read(world.Input, height);
                 world.Frame(Raylib.GetFrameTime());
                 world.Input.EndFrame();
+                sceneRenderer.RecordTrails(world);
             }
+            audio.Update(world, paused);
             platform.Tick(Raylib.GetTime());
             if (trace) Trace();
 
@@ -103,6 +108,7 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         world.Dispose();
+        audio.Dispose();
         sceneRenderer.Dispose();
         assets.Dispose();
         if (audioReady) Raylib.CloseAudioDevice();

@@ -22,6 +22,7 @@ public sealed class HeadlessHost : IDisposable
     public GameScene Scene { get; }
     public FakePlatform Platform { get; } = new();
     public FakeRemoteConfig RemoteConfig { get; } = new();
+    public RecordingHaptics Haptics { get; } = new();
     public ProfileStore Prefs { get; }
     public PointerDriver Pointer { get; }
     public string DataDirectory { get; }
@@ -47,6 +48,7 @@ public sealed class HeadlessHost : IDisposable
         World.Services.Add<IApplicationPlatform>(Platform);
         World.Services.Add<IRemoteConfig>(RemoteConfig);
         World.Services.Add(Prefs);
+        World.Services.Add<Quorvi.Engine.Audio.IHaptics>(Haptics);
         Pointer = new PointerDriver(this);
         configure?.Invoke(this);
         Scene = GameScene.Build(World, config ?? SceneConfig.Load(), new Pictures());

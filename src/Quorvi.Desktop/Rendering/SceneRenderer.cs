@@ -23,12 +23,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly int litFlat, litOutline, litLight, litView, unlitOffset;
     private RMaterial litMaterial, unlitMaterial;
     private readonly List<Renderer> visible = new();
+    private readonly TrailDrawer trails;
     private readonly RendererOrder order = new();
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.4f, 0.5f, -1f));
 
     public SceneRenderer(Assets assets)
     {
         this.assets = assets;
+        trails = new TrailDrawer(assets);
         lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
         unlit = Raylib.LoadShaderFromMemory(ShaderSources.UnlitVertex, ShaderSources.UnlitFragment);
         litFlat = Raylib.GetShaderLocation(lit, "flatColor");
@@ -43,6 +45,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     public Camera3D? LastCamera { get; private set; }
+
+    /// <summary>Called once after each frame the world advanced, so trails remember where they have been.</summary>
+    public void RecordTrails(World world) => trails.Record(world);
 
     public void Draw(World world, int width, int height)
     {
@@ -67,18 +72,53 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(lit, litLight, light, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(lit, litView, gpuCamera.Position, ShaderUniformDataType.Vec3);
         float time = (float)world.Time.SinceStart;
+        int playerLayer = world.Rendering.SortingLayerIndex("Player");
+        bool trailsDrawn = false, inPictures = false;
         foreach (var r in visible)
         {
-            switch (r)
+            // Trails lie under the bodies: they go in just before the first monster.
+            if (!trailsDrawn && world.Rendering.SortingLayerIndex(r.SortingLayerName) >= playerLayer)
             {
-                case MeshRenderer m: DrawMesh(m, time); break;
-                case SpriteRenderer s: DrawSprite(s); break;
+                BeginPictures(ref inPictures);
+                trails.Draw(world);
+                trailsDrawn = true;
+            }
+            if (r is SpriteRenderer sprite)
+            {
+                BeginPictures(ref inPictures);
+                DrawSprite(sprite);
+            }
+            else if (r is MeshRenderer mesh)
+            {
+                EndPictures(ref inPictures);
+                DrawMesh(mesh, time);
             }
         }
+        if (!trailsDrawn)
+        {
+            BeginPictures(ref inPictures);
+            trails.Draw(world);
+        }
+        EndPictures(ref inPictures);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>Pictures are batched: flat, blended, never hiding what follows them. The batch is drawn before the next mesh.</summary>
+    private static void BeginPictures(ref bool inPictures)
+    {
+        if (inPictures) return;
+        inPictures = true;
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    private static void EndPictures(ref bool inPictures)
+    {
+        if (!inPictures) return;
+        inPictures = false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        Raylib.EndMode3D();
     }
 
     private void CollectVisible(World world, EngineCamera camera, int width, int height)
@@ -122,7 +162,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 break;
             default:
                 // Flat pictures laid in the scene (ground, water, masks, crowns): blended, and they never hide what follows them.
-                bool ground = r.SortingLayerName == "Ground";
+                bool ground = r.SortingLayerName == "Background";
                 if (ground) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
                 var offset = material.Shading == Shading.Water ? new Vector2(time * 0.012f, time * 0.007f) : Vector2.Zero;
                 Raylib.SetShaderValue(unlit, unlitOffset, offset, ShaderUniformDataType.Vec2);
@@ -169,8 +209,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var d = CameraMath.ToGpu(Vector3.Transform(new Vector3(x0, y1, 0f), m));
         var colour = ToRaylib(s.Color);
 
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
@@ -180,9 +218,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.TexCoord2f(u0, vTop); Rlgl.Vertex3f(d.X, d.Y, d.Z);
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
     }
 
     private void SetInt(int location, int value) => Raylib.SetShaderValue(lit, location, value, ShaderUniformDataType.Int);
@@ -212,7 +247,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             c = x.SortingOrder.CompareTo(y.SortingOrder);
             if (c != 0) return c;
             c = (x is SpriteRenderer ? 1 : 0).CompareTo(y is SpriteRenderer ? 1 : 0);
-            return c != 0 ? c : x.GameObject.Id.CompareTo(y.GameObject.Id);
+            if (c != 0) return c;
+            // pictures of one texture side by side draw as one batch
+            if (x is SpriteRenderer sx && y is SpriteRenderer sy && sx.Sprite != null && sy.Sprite != null)
+            {
+                c = string.CompareOrdinal(sx.Sprite.Texture.Path, sy.Sprite.Texture.Path);
+                if (c != 0) return c;
+            }
+            return x.GameObject.Id.CompareTo(y.GameObject.Id);
         }
     }
 }

@@ -19,8 +19,12 @@ public sealed class Scheduler
     }
 
     private readonly List<Entry> entries = new();
+    private readonly Stack<int> freeSlots = new();
     private readonly GameTime time;
     private long nextOrder;
+
+    /// <summary>No call is due before this time, so most frames look at nothing.</summary>
+    private double earliestDue = double.MaxValue;
 
     internal Scheduler(GameTime time) => this.time = time;
 
@@ -41,25 +45,30 @@ public sealed class Scheduler
             Owner = owner, Name = name, Call = call, Due = time.SinceStart + MathF.Max(0f, delay),
             Period = period, Order = nextOrder++, Live = true,
         };
-        for (int i = 0; i < entries.Count; i++)
-        {
-            if (!entries[i].Live) { entries[i] = entry; return; }
-        }
-        entries.Add(entry);
+        if (entry.Due < earliestDue) earliestDue = entry.Due;
+        if (freeSlots.Count > 0) entries[freeSlots.Pop()] = entry;
+        else entries.Add(entry);
+    }
+
+    private void Free(int slot)
+    {
+        entries[slot] = default;
+        freeSlots.Push(slot);
     }
 
     internal void Cancel(Behaviour owner, string name)
     {
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries);
-        for (int i = 0; i < span.Length; i++)
-            if (span[i].Live && span[i].Owner == owner && span[i].Name == name) span[i] = default;
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (e.Live && e.Owner == owner && e.Name == name) Free(i);
+        }
     }
 
     internal void CancelAll(Behaviour owner)
     {
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries);
-        for (int i = 0; i < span.Length; i++)
-            if (span[i].Live && span[i].Owner == owner) span[i] = default;
+        for (int i = 0; i < entries.Count; i++)
+            if (entries[i].Live && entries[i].Owner == owner) Free(i);
     }
 
     internal bool IsPending(Behaviour owner, string name)
@@ -73,18 +82,29 @@ public sealed class Scheduler
     internal void RunDue()
     {
         double now = time.SinceStart;
+        if (now < earliestDue) return;
         long frameStartOrder = nextOrder;
         while (true)
         {
             int best = -1;
+            double nextDue = double.MaxValue;
             for (int i = 0; i < entries.Count; i++)
             {
                 var e = entries[i];
-                if (!e.Live || e.Due > now || e.Order >= frameStartOrder) continue;
+                if (!e.Live) continue;
+                if (e.Due > now || e.Order >= frameStartOrder)
+                {
+                    if (e.Due < nextDue) nextDue = e.Due;
+                    continue;
+                }
                 if (best < 0 || e.Due < entries[best].Due || (e.Due == entries[best].Due && e.Order < entries[best].Order))
                     best = i;
             }
-            if (best < 0) return;
+            if (best < 0)
+            {
+                earliestDue = nextDue;
+                return;
+            }
             var due = entries[best];
             if (due.Period > 0f)
             {
@@ -96,7 +116,7 @@ public sealed class Scheduler
             }
             else
             {
-                entries[best] = default;
+                Free(best);
             }
             due.Call();
         }

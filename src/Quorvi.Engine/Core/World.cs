@@ -60,6 +60,7 @@ public sealed class World : IDisposable
     public InputState Input { get; } = new();
     public RenderSettings Rendering { get; } = new();
     public ServiceRegistry Services { get; } = new();
+    public Audio.AudioSettings Audio { get; } = new();
     internal FrameLoop Loop { get; } = new();
 
     /// <summary>Most physics steps a single frame may run to catch up.</summary>

@@ -51,6 +51,9 @@ public sealed class PhysicsWorld2D : IDisposable
     }
 
     public int BodyCount => bodies.Count;
+
+    /// <summary>Managed bytes the solver itself has allocated inside its steps so far (it allocates a little per touching pair).</summary>
+    public long SolverAllocatedBytes { get; private set; }
     public int StillTriggerCount => grid.Count;
     public int ContactPairCount => contacts.PairCount;
 
@@ -301,7 +304,9 @@ public sealed class PhysicsWorld2D : IDisposable
     {
         Reconcile();
         SyncBodiesIn();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         solver.Step(dt);
+        SolverAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         SyncBodiesOut();
         CollectContacts();
         contacts.Deliver();

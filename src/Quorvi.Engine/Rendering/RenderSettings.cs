@@ -8,6 +8,7 @@ public sealed class RenderSettings
     public Registry<Renderer> Renderers { get; } = new();
     public Registry<Camera> Cameras { get; } = new();
     public Registry<UI.Canvas> Canvases { get; } = new();
+    public Registry<TrailRenderer> Trails { get; } = new();
 
     /// <summary>Sorting layers from back to front.</summary>
     public List<string> SortingLayers { get; } = new() { "Default" };

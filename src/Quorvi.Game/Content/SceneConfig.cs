@@ -11,6 +11,9 @@ public sealed record SceneConfig
     public required MonsterConfig monster { get; init; }
     public required CameraConfig camera { get; init; }
     public required StickConfig stick { get; init; }
+    public required FoodConfig food { get; init; }
+    public required AbilitiesConfig abilities { get; init; }
+    public required AudioConfig audio { get; init; }
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -55,6 +58,9 @@ public sealed record SceneConfig
         Require(field.areaRangeX is { Length: 2 } && field.areaRangeX[0] + 8 < field.areaRangeX[1], "field.areaRangeX", "needs [lowest, highest] at least 8 apart");
         Require(field.areaRangeY is { Length: 2 } && field.areaRangeY[0] + 8 < field.areaRangeY[1], "field.areaRangeY", "needs [lowest, highest] at least 8 apart");
         Require(gameManager.playerCount >= 8, "gameManager.playerCount", "needs at least 8 monsters (the scoreboard reads the eighth)");
+        Require(food.foodCount >= 0 && food.inVisibleFoodCount >= 0 && food.megaFoodCount >= 0 && food.ghostBonusCount >= 0, "food", "counts cannot be negative");
+        Require(audio.effects.Count == 17, "audio.effects", "needs one entry for each of the 17 sounds");
+        Require(audio.inGameMusic.Length > 0, "audio.inGameMusic", "needs at least one track");
         Require(gameManager.inGameObjectColors.Length > 0, "gameManager.inGameObjectColors", "needs at least one colour");
         Require(gameManager.levelXPValues.Length > 0, "gameManager.levelXPValues", "needs at least the first level");
         for (int i = 1; i < gameManager.levelXPValues.Length; i++)
@@ -133,4 +139,39 @@ public sealed record StickConfig
     public required float magnitudeMultiplier { get; init; }
     public required float baseSize { get; init; }
     public required float knobSize { get; init; }
+}
+
+public sealed record FoodConfig
+{
+    public required int foodCount { get; init; }
+    public required int inVisibleFoodCount { get; init; }
+    public required int megaFoodCount { get; init; }
+    public required int ghostBonusCount { get; init; }
+    public required int ghostBonusRange { get; init; }
+    public required float foodSize { get; init; }
+    public required float foodRadius { get; init; }
+    public required float megaFoodSize { get; init; }
+    public required float megaFoodRadius { get; init; }
+    public required float ghostBonusSize { get; init; }
+    public required float ghostBonusRadius { get; init; }
+}
+
+public sealed record AbilitiesConfig
+{
+    public required float bombRadius { get; init; }
+    public required float trailTime { get; init; }
+}
+
+public sealed record SoundConfig
+{
+    public required string file { get; init; }
+    public required float volume { get; init; }
+}
+
+public sealed record AudioConfig
+{
+    /// <summary>One entry per sound, keyed by its name in lower camel case ("eatFood", "boost", ...).</summary>
+    public required Dictionary<string, SoundConfig> effects { get; init; }
+    public required SoundConfig menuMusic { get; init; }
+    public required SoundConfig[] inGameMusic { get; init; }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvi.Engine.Core;
 using Quorvi.Engine.Physics;
 using Quorvi.Engine.Rendering;
+using Quorvi.Game.Scripts;
 
 namespace Quorvi.Game.Scene;
 
@@ -21,9 +22,10 @@ public sealed partial class GameScene
         var field = Object("Field");
 
         var waterSize = size + new Vector2(f.waterMargin * 2f);
-        Flat("Water", field, centre, 0.6f, MeshBuilder.Quad("Water", waterSize, waterSize / 120f, new Color32(255, 255, 255)), materials.Water, "Ground");
-        Flat("Ground", field, centre, 0f, MeshBuilder.Quad("Ground", size, size / GroundTile, new Color32(255, 255, 255)), materials.Ground, "Ground");
-        Flat("Edge", field, Vector2.Zero, 0f, MeshBuilder.Border("Edge", min, max, f.edgeWidth, f.edgeWidth * 4f), materials.Edge, "Ground");
+        var farm = FarmManager.instance;
+        farm.waterRenderer = Flat("Water", field, centre, 0.6f, MeshBuilder.Quad("Water", waterSize, waterSize / 120f, new Color32(255, 255, 255)), materials.Water);
+        farm.groundRenderer = Flat("Ground", field, centre, 0f, MeshBuilder.Quad("Ground", size, size / GroundTile, new Color32(255, 255, 255)), materials.Ground);
+        Flat("Edge", field, Vector2.Zero, 0f, MeshBuilder.Border("Edge", min, max, f.edgeWidth, f.edgeWidth * 4f), materials.Edge);
 
         // Walls just outside the ground: solid, tagged so that a patrolling computer monster turns at them.
         float t = 20f;
@@ -33,14 +35,15 @@ public sealed partial class GameScene
         Wall(field, new Vector2(max.X + t * 0.5f, centre.Y), new Vector2(t, size.Y + 2 * t));
     }
 
-    private void Flat(string name, GameObject parent, Vector2 at, float z, Mesh mesh, Material material, string layer)
+    private MeshRenderer Flat(string name, GameObject parent, Vector2 at, float z, Mesh mesh, Material material)
     {
         var go = Object(name, parent);
         go.Transform.LocalPosition = new Vector3(at, z);
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = material;
-        r.SortingLayerName = layer;
+        r.SortingLayerName = "Background";
+        return r;
     }
 
     private void Wall(GameObject parent, Vector2 centre, Vector2 size)

@@ -37,7 +37,7 @@ public sealed partial class GameScene
         stick.handleBGImage = baseImage;
         stick.handleImage = knob;
 
-        var keys = hudObject.AddComponent<KeyboardSteering>();
+        var keys = hudObject.AddComponent<KeyboardControls>();
         keys.joystick = stick;
 
         Hud.moveJoystick = stick;

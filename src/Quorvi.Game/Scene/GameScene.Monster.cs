@@ -17,12 +17,9 @@ public sealed partial class GameScene
     /// turns and grows (with the body meshes, the face, the crown and the collider), the shadow, the edge
     /// markers and the nickname panel.
     /// </summary>
-    private void BuildMonsterTemplate()
+    private void BuildMonsterTemplate(GameObject holder)
     {
         var m = Config.monster;
-        var holder = Object("Templates");
-        holder.SetActive(false);
-
         var go = Object("Monster", holder);
         var player = go.AddComponent<PlayerController>();
         var rb = go.AddComponent<Rigidbody2D>();
@@ -97,6 +94,7 @@ public sealed partial class GameScene
         player.boundRight = Marker("BoundRight", bounds, new Vector3(m.circleBoundsPosX, 0f, 0f));
 
         BuildNicknamePanel(player, go);
+        BuildAbilities(player, go);
 
         player.minMass = m.minMass;
         player.maxMass = m.maxMass;
@@ -113,6 +111,42 @@ public sealed partial class GameScene
         player.ghostBoundsPosX = m.ghostBoundsPosX;
         player.defaultPlayerSize = new Vector3(m.defaultPlayerSize);
         GameManager.playerTemplate = player;
+    }
+
+    /// <summary>The boost trail behind the body, and the monster's one bomb (parked inside it, switched off, at scale 0).</summary>
+    private void BuildAbilities(PlayerController player, GameObject monster)
+    {
+        var trailObject = Object("Trail", monster);
+        trailObject.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
+        var trail = trailObject.AddComponent<TrailRenderer>();
+        trail.Time = Config.abilities.trailTime;
+        trail.Texture = Pictures.Texture("pictures/effects/trail.png");
+        player.thisTrailRenderer = trail;
+
+        var bombObject = Object("Bomb", monster);
+        bombObject.Tag = "Bomb";
+        bombObject.Layer = GameLayers.Bomb;
+        bombObject.Transform.LocalScale = Vector3.Zero;
+        var zone = bombObject.AddComponent<CircleCollider2D>();
+        zone.Radius = Config.abilities.bombRadius;
+        zone.IsTrigger = true;
+        var bomb = bombObject.AddComponent<Bomb>();
+        var zonePicture = Object("Zone", bombObject);
+        zonePicture.Transform.LocalPosition = new Vector3(0f, 0f, -0.08f);
+        var zoneRenderer = zonePicture.AddComponent<SpriteRenderer>();
+        var zoneTexture = Pictures.Texture("pictures/effects/bomb_zone.png");
+        zoneRenderer.Sprite = Sprite.Whole(zoneTexture, zoneTexture.Width / (Config.abilities.bombRadius * 2f));
+        zoneRenderer.SortingLayerName = "Bomb";
+        var bombPicture = Object("BombPicture", bombObject);
+        bombPicture.Transform.LocalPosition = new Vector3(0f, 0f, -0.3f);
+        var bombRenderer = bombPicture.AddComponent<SpriteRenderer>();
+        var bombTexture = Pictures.Texture("pictures/effects/bomb.png");
+        bombRenderer.Sprite = Sprite.Whole(bombTexture, bombTexture.Width / 2.2f);
+        bombRenderer.SortingLayerName = "Bomb";
+        bombRenderer.SortingOrder = 1;
+        bombObject.SetActive(false);
+        player.myBomb = bomb;
+        player.bombCollider = zone;
     }
 
     private SkinnedMeshRenderer BodyRenderer(GameObject go, Mesh mesh)

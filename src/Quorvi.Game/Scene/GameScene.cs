@@ -45,7 +45,7 @@ public sealed partial class GameScene
     {
         World.AddSystem(new UiInputSystem());
         World.Rendering.SortingLayers.Clear();
-        World.Rendering.SortingLayers.AddRange(new[] { "Default", "Ground", "Shadow", "Food", "Bomb", "Player", "Crown", "Effects" });
+        World.Rendering.SortingLayers.AddRange(new[] { "Default", "Background", "Shadow", "Food", "MegaFood", "GhostBonus", "Bomb", "Player", "Crown", "Effects" });
         World.Physics.Layers.Ignore(GameLayers.Food, GameLayers.Food);
         World.Physics.Layers.Ignore(GameLayers.Block, GameLayers.Block);
 
@@ -63,7 +63,11 @@ public sealed partial class GameScene
         BuildCamera();
         BuildField();
         ConfigureGameManager();
-        BuildMonsterTemplate();
+        var templates = Object("Templates");
+        templates.SetActive(false);
+        BuildMonsterTemplate(templates);
+        BuildFood(templates);
+        BuildAudio(templates);
         BuildHud();
         BuildMenus();
         root.SetActive(true);

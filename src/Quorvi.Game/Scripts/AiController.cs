@@ -44,6 +44,9 @@ public sealed class AiController : GameBehaviour
 
     public void ChangePositionPatrol() => isChangePositionAI = true;
 
+    /// <summary>Turns the patrol round (a wall, or the edge of the safe area).</summary>
+    public void ReversePatrol() => moveVector = -moveVector;
+
     public void GoNextSafeAreaBattleRoyale() { }
 
     public bool IsAiInBattleRoyaleSafeArea() => true;

@@ -43,4 +43,48 @@ public sealed partial class GameManager
         int value = Quorvi.Engine.Core.Mathf.RoundToInt(Math.Min(heaviest.currentMass, heaviest.maxMass) * 0.15f);
         return Math.Clamp(value, 1000, 5000);
     }
+    /// <summary>
+    /// Two monsters of different sides touch. Shields stop everything; a ghost eats a monster lighter than
+    /// 1.1 × tolerance × its own mass and drains 18 % of a heavier one (at most once per 0.1 s); two circles
+    /// at full size bounce; otherwise the heavier eats the lighter when tolerance × its mass is above it.
+    /// </summary>
+    public void CollisionBetweenPlayers(PlayerController player1, PlayerController player2)
+    {
+        if (player1.isHaveShield || player2.isHaveShield) return;
+        float m1 = player1.currentMass, m2 = player2.currentMass, t = eatingTolerance;
+        if (player1.currentCharacterType == CharacterType.Ghost)
+        {
+            GhostContact(player1, player2, m1, m2, t);
+            return;
+        }
+        if (player2.currentCharacterType == CharacterType.Ghost)
+        {
+            GhostContact(player2, player1, m2, m1, t);
+            return;
+        }
+        if (player1.GetCellSize() == player1.GetMaxCellSize() && player2.GetCellSize() == player2.GetMaxCellSize()) return;
+        if (t * m1 > m2) player2.TakingDamage(player1);
+        if (t * m2 > m1) player1.TakingDamage(player2);
+    }
+
+    private static void GhostContact(PlayerController ghost, PlayerController other, float ghostMass, float otherMass, float t)
+    {
+        if (ghost.absorbTimer != 0f) return;
+        if (t * 1.1f * ghostMass > otherMass)
+        {
+            other.TakingDamage(ghost);
+            return;
+        }
+        other.EatFood(-(int)(otherMass * 0.18f));
+        ghost.absorbTimer = 0.1f;
+        if (ghost.playerType == PlayerType.Player) AudioManager.instance.PlaySound(AudioManager.SoundType.AbsorbPlayer);
+        else if (other.playerType == PlayerType.Player) AudioManager.instance.PlaySound(AudioManager.SoundType.AbsorbAI);
+    }
+
+    /// <summary>The lifetime best score and kill total, at the end of each match.</summary>
+    public void CheckScores(int pLastScore, int pLastKills)
+    {
+        if (Prefs.GetInt("BestScore") < pLastScore) Prefs.SetInt("BestScore", pLastScore);
+        Prefs.SetInt("TotalKills", Prefs.GetInt("TotalKills") + pLastKills);
+    }
 }

@@ -10,6 +10,63 @@ public sealed partial class PlayerController
     private Color32[]? shieldBlinkBackup, ghostBlinkBackup;
     private Coroutine? shieldBlink;
 
+    /// <summary>
+    /// A burst of speed that costs 5 % of the mass: along the stick for the human, and for a computer monster
+    /// along its heading when it attacks or away from it when it flees or wanders; a random way with no direction.
+    /// </summary>
+    public void Boost()
+    {
+        if (playerType == PlayerType.AI && GameManager.instance.isFreezeAI) return;
+        if (!isCanBoost || currentCharacterType != CharacterType.Circle) return;
+        isCanBoost = false;
+        boostTimer = 2.5f;
+        System.Numerics.Vector3 d;
+        if (IsHuman)
+        {
+            d = InGameUIManager.instance.moveJoystick.inputDirection;
+            AudioManager.instance.PlaySound(AudioManager.SoundType.Boost);
+            QuestManager.instance.ProgressQuest(QuestManager.QuestType.UseBoost, GameMode.FFA, 0);
+        }
+        else
+        {
+            d = aiController.IsAttacking ? aiController.moveVector : -aiController.moveVector;
+        }
+        if (Mathf.IsZero(d)) d = new System.Numerics.Vector3(Random.Range(-1f, 1f), 0f, Random.Range(-1f, 1f));
+        float angle = GetAngle2DFloat(d) * Mathf.Deg2Rad;
+        rb.AddForce(new System.Numerics.Vector2(MathF.Cos(angle), MathF.Sin(angle)) * boostSpeed, Quorvi.Engine.Physics.ForceMode2D.Impulse);
+        EatFood(-(int)(currentMass * 0.05f));
+        CheckPlayerSize();
+        if (thisTrailRenderer != null)
+        {
+            thisTrailRenderer.Clear();
+            thisTrailRenderer.StartWidth = characterTransform.LocalScale.X * 8f;
+            thisTrailRenderer.Emitting = true;
+            Invoke(nameof(DisableTrail), thisTrailRenderer.Time * 3f);
+        }
+    }
+
+    public void DisableTrail()
+    {
+        if (thisTrailRenderer != null) thisTrailRenderer.Emitting = false;
+    }
+
+    /// <summary>Drops the bomb where the monster is; it grows into a zone that slows hostile ghosts.</summary>
+    public void ThrowBomb()
+    {
+        if (!isCanThrowBomb || currentCharacterType != CharacterType.Circle || myBomb == null) return;
+        myBomb.player = this;
+        myBomb.Transform.SetParent(GameManager.instance.bombsParent);
+        myBomb.GameObject.SetActive(true);
+        isCanThrowBomb = false;
+        bombCount--;
+        bombTimer = 5f;
+        if (IsHuman)
+        {
+            AudioManager.instance.PlaySound(AudioManager.SoundType.Bomb);
+            QuestManager.instance.ProgressQuest(QuestManager.QuestType.UseBomb, GameMode.FFA, 0);
+        }
+    }
+
     /// <summary>Impulse of one boost: 100 at mass 0, 0.02 more per unit of (capped) mass, truncated.</summary>
     public void CheckBoostSpeed()
     {
@@ -19,30 +76,16 @@ public sealed partial class PlayerController
 
     public void CheckBoostTimer()
     {
-        if (boostTimer > 0f)
-        {
-            boostTimer -= Time.DeltaTime;
-            if (IsHuman) InGameUIManager.instance.CheckBoostButtonImageFill(boostTimer);
-        }
-        if (boostTimer <= 0f)
-        {
-            boostTimer = 0f;
-            isCanBoost = true;
-        }
+        boostTimer = CountDown(boostTimer, Time.DeltaTime);
+        if (IsHuman) InGameUIManager.instance.CheckBoostButtonImageFill(boostTimer);
+        if (boostTimer == 0f) isCanBoost = true;
     }
 
     public void CheckBombTimer()
     {
-        if (bombTimer > 0f)
-        {
-            bombTimer -= Time.DeltaTime;
-            if (IsHuman) InGameUIManager.instance.CheckBombButtonImageFill(bombTimer);
-        }
-        if (bombTimer <= 0f)
-        {
-            bombTimer = 0f;
-            isCanThrowBomb = true;
-        }
+        bombTimer = CountDown(bombTimer, Time.DeltaTime);
+        if (IsHuman) InGameUIManager.instance.CheckBombButtonImageFill(bombTimer);
+        if (bombTimer == 0f) isCanThrowBomb = true;
     }
 
     /// <summary>Ghost time, the pause between drains and a bomb's slow, counted down while in ghost form.</summary>
@@ -52,26 +95,24 @@ public sealed partial class PlayerController
         if (ghostTimer > 0f)
         {
             ghostTimer -= dt;
-            if (ghostTimer < minGhostTime && !isGhostEndAnim)
+            if (ghostTimer > 0f && ghostTimer < minGhostTime && !isGhostEndAnim)
             {
                 isGhostEndAnim = true;
                 StartCoroutine(GhostEndAnimation());
             }
         }
-        else
+        if (ghostTimer <= 0f)
         {
             ghostTimer = 0f;
             ChangeCharacterType(CharacterType.Circle);
         }
-        if (absorbTimer > 0f) absorbTimer -= dt;
-        else absorbTimer = 0f;
-        if (slowMoveTimer > 0f) slowMoveTimer -= dt;
-        if (slowMoveTimer <= 0f)
-        {
-            slowMoveTimer = 0f;
-            isSlowMove = false;
-        }
+        absorbTimer = CountDown(absorbTimer, dt);
+        slowMoveTimer = CountDown(slowMoveTimer, dt);
+        if (slowMoveTimer == 0f) isSlowMove = false;
     }
+
+    /// <summary>A timer counts down while above 0 and lands on exactly 0, so whatever waits for it can act in that frame.</summary>
+    private static float CountDown(float timer, float dt) => timer - dt > 0f ? timer - dt : 0f;
 
     /// <summary>The ghost blinks in the shield colour while its time runs out.</summary>
     public IEnumerator GhostEndAnimation()
@@ -143,8 +184,34 @@ public sealed partial class PlayerController
         }
     }
 
-    /// <summary>The penalty outside the battle-royale safe area comes with that mode.</summary>
-    public void CheckBattleRoyaleSafe() { }
+    /// <summary>Outside the battle-royale safe area: 30 % of the mass every 0.5 s, and death at the penalty after the last allowed one.</summary>
+    public void CheckBattleRoyaleSafe()
+    {
+        if (isBattleRoyaleSafe || unSafeAreaTimer != 0f) return;
+        if (currentUnSafeAreaCount >= maxUnSafeAreaCount)
+        {
+            TakingDamage(null);
+            return;
+        }
+        EatFood(-(int)(currentMass * 0.3f));
+        unSafeAreaTimer = 0.5f;
+        currentUnSafeAreaCount++;
+        if (IsHuman) AudioManager.instance.PlaySound(AudioManager.SoundType.AbsorbAI);
+    }
+
+    /// <summary>A computer monster whose centre left the safe area turns its patrol round.</summary>
+    public void BattleRoyaleAIChangePositionUnSafeArea()
+    {
+        if (playerType == PlayerType.AI && aiController.IsPatrolling && !aiController.isChangePositionAI) aiController.ReversePatrol();
+    }
 
     public void CM_SetGhostTime(float pValue) => ghostTime = pValue;
+
+    /// <summary>A threatening ghost shows the red outline for half a second.</summary>
+    public void SetGhostOutline()
+    {
+        ChangeMeshMaterial(GameManager.instance.playerVertexOutlineRedMaterial, PlayerVertexMaterialType.PlayerVertexOutline);
+        isGhostOutline = true;
+        ghostOutlineTimer = 0.5f;
+    }
 }

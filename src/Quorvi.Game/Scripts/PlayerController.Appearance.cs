@@ -101,8 +101,58 @@ public sealed partial class PlayerController
         node.LocalScale = values[2];
     }
 
-    /// <summary>What hides the human fades, and what it may eat is outlined; the materials for that arrive with the monsters' full look.</summary>
+    /// <summary>What hides the human fades, and what it may eat is outlined; that view arrives with the monsters' full look.</summary>
     public void CheckBehindObjects() { }
+
+    /// <summary>
+    /// Switches the current body's material. A fade back to plain is left to the fade itself, which switches
+    /// once the body is opaque again; an outline keeps its colour for as long as it stays an outline.
+    /// </summary>
+    public void ChangeMeshMaterial(Material pNewMaterial, PlayerVertexMaterialType pNewMaterialType)
+    {
+        var body = CurrentBodyRenderer;
+        if (body.SharedMaterial != pNewMaterial && pNewMaterialType != currentMaterialType)
+            SwitchBodyMaterial(body, pNewMaterial, pNewMaterialType);
+        currentMaterialType = pNewMaterialType;
+    }
+
+    private void SwitchBodyMaterial(SkinnedMeshRenderer body, Material material, PlayerVertexMaterialType type)
+    {
+        var gm = GameManager.instance;
+        switch (type)
+        {
+            case PlayerVertexMaterialType.PlayerVertexOutline:
+                if (currentMaterialType == PlayerVertexMaterialType.PlayerVertexTransparent)
+                {
+                    gm.playerVertexTransparentMaterial.Color = gm.playerVertexTransparentMaterial.Color.WithAlpha(1f);
+                    SetEyeAlpha(1f);
+                }
+                body.SharedMaterial = material;
+                break;
+            case PlayerVertexMaterialType.PlayerVertexTransparent:
+                body.SharedMaterial = material;
+                break;
+            case PlayerVertexMaterialType.PlayerVertex when currentMaterialType == PlayerVertexMaterialType.PlayerVertexOutline:
+                body.SharedMaterial = material;
+                break;
+        }
+    }
+
+    private void SetEyeAlpha(float alpha)
+    {
+        if (currentSkinRenderer == SkinRenderer.EyeMask && eyeMaskMaterialPropertyBlock != null)
+        {
+            eyeMaskMaterialPropertyBlock.Tint = eyeMaskMaterialPropertyBlock.Tint.WithAlpha(alpha);
+            if (eyeMaskRenderer != null) eyeMaskRenderer.PropertyBlock = eyeMaskMaterialPropertyBlock;
+        }
+        else
+        {
+            eyeRenderer.Color = eyeRenderer.Color.WithAlpha(alpha);
+        }
+    }
+
+    /// <summary>The burst of food colour when the human eats; the effect pool arrives with the monsters' full look.</summary>
+    public void CheckEatParticle(Quorvi.Engine.Core.Color pColor) { }
 
     public void CheckPlayerVertexTransparentMaterial() { }
 

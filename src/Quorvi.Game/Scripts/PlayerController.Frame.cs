@@ -21,11 +21,7 @@ public sealed partial class PlayerController
         if (GameManager.instance.currentGameMode == GameMode.BattleRoyale)
         {
             CheckBattleRoyaleSafe();
-            if (!isBattleRoyaleSafe)
-            {
-                if (unSafeAreaTimer > 0f) unSafeAreaTimer -= dt;
-                if (unSafeAreaTimer <= 0f) unSafeAreaTimer = 0f;
-            }
+            if (!isBattleRoyaleSafe) unSafeAreaTimer = CountDown(unSafeAreaTimer, dt);
         }
         else
         {
@@ -67,12 +63,8 @@ public sealed partial class PlayerController
             if (isRendererVisible) CheckSortingOrder();
             if (ghostOutlineTimer != 0f)
             {
-                if (ghostOutlineTimer > 0f) ghostOutlineTimer -= dt;
-                else
-                {
-                    ghostOutlineTimer = 0f;
-                    isGhostOutline = false;
-                }
+                ghostOutlineTimer = CountDown(ghostOutlineTimer, dt);
+                if (ghostOutlineTimer == 0f) isGhostOutline = false;
             }
             return;
         }
@@ -80,8 +72,7 @@ public sealed partial class PlayerController
         timeAlive += dt;
         currentBreakTime += dt;
         CheckCameraSize();
-        if (eatParticleTimer > 0f) eatParticleTimer -= dt;
-        else eatParticleTimer = 0f;
+        eatParticleTimer = CountDown(eatParticleTimer, dt);
         CheckSortingOrder();
         if (gm.currentGameMode != GameMode.BattleRoyale && gm.maxBreakTime != 0f && AdsManager.instance.isEnabledAds)
             CheckBreakTime();

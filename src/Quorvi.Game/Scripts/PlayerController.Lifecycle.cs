@@ -116,7 +116,8 @@ public sealed partial class PlayerController
 
         SetShield(shieldTime);
 
-        var colour = currentColor.ToColor();
+        // With no colour chosen for the skin yet, the body wears the first palette colour; so do its effects.
+        var colour = (currentColor.a == 0 ? BodyColour() : currentColor).ToColor();
         deathParticle?.SetStartColor(colour);
         if (thisTrailRenderer != null)
         {
@@ -199,6 +200,12 @@ public sealed partial class PlayerController
                 return gm.inGameObjectEliteColors[entry.itemData.itemColorIndex];
         }
         return gm.inGameObjectColors.Length == 0 ? new Color32(255, 255, 255) : gm.inGameObjectColors[Random.Range(0, gm.inGameObjectColors.Length)];
+    }
+
+    private Color32 BodyColour()
+    {
+        var colours = monsterRenderer.Mesh?.Colors;
+        return colours is { Length: > 0 } ? colours[0] : new Color32(255, 255, 255);
     }
 
     /// <summary>The colour the player chose for the skin worn, from the profile; black with alpha 0 when none was chosen.</summary>
