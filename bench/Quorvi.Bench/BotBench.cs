@@ -69,7 +69,7 @@ internal static class BotBench
             if (other == human || !other.GameObject.ActiveInHierarchy) continue;
             var p = new Vector2(other.Transform.Position.X, other.Transform.Position.Y);
             float d = Vector2.Distance(me, p);
-            if (other.currentMass * gm.eatingTolerance > human.currentMass && d < 60f + other.GetCellSize() * 8f)
+            if (other.currentMass * gm.eatingTolerance > human.currentMass && d < 25f + other.GetCellSize() * 7f)
                 away += (me - p) / MathF.Max(d * d, 1f);
             else if (human.currentMass * gm.eatingTolerance > other.currentMass && d < preyDistance && d < 80f)
             {

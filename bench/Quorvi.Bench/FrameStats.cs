@@ -28,7 +28,9 @@ internal sealed class FrameStats(int capacity)
         double p99 = sorted[Math.Min(count - 1, (int)Math.Ceiling(count * 0.99) - 1)];
         long total = bytes[..count].Sum();
         int allocatingFrames = bytes[..count].Count(b => b > 0);
+        var which = string.Join(", ", Enumerable.Range(0, count).Where(i => bytes[i] > 0).Take(8).Select(i => $"#{i}: {bytes[i]} B"));
         return $"{title}: {count} frames, mean {mean:0.000} ms, p99 {p99:0.000} ms, max {sorted[^1]:0.000} ms; " +
-               $"allocated {total / (double)count:0.0} B per frame on average ({allocatingFrames} frames allocated anything, {total} B in all)";
+               $"allocated {total / (double)count:0.0} B per frame on average ({allocatingFrames} frames allocated anything, {total} B in all" +
+               (allocatingFrames > 0 ? $": {which})" : ")");
     }
 }

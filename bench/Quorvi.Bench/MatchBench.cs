@@ -28,6 +28,7 @@ internal static class MatchBench
     private static void Measure(string title, SceneConfig config, float seconds, float warmUp)
     {
         using var host = new HeadlessHost(seed: 7, config: config).StartMatch();
+        host.Haptics.Recording = false;
         var input = host.World.Input;
         int frame = 0;
         void Steer()

@@ -7,5 +7,11 @@ public sealed class RecordingHaptics : IHaptics
 {
     public List<HapticPreset> Played { get; } = new();
 
-    public void Play(HapticPreset preset) => Played.Add(preset);
+    /// <summary>Off: patterns are not written down (a benchmark that should see only the game's own allocations).</summary>
+    public bool Recording { get; set; } = true;
+
+    public void Play(HapticPreset preset)
+    {
+        if (Recording) Played.Add(preset);
+    }
 }

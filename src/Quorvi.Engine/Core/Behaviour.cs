@@ -16,7 +16,6 @@ public abstract class Behaviour : Component
     internal bool running;
     internal bool startQueued;
     internal int updateSlot = -1, fixedSlot = -1, lateSlot = -1;
-    private Dictionary<string, Action>? namedCalls;
     internal readonly BehaviourHooks hooks;
 
     protected Behaviour()
@@ -141,7 +140,6 @@ public abstract class Behaviour : Component
         var copy = (Behaviour)base.CloneShallow();
         copy.awoken = copy.started = copy.running = copy.startQueued = false;
         copy.updateSlot = copy.fixedSlot = copy.lateSlot = -1;
-        copy.namedCalls = null;
         return copy;
     }
 
@@ -163,36 +161,14 @@ public abstract class Behaviour : Component
 
     public bool IsInvoking(string methodName) => World.Scheduler.IsPending(this, methodName);
 
-    private Action ResolveCall(string methodName)
-    {
-        namedCalls ??= new Dictionary<string, Action>(StringComparer.Ordinal);
-        if (namedCalls.TryGetValue(methodName, out var call)) return call;
-        var method = FindMethod(GetType(), methodName)
-                     ?? throw new MissingMethodException($"{GetType().Name} has no parameterless method \"{methodName}\" to call by name");
-        call = method.CreateDelegate<Action>(this);
-        namedCalls[methodName] = call;
-        return call;
-    }
-
-    private static MethodInfo? FindMethod(Type type, string name)
-    {
-        for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
-        {
-            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (m != null && m.ReturnType == typeof(void)) return m;
-        }
-        return null;
-    }
+    private Action<Behaviour> ResolveCall(string methodName) => NamedCalls.For(GetType(), methodName);
 
     // ---- routines over several frames ----
 
     /// <summary>Runs <paramref name="routine"/> up to its first wait now, then resumes it as its waits end.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
-    public void StopCoroutine(Coroutine? routine)
-    {
-        if (routine != null) World.Routines.Stop(routine);
-    }
+    public void StopCoroutine(Coroutine routine) => World.Routines.Stop(routine);
 
     public void StopAllCoroutines() => World.Routines.StopAll(this);
 }
@@ -223,5 +199,44 @@ internal sealed class BehaviourHooks
     {
         var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return m != null && m.DeclaringType != typeof(Behaviour);
+    }
+}
+
+/// <summary>
+/// Parameterless methods called by name, found once per type and name and kept as open delegates that
+/// take the behaviour, so scheduling a call never allocates, whatever the number of behaviours.
+/// </summary>
+internal static class NamedCalls
+{
+    private static readonly Dictionary<(Type, string), Action<Behaviour>> Cache = new();
+    private static readonly MethodInfo WrapMethod = typeof(NamedCalls).GetMethod(nameof(Wrap), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    public static Action<Behaviour> For(Type type, string name)
+    {
+        lock (Cache)
+        {
+            if (Cache.TryGetValue((type, name), out var call)) return call;
+            var method = Find(type, name)
+                         ?? throw new MissingMethodException($"{type.Name} has no parameterless method \"{name}\" to call by name");
+            call = (Action<Behaviour>)WrapMethod.MakeGenericMethod(method.DeclaringType!).Invoke(null, new object[] { method })!;
+            Cache[(type, name)] = call;
+            return call;
+        }
+    }
+
+    private static Action<Behaviour> Wrap<T>(MethodInfo method) where T : Behaviour
+    {
+        var open = method.CreateDelegate<Action<T>>();
+        return b => open((T)b);
+    }
+
+    private static MethodInfo? Find(Type type, string name)
+    {
+        for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            if (m != null && m.ReturnType == typeof(void)) return m;
+        }
+        return null;
     }
 }

@@ -7,36 +7,22 @@ public interface IRegistered
 }
 
 /// <summary>
-/// The active components of one kind in the order they became active. Removal leaves a hole that is
-/// closed later, so a walk over the list never sees it shift and nothing allocates once it has grown.
+/// The active components of one kind in the order they became active. Removal leaves a hole, so a walk
+/// over the registry never sees it shift; the holes are closed when the registry is next added to and
+/// nobody is walking it. Nothing allocates once it has grown to its working size.
 /// </summary>
 public sealed class Registry<T> where T : class, IRegistered
 {
     private readonly List<T?> items = new();
     private int holes;
-
-    /// <summary>Walks the active items in order without allocating: <c>foreach (var x in registry)</c>.</summary>
-    public Enumerator GetEnumerator() => new(items);
-
-    public struct Enumerator(List<T?> items)
-    {
-        private int index = -1;
-
-        public readonly T Current => items[index]!;
-
-        public bool MoveNext()
-        {
-            while (++index < items.Count)
-                if (items[index] != null) return true;
-            return false;
-        }
-    }
+    private int walkers;
 
     public int Count => items.Count - holes;
 
     public void Add(T item)
     {
         if (item.RegistrySlot >= 0) return;
+        if (walkers == 0 && holes > 16 && holes * 2 > items.Count) Compact();
         item.RegistrySlot = items.Count;
         items.Add(item);
     }
@@ -50,10 +36,10 @@ public sealed class Registry<T> where T : class, IRegistered
         holes++;
     }
 
-    /// <summary>Closes the holes; call only when nobody is walking the list.</summary>
+    /// <summary>Closes the holes; does nothing while a walk is under way.</summary>
     public void Compact()
     {
-        if (holes == 0) return;
+        if (holes == 0 || walkers > 0) return;
         int w = 0;
         for (int r = 0; r < items.Count; r++)
         {
@@ -64,5 +50,35 @@ public sealed class Registry<T> where T : class, IRegistered
         }
         items.RemoveRange(w, items.Count - w);
         holes = 0;
+    }
+
+    /// <summary>Walks the active items in order without allocating: <c>foreach (var x in registry)</c>.</summary>
+    public Enumerator GetEnumerator()
+    {
+        walkers++;
+        return new Enumerator(this);
+    }
+
+    public struct Enumerator(Registry<T> owner) : IDisposable
+    {
+        private int index = -1;
+        private bool done;
+
+        public readonly T Current => owner.items[index]!;
+
+        public bool MoveNext()
+        {
+            var items = owner.items;
+            while (++index < items.Count)
+                if (items[index] != null) return true;
+            return false;
+        }
+
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            owner.walkers--;
+        }
     }
 }

@@ -2,22 +2,38 @@ using System.Collections;
 
 namespace Quorvi.Engine.Core;
 
-/// <summary>Handle of a running routine.</summary>
-public sealed class Coroutine
+/// <summary>
+/// Handle of a started routine. Routines are pooled; a handle remembers which run it belongs to, so an old
+/// handle reads as finished (and stops nothing) once its routine has ended and the slot serves another.
+/// </summary>
+public readonly struct Coroutine
 {
-    internal Behaviour? Owner;
-    internal readonly Stack<IEnumerator> Stack = new();
-    internal WaitKind Wait;
-    internal double WakeAt;
-    internal Coroutine? Awaited;
-    internal bool Finished;
+    internal readonly Routine? Routine;
+    internal readonly int Generation;
 
-    public bool IsRunning => !Finished;
+    internal Coroutine(Routine routine)
+    {
+        Routine = routine;
+        Generation = routine.Generation;
+    }
+
+    public bool IsRunning => Routine != null && Routine.Generation == Generation && !Routine.Finished;
+}
+
+internal sealed class Routine
+{
+    public Behaviour? Owner;
+    public readonly Stack<IEnumerator> Stack = new(4);
+    public WaitKind Wait;
+    public double WakeAt;
+    public Coroutine Awaited;
+    public bool Finished = true;
+    public int Generation;
 }
 
 internal enum WaitKind { NextFrame, GameSeconds, RealSeconds, Routine }
 
-/// <summary>Wait this many seconds of game time (scaled; frozen while the time scale is 0).</summary>
+/// <summary>Wait this many seconds of game time (scaled; frozen while the time scale is 0). Keep one per use: they are immutable.</summary>
 public sealed class WaitForSeconds(float seconds)
 {
     public float Seconds { get; } = seconds;
@@ -32,12 +48,14 @@ public sealed class WaitForSecondsRealtime(float seconds)
 /// <summary>
 /// Routines that run over several frames. A routine yields null (one frame), <see cref="WaitForSeconds"/>,
 /// <see cref="WaitForSecondsRealtime"/>, another routine or a nested enumerator. Routines resume after the
-/// frame's delayed calls; they stop when their object leaves the active scene.
+/// frame's delayed calls; they stop when their object leaves the active scene. Starting one takes a pooled
+/// slot, so a routine written as a reusable enumerator restarts without allocating.
 /// </summary>
 public sealed class Routines
 {
-    private readonly List<Coroutine> running = new();
-    private readonly List<Coroutine> snapshot = new();
+    private readonly List<Routine> running = new(64);
+    private readonly List<Routine> snapshot = new(64);
+    private readonly Stack<Routine> pool = new();
     private readonly GameTime time;
 
     internal Routines(GameTime time) => this.time = time;
@@ -46,88 +64,101 @@ public sealed class Routines
 
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
     {
-        var c = new Coroutine { Owner = owner };
-        c.Stack.Push(routine);
         if (!owner.GameObject.ActiveInHierarchy)
             throw new InvalidOperationException($"cannot start a routine on \"{owner.GameObject.Name}\": the object is inactive");
-        running.Add(c);
-        Advance(c);
-        return c;
+        var r = pool.Count > 0 ? pool.Pop() : new Routine();
+        r.Owner = owner;
+        r.Finished = false;
+        r.Awaited = default;
+        r.Stack.Clear();
+        r.Stack.Push(routine);
+        running.Add(r);
+        var handle = new Coroutine(r);
+        Advance(r);
+        return handle;
     }
 
     internal void Stop(Coroutine c)
     {
-        if (c.Finished) return;
-        c.Finished = true;
-        running.Remove(c);
+        if (c.IsRunning) End(c.Routine!);
     }
 
     internal void StopAll(Behaviour owner)
     {
         for (int i = running.Count - 1; i >= 0; i--)
-        {
-            if (running[i].Owner != owner) continue;
-            running[i].Finished = true;
-            running.RemoveAt(i);
-        }
+            if (running[i].Owner == owner) End(running[i]);
+    }
+
+    private void End(Routine r)
+    {
+        if (r.Finished) return;
+        r.Finished = true;
+        r.Generation++;
+        r.Owner = null;
+        r.Stack.Clear();
+        running.Remove(r);
+        pool.Push(r);
     }
 
     internal void ResumeDue()
     {
         snapshot.Clear();
         snapshot.AddRange(running);
-        foreach (var c in snapshot)
+        for (int i = 0; i < snapshot.Count; i++)
         {
-            if (c.Finished || !IsDue(c)) continue;
-            Advance(c);
+            var r = snapshot[i];
+            if (r.Finished || !IsDue(r)) continue;
+            Advance(r);
         }
     }
 
-    private bool IsDue(Coroutine c) => c.Wait switch
+    private bool IsDue(Routine r) => r.Wait switch
     {
         WaitKind.NextFrame => true,
-        WaitKind.GameSeconds => time.SinceStart >= c.WakeAt,
-        WaitKind.RealSeconds => time.RealtimeSinceStartup >= c.WakeAt,
-        WaitKind.Routine => c.Awaited == null || c.Awaited.Finished,
+        WaitKind.GameSeconds => time.SinceStart >= r.WakeAt,
+        WaitKind.RealSeconds => time.RealtimeSinceStartup >= r.WakeAt,
+        WaitKind.Routine => !r.Awaited.IsRunning,
         _ => true,
     };
 
-    private void Advance(Coroutine c)
+    private void Advance(Routine r)
     {
-        while (c.Stack.Count > 0)
+        int generation = r.Generation;
+        while (r.Stack.Count > 0)
         {
-            var top = c.Stack.Peek();
+            var top = r.Stack.Peek();
             if (!top.MoveNext())
             {
-                c.Stack.Pop();
+                if (r.Generation != generation) return; // the step stopped its own routine
+                r.Stack.Pop();
                 continue;
             }
-            if (c.Finished) return; // the step stopped its own routine
+            if (r.Generation != generation) return;
             switch (top.Current)
             {
                 case null:
-                    c.Wait = WaitKind.NextFrame;
+                    r.Wait = WaitKind.NextFrame;
                     return;
                 case WaitForSeconds w:
-                    c.Wait = WaitKind.GameSeconds;
-                    c.WakeAt = time.SinceStart + w.Seconds;
+                    r.Wait = WaitKind.GameSeconds;
+                    r.WakeAt = time.SinceStart + w.Seconds;
                     return;
                 case WaitForSecondsRealtime w:
-                    c.Wait = WaitKind.RealSeconds;
-                    c.WakeAt = time.RealtimeSinceStartup + w.Seconds;
+                    r.Wait = WaitKind.RealSeconds;
+                    r.WakeAt = time.RealtimeSinceStartup + w.Seconds;
                     return;
                 case Coroutine other:
-                    c.Wait = WaitKind.Routine;
-                    c.Awaited = other;
+                    r.Wait = WaitKind.Routine;
+                    r.Awaited = other;
                     return;
                 case IEnumerator nested:
-                    c.Stack.Push(nested);
+                    r.Stack.Push(nested);
                     continue;
                 default:
-                    c.Wait = WaitKind.NextFrame;
+                    r.Wait = WaitKind.NextFrame;
                     return;
             }
         }
-        Stop(c);
+        End(r);
     }
 }

@@ -11,15 +11,15 @@ public sealed class Scheduler
     {
         public Behaviour Owner;
         public string Name;
-        public Action Call;
+        public Action<Behaviour> Call;
         public double Due;
         public float Period; // below 0: once
         public long Order;
         public bool Live;
     }
 
-    private readonly List<Entry> entries = new();
-    private readonly Stack<int> freeSlots = new();
+    private readonly List<Entry> entries = new(256);
+    private readonly Stack<int> freeSlots = new(256);
     private readonly GameTime time;
     private long nextOrder;
 
@@ -38,7 +38,7 @@ public sealed class Scheduler
         }
     }
 
-    internal void Add(Behaviour owner, string name, Action call, float delay, float period)
+    internal void Add(Behaviour owner, string name, Action<Behaviour> call, float delay, float period)
     {
         var entry = new Entry
         {
@@ -118,7 +118,7 @@ public sealed class Scheduler
             {
                 Free(best);
             }
-            due.Call();
+            due.Call(due.Owner);
         }
     }
 }

@@ -45,7 +45,7 @@ public interface IWorldSystem
 public sealed class World : IDisposable
 {
     private readonly List<GameObject> objects = new();
-    private readonly List<Transform> movedTransforms = new();
+    private readonly List<Transform> movedTransforms = new(256);
     private readonly List<IWorldSystem> systems = new();
     private readonly List<Behaviour> pauseTargets = new();
     private int nextObjectId = 1;

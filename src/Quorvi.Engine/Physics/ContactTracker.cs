@@ -20,9 +20,9 @@ internal sealed class ContactTracker
         public bool Entered;
     }
 
-    private readonly List<Pair> pairs = new();
-    private readonly Dictionary<long, int> index = new();
-    private readonly List<int> touched = new();
+    private readonly List<Pair> pairs = new(256);
+    private readonly Dictionary<long, int> index = new(256);
+    private readonly List<int> touched = new(256);
     private readonly Collision2D collision = new();
     private int step;
 

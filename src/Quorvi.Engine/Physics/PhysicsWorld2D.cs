@@ -22,7 +22,7 @@ public sealed class PhysicsWorld2D : IDisposable
     private readonly ContactTracker contacts = new();
     private readonly List<Rigidbody2D> bodies = new();
     private readonly List<Rigidbody2D> dirtyBodies = new();
-    private readonly List<Collider2D> dirtyColliders = new();
+    private readonly List<Collider2D> dirtyColliders = new(256);
     private readonly List<Collider2D> bodyColliders = new();
     private readonly List<Collider2D> staticSolids = new();
     private readonly List<Collider2D> scratch = new();
@@ -56,6 +56,9 @@ public sealed class PhysicsWorld2D : IDisposable
     public long SolverAllocatedBytes { get; private set; }
     public int StillTriggerCount => grid.Count;
     public int ContactPairCount => contacts.PairCount;
+
+    /// <summary>Prepares the still-trigger grid over an area (the field), so that triggers moving about in it never allocate.</summary>
+    public void ReserveStillTriggerArea(Vector2 min, Vector2 max) => grid.Reserve(min, max);
 
     internal void MarkDirty(Collider2D c) => dirtyColliders.Add(c);
 

@@ -65,6 +65,15 @@ internal sealed class TriggerGrid
         Insert(c, g);
     }
 
+    /// <summary>Makes every cell over the box now, so items that move into empty cells later allocate nothing.</summary>
+    public void Reserve(Vector2 min, Vector2 max)
+    {
+        CellRange(min, max, out int x0, out int y0, out int x1, out int y1);
+        for (int x = x0; x <= x1; x++)
+            for (int y = y0; y <= y1; y++)
+                CellAt(x, y, create: true);
+    }
+
     /// <summary>Calls <paramref name="visit"/> once for each still trigger whose bounds meet the box.</summary>
     public void Query<TState>(Vector2 min, Vector2 max, ref TState state, GridVisitor<TState> visit)
     {
@@ -110,7 +119,7 @@ internal sealed class TriggerGrid
         long key = ((long)x << 32) ^ (uint)y;
         if (cells.TryGetValue(key, out var list)) return list;
         if (!create) return null;
-        list = new List<Collider2D>(4);
+        list = new List<Collider2D>(8);
         cells[key] = list;
         return list;
     }

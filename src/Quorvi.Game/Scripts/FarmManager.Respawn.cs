@@ -10,7 +10,7 @@ public sealed partial class FarmManager
     public void Initialize()
     {
         ChangeFoodVisible(1f);
-        if (checkFoods != null) StopCoroutine(checkFoods);
+        StopCoroutine(checkFoods);
         currentInActiveFoods = inActiveFoodsA;
         CancelInvoke(nameof(CheckMegaFoods));
         CancelInvoke(nameof(CheckGhostBonuses));

@@ -43,7 +43,7 @@ public sealed partial class FarmManager : GameBehaviour
     private static readonly WaitForSeconds RespawnWait = new(4f);
     private static readonly WaitForSeconds BatchPause = new(0.1f);
     private readonly Quorvi.Engine.Physics.Collider2D[] bonusHits = new Quorvi.Engine.Physics.Collider2D[1];
-    private Coroutine? checkFoods;
+    private Coroutine checkFoods;
 
     private static readonly (string word, string name)[] Kinds =
     {
@@ -76,6 +76,10 @@ public sealed partial class FarmManager : GameBehaviour
     /// <summary>Once, at loading: every item of the run.</summary>
     public void SpawnFoods()
     {
+        // The waiting lists can hold every item at once, so eating never makes them grow during a match.
+        inActiveFoodsA.Capacity = inActiveFoodsB.Capacity = foodCount + inVisibleFoodCount;
+        var gm = Gm;
+        Physics.ReserveStillTriggerArea(new Vector2(gm.areaRangeX[0] - 40, gm.areaRangeY[0] - 40), new Vector2(gm.areaRangeX[1] + 40, gm.areaRangeY[1] + 40));
         SpawnVisibleFoods();
         SpawnInvisibleFoods();
         SpawnMegaFoods();

@@ -6,9 +6,8 @@ namespace Quorvi.Game.Scripts;
 
 public sealed partial class PlayerController
 {
-    private static readonly WaitForSeconds BlinkStep = new(0.12f);
-    private Color32[]? shieldBlinkBackup, ghostBlinkBackup;
-    private Coroutine? shieldBlink;
+    private MeshBlink? shieldBlink, ghostBlink;
+    private Coroutine shieldBlinkRun;
 
     /// <summary>
     /// A burst of speed that costs 5 % of the mass: along the stick for the human, and for a computer monster
@@ -114,19 +113,11 @@ public sealed partial class PlayerController
     /// <summary>A timer counts down while above 0 and lands on exactly 0, so whatever waits for it can act in that frame.</summary>
     private static float CountDown(float timer, float dt) => timer - dt > 0f ? timer - dt : 0f;
 
-    /// <summary>The ghost blinks in the shield colour while its time runs out.</summary>
-    public IEnumerator GhostEndAnimation()
+    /// <summary>The ghost blinks in the shield colour while its time runs out; the change back to a circle ends it.</summary>
+    public System.Collections.IEnumerator GhostEndAnimation()
     {
-        var mesh = ghostRenderer.Mesh;
-        if (mesh == null) yield break;
-        while (isGhostEndAnim)
-        {
-            var backup = Backup(mesh.Colors, ref ghostBlinkBackup);
-            yield return BlinkStep;
-            mesh.SetColors(GameManager.instance.playerVertexShieldColor.ghostMeshColors);
-            yield return BlinkStep;
-            mesh.SetColors(backup);
-        }
+        ghostBlink ??= new MeshBlink(() => isGhostEndAnim, repeatFirst: false);
+        return ghostBlink.Restart(ghostRenderer.Mesh, GameManager.instance.playerVertexShieldColor.ghostMeshColors);
     }
 
     /// <summary>Shield on for <paramref name="pShieldTime"/> seconds; each call schedules its own end and the first to fire ends it.</summary>
@@ -134,33 +125,18 @@ public sealed partial class PlayerController
     {
         isHaveShield = true;
         // One blink at a time: a second blink would take the first one's shield colours for the body's own.
-        if (shieldBlink == null || !shieldBlink.IsRunning) shieldBlink = StartCoroutine(ShieldAnimation());
+        // Computer monsters do not blink, so nothing starts for them.
+        if (IsHuman && !shieldBlinkRun.IsRunning) shieldBlinkRun = StartCoroutine(ShieldAnimation());
         Invoke(nameof(ShieldOff), pShieldTime);
     }
 
     public void ShieldOff() => isHaveShield = false;
 
     /// <summary>The human's body blinks in the shield colour while shielded; computer monsters do not blink.</summary>
-    public IEnumerator ShieldAnimation()
+    public System.Collections.IEnumerator ShieldAnimation()
     {
-        if (!IsHuman) yield break;
-        var mesh = monsterRenderer.Mesh;
-        if (mesh == null) yield break;
-        do
-        {
-            var backup = Backup(mesh.Colors, ref shieldBlinkBackup);
-            yield return BlinkStep;
-            mesh.SetColors(GameManager.instance.playerVertexShieldColor.monsterMeshColors);
-            yield return BlinkStep;
-            mesh.SetColors(backup);
-        } while (isHaveShield);
-    }
-
-    private static Color32[] Backup(Color32[] colors, ref Color32[]? buffer)
-    {
-        if (buffer == null || buffer.Length != colors.Length) buffer = new Color32[colors.Length];
-        colors.AsSpan().CopyTo(buffer);
-        return buffer;
+        shieldBlink ??= new MeshBlink(() => isHaveShield, repeatFirst: true);
+        return shieldBlink.Restart(IsHuman ? monsterRenderer.Mesh : null, GameManager.instance.playerVertexShieldColor.monsterMeshColors);
     }
 
     /// <summary>The last five seconds before a break count down on the HUD; then the break begins.</summary>
