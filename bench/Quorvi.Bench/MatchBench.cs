@@ -1,5 +1,6 @@
 using Quorvi.Engine.Input;
 using Quorvi.Game.Content;
+using Quorvi.Game.Scripts;
 using Quorvi.Testing;
 
 namespace Quorvi.Bench;
@@ -13,7 +14,9 @@ internal static class MatchBench
     public static void Run(float seconds, float warmUp)
     {
         var config = SceneConfig.Load();
-        Measure("scene values", config, seconds, warmUp);
+        // Every mode with the scene's opponents: the modes differ in what the AI looks for and in the field.
+        for (var mode = GameManager.GameMode.FFA; mode < GameManager.GameMode.Last; mode++)
+            Measure($"{mode}, scene values", config, seconds, warmUp, mode);
         // Four times the food and a hundred monsters on a field four times the size, to see how the cost grows.
         var field = config.field with { areaRangeX = new[] { -600, 600 }, areaRangeY = new[] { -600, 600 } };
         var big = config with
@@ -22,12 +25,14 @@ internal static class MatchBench
             gameManager = config.gameManager with { playerCount = 100 },
             food = config.food with { foodCount = config.food.foodCount * 4, inVisibleFoodCount = config.food.inVisibleFoodCount * 4 },
         };
-        Measure("4x food, 100 monsters, 4x field", big, seconds, warmUp);
+        Measure("FFA, 4x food, 100 monsters, 4x field", big, seconds, warmUp);
     }
 
-    private static void Measure(string title, SceneConfig config, float seconds, float warmUp)
+    private static void Measure(string title, SceneConfig config, float seconds, float warmUp,
+        GameManager.GameMode mode = GameManager.GameMode.FFA)
     {
         using var host = new HeadlessHost(seed: 7, config: config).StartMatch();
+        if (mode != GameManager.GameMode.FFA) DevelopmentKeys.StartMatch(mode);
         host.Haptics.Recording = false;
         var input = host.World.Input;
         int frame = 0;

@@ -43,7 +43,9 @@ internal sealed class DesktopHost : IDisposable
         audio = new DesktopAudio(audioReady);
         sceneRenderer = new SceneRenderer(assets);
         interfaceRenderer = new InterfaceRenderer(assets);
-        GameScene.Build(world, SceneConfig.Load(), new Pictures());
+        var pictures = new Pictures();
+        GameScene.Build(world, SceneConfig.Load(), pictures);
+        interfaceRenderer.FallbackFont = pictures.Font("fonts/Comfortaa-Bold.ttf");
     }
 
     public void Run()

@@ -16,6 +16,7 @@ internal static class DesktopInput
         (Key.Space, RKey.Space), (Key.E, RKey.E), (Key.Escape, RKey.Escape), (Key.Enter, RKey.Enter),
         (Key.Backspace, RKey.Backspace), (Key.Tab, RKey.Tab), (Key.Delete, RKey.Delete),
         (Key.Home, RKey.Home), (Key.End, RKey.End), (Key.F1, RKey.F1), (Key.F2, RKey.F2),
+        (Key.Alpha1, RKey.One), (Key.Alpha2, RKey.Two), (Key.Alpha3, RKey.Three), (Key.Alpha4, RKey.Four),
     };
 
     private static readonly (GamepadButton button, Raylib_cs.GamepadButton raylib)[] Buttons =

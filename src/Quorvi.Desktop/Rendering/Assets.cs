@@ -15,6 +15,7 @@ internal sealed class Assets : IDisposable
 {
     private readonly Dictionary<string, RTexture> textures = new();
     private readonly Dictionary<(string, int), RFont> fonts = new();
+    private readonly Dictionary<string, FontCoverage> coverage = new();
     private RTexture white;
     private static readonly int[] FontSizes = { 24, 48, 96, 160 };
     private static readonly int[] Codepoints = BuildCodepoints();
@@ -58,6 +59,21 @@ internal sealed class Assets : IDisposable
         }
         textures[texture.Path] = t;
         return t;
+    }
+
+    /// <summary>
+    /// The face to draw <paramref name="text"/> in: the label's own, or <paramref name="fallback"/> when the
+    /// label's face lacks some of its letters (a Cyrillic nickname in a Latin-only face).
+    /// </summary>
+    public FontAsset? FaceFor(FontAsset? font, FontAsset? fallback, string text)
+    {
+        if (font == null || fallback == null || font == fallback) return font;
+        if (!coverage.TryGetValue(font.Path, out var c))
+        {
+            c = FontCoverage.Read(ContentPaths.Of(font.Path));
+            coverage[font.Path] = c;
+        }
+        return c.Covers(text) ? font : fallback;
     }
 
     /// <summary>The face at the smallest prepared size not below <paramref name="pixelSize"/>, so text stays crisp from small to large.</summary>

@@ -22,6 +22,9 @@ internal sealed class InterfaceRenderer
 
     public InterfaceRenderer(Assets assets) => this.assets = assets;
 
+    /// <summary>The face with the widest alphabet, for labels whose own face lacks a letter.</summary>
+    public Quorvi.Engine.Rendering.FontAsset? FallbackFont { get; set; }
+
     public void Draw(World world, Camera3D? camera, int height)
     {
         canvases.Clear();
@@ -91,7 +94,7 @@ internal sealed class InterfaceRenderer
     private void DrawText(Text text, Rectangle box, float pixelSize)
     {
         if (string.IsNullOrEmpty(text.Value) || pixelSize < 1f) return;
-        var font = assets.Font(text.Font, pixelSize);
+        var font = assets.Font(assets.FaceFor(text.Font, FallbackFont, text.Value), pixelSize);
         float spacing = pixelSize * 0.02f;
         var size = Raylib.MeasureTextEx(font, text.Value, pixelSize, spacing);
         if (text.ShrinkToFit && size.X > box.Width && size.X > 0f)

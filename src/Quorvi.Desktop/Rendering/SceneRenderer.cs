@@ -58,6 +58,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             LastCamera = null;
             return;
         }
+        // A clear leaves the depth buffer alone while depth writes are off: they must be on here, or
+        // last frame's depth hides this frame's ground.
+        Rlgl.EnableDepthMask();
         Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
         var gpuCamera = CameraMath.ToGpu(camera);
         LastCamera = gpuCamera;
@@ -171,6 +174,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 Rlgl.DisableBackfaceCulling();
                 Raylib.DrawMesh(mesh, unlitMaterial, model);
                 Rlgl.EnableBackfaceCulling();
+                Rlgl.EnableDepthMask();
                 break;
         }
     }

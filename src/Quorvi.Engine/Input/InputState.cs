@@ -6,7 +6,7 @@ namespace Quorvi.Engine.Input;
 public enum Key
 {
     None, Up, Down, Left, Right, W, A, S, D, Space, E, Escape, Enter, Backspace, Tab, Delete,
-    LeftArrowText, RightArrowText, Home, End, Paste, F1, F2,
+    LeftArrowText, RightArrowText, Home, End, Paste, F1, F2, Alpha1, Alpha2, Alpha3, Alpha4,
 }
 
 public enum GamepadButton { South, East, West, North, Start, Back, LeftShoulder, RightShoulder }

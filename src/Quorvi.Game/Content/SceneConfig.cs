@@ -62,6 +62,14 @@ public sealed record SceneConfig
         Require(audio.effects.Count == 17, "audio.effects", "needs one entry for each of the 17 sounds");
         Require(audio.inGameMusic.Length > 0, "audio.inGameMusic", "needs at least one track");
         Require(gameManager.inGameObjectColors.Length > 0, "gameManager.inGameObjectColors", "needs at least one colour");
+        // Bodies are coloured from prepared palette arrays, so team and tag colours must be palette colours.
+        foreach (var (name, hex) in new[]
+                 {
+                     ("teamModeBlueColor", gameManager.teamModeBlueColor), ("teamModeRedColor", gameManager.teamModeRedColor),
+                     ("tagModeBlueColor", gameManager.tagModeBlueColor), ("tagModeRedColor", gameManager.tagModeRedColor),
+                     ("tagModeGreenColor", gameManager.tagModeGreenColor), ("tagModePurpleColor", gameManager.tagModePurpleColor),
+                 })
+            Require(gameManager.inGameObjectColors.Contains(hex, StringComparer.OrdinalIgnoreCase), $"gameManager.{name}", $"{hex} must be one of inGameObjectColors");
         Require(gameManager.levelXPValues.Length > 0, "gameManager.levelXPValues", "needs at least the first level");
         for (int i = 1; i < gameManager.levelXPValues.Length; i++)
             Require(gameManager.levelXPValues[i] > gameManager.levelXPValues[i - 1], "gameManager.levelXPValues", $"must rise; entry {i} does not");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvi.Engine.Core;
 using Quorvi.Engine.UI;
+using Quorvi.Game.Content;
 using Quorvi.Game.Scripts;
 
 namespace Quorvi.Game.Scene;
@@ -51,5 +52,10 @@ public sealed partial class GameScene
         var canvas = menuObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1920f, 1080f);
         Menus = menuObject.AddComponent<MenuUIManager>();
+        var (skins, fonts) = Catalogue.Load(Pictures, GameManager.inGameObjectEliteColors.Length, FaceSize);
+        Menus.skinItems = skins;
+        Menus.fontItems = fonts;
+        Menus.flags = Catalogue.FlagCodes().Select(code => Pictures.Sprite($"pictures/flags/{code}.png")).ToList();
+        GameManager.GameObject.AddComponent<DevelopmentKeys>();
     }
 }

@@ -9,6 +9,9 @@ namespace Quorvi.Game.Scene;
 
 public sealed partial class GameScene
 {
+    /// <summary>Width of a face picture on a body at scale 1: most of the body's width.</summary>
+    private float FaceSize => Config.monster.bodyRadius * 1.9f;
+
     /// <summary>Canvas units per world unit on a nickname panel at scale 1 (the panel's own scale then shrinks it, about 0.005).</summary>
     private const float NicknameFontSize = 340f;
 
@@ -61,11 +64,11 @@ public sealed partial class GameScene
         player.eyeRenderer = eye.AddComponent<SpriteRenderer>();
         // The face spans most of the body's width.
         var face = Pictures.Texture("pictures/skins/Skin0.png");
-        player.eyeRenderer.Sprite = Sprite.Whole(face, face.Width / (m.bodyRadius * 1.9f));
+        player.eyeRenderer.Sprite = Sprite.Whole(face, face.Width / FaceSize);
 
         var mask = Object("EyeMask", eyeMonster);
         var maskRenderer = mask.AddComponent<MeshRenderer>();
-        maskRenderer.Mesh = MeshBuilder.Quad("EyeMask", new Vector2(m.bodyRadius * 1.9f), Vector2.One, new Color32(255, 255, 255));
+        maskRenderer.Mesh = MeshBuilder.Quad("EyeMask", new Vector2(FaceSize), Vector2.One, new Color32(255, 255, 255));
         maskRenderer.SharedMaterial = materials.Picture;
         player.eyeMaskRenderer = maskRenderer;
         mask.SetActive(false);

@@ -18,6 +18,15 @@ public sealed class MenuUIManager : GameBehaviour
 
     public bool isWaitingForInternet;
 
+    // ---- the item catalogue and the entries built from it at loading ----
+    public Items skinItems = new() { itemType = ItemType.Skin };
+    public Items fontItems = new() { itemType = ItemType.Font };
+    public List<ItemInShop> spawnedSkinItems = new();
+    public List<ItemInShop> spawnedFontItems = new();
+
+    /// <summary>The flags computer monsters show beside their nicknames.</summary>
+    public List<Quorvi.Engine.Rendering.Sprite> flags = new();
+
     private static readonly WaitForSeconds LoadingStep = new(0.1f);
     private static readonly WaitForSecondsRealtime InternetRetry = new(1f);
 
@@ -49,10 +58,13 @@ public sealed class MenuUIManager : GameBehaviour
         gm.SpawnPlayer();
         UpdateManager.instance.Initialize();
         yield return LoadingStep;
+        SpawnItems();
+        yield return LoadingStep;
         FarmManager.instance.SpawnFoods();
         yield return LoadingStep;
         gm.CreatePlayerMeshes();
         gm.InitPlayerVertexColors();
+        gm.InitNickNameFonts();
         yield return LoadingStep;
         gm.newGameMode = GameManager.GameMode.FFA;
         gm.isChangingMode = true; // the first match, as if the mode had been chosen in the mode menu
@@ -71,6 +83,25 @@ public sealed class MenuUIManager : GameBehaviour
         }
         isWaitingForInternet = false;
         gm.StartGame();
+    }
+
+    /// <summary>One entry per catalogue record, in catalogue order; every skin settles its colour on the way.</summary>
+    public void SpawnItems()
+    {
+        spawnedSkinItems.Clear();
+        spawnedFontItems.Clear();
+        foreach (var group in skinItems.items)
+        {
+            foreach (var record in group.itemDatas)
+            {
+                var entry = new ItemInShop { itemData = record.Copy(), itemType = ItemType.Skin, skinType = group.skinType };
+                entry.currentColorIndex = entry.GetCurrentColorIndex();
+                spawnedSkinItems.Add(entry);
+            }
+        }
+        foreach (var group in fontItems.items)
+            foreach (var record in group.itemDatas)
+                spawnedFontItems.Add(new ItemInShop { itemData = record.Copy(), itemType = ItemType.Font, fontType = group.fontType });
     }
 
     public void ShowExtraLifeMenu() => CheckEndMenu(GameManager.instance.lastPlayerTimeAlive);

@@ -178,7 +178,7 @@ public sealed partial class PlayerController
     /// <summary>A computer monster whose centre left the safe area turns its patrol round.</summary>
     public void BattleRoyaleAIChangePositionUnSafeArea()
     {
-        if (playerType == PlayerType.AI && aiController.IsPatrolling && !aiController.isChangePositionAI) aiController.ReversePatrol();
+        if (playerType == PlayerType.AI) aiController.ChangePositionPatrol();
     }
 
     public void CM_SetGhostTime(float pValue) => ghostTime = pValue;

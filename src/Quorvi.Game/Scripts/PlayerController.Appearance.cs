@@ -37,36 +37,50 @@ public sealed partial class PlayerController
         ghostRenderer.Mesh?.SetColors(data.ghostMeshColors);
     }
 
-    /// <summary>The eye mask's own texture and tint, so masks can differ between monsters that share a material.</summary>
+    /// <summary>The eye mask's own texture and tint (white), so masks can differ between monsters that share a material.</summary>
     public void SetEyeMaskMaterialPropertyBlock()
     {
-        eyeMaskMaterialPropertyBlock = new MaterialPropertyBlock();
+        eyeMaskMaterialPropertyBlock = new MaterialPropertyBlock { Tint = Quorvi.Engine.Core.Color.White };
         if (eyeMaskRenderer != null) eyeMaskRenderer.PropertyBlock = eyeMaskMaterialPropertyBlock;
     }
 
-    /// <summary>Puts on a skin: its face picture, its category and, for masks, the mask texture. Categories' effects come with the skin catalogue.</summary>
-    public void ChangeSkin(Sprite? pSprite, SkinType pSkinType, Texture2D? pEyeMask)
+    /// <summary>
+    /// Puts on a skin: masks (and country skins marked so) go on the face's mask surface, every other skin is
+    /// the eye picture. It shows from the next <see cref="Initialize"/>.
+    /// </summary>
+    public void ChangeSkin(Sprite? pSkinSprite, SkinType pSkinType, bool eyeMask)
     {
-        if (pSprite != null) eyeRenderer.Sprite = pSprite;
+        if (pSkinType == SkinType.Mask || (pSkinType == SkinType.Country && eyeMask))
+        {
+            if (eyeMaskMaterialPropertyBlock != null && pSkinSprite != null) eyeMaskMaterialPropertyBlock.MainTexture = pSkinSprite.Texture;
+            if (eyeMaskRenderer != null) eyeMaskRenderer.PropertyBlock = eyeMaskMaterialPropertyBlock;
+            currentSkinRenderer = SkinRenderer.EyeMask;
+        }
+        else
+        {
+            if (pSkinSprite != null) eyeRenderer.Sprite = pSkinSprite;
+            currentSkinRenderer = SkinRenderer.Eye;
+        }
         currentSkinType = pSkinType;
-        if (eyeMaskMaterialPropertyBlock != null) eyeMaskMaterialPropertyBlock.MainTexture = pEyeMask;
     }
 
-    public void ChangeNickNameFont(FontAsset? pFont)
+    public void ChangeNickNameFont(FontAsset? pNewFont)
     {
-        if (pFont != null) nickNameText.Font = pFont;
+        if (pNewFont != null && nickNameText.Font != pNewFont) nickNameText.Font = pNewFont;
     }
 
-    /// <summary>Flags need the country pictures; until they exist no flag shows.</summary>
-    public void ChangeFlag(int pFlagIndex)
+    /// <summary>The flag at <paramref name="mIndex"/> of the flag list, or any flag for −1.</summary>
+    public void ChangeFlag(int mIndex)
     {
-        if (flagImage != null) flagImage.Enabled = pFlagIndex >= 0 && flagImage.Sprite != null;
+        var flags = MenuUIManager.instance.flags;
+        if (flagImage == null || flags.Count == 0) return;
+        flagImage.Sprite = mIndex >= 0 && mIndex < flags.Count ? flags[mIndex] : flags[Random.Range(0, flags.Count)];
+        flagImage.Enabled = true;
     }
 
-    /// <summary>An eye sprite unless the skin brings a mask texture.</summary>
+    /// <summary>Shows the eye picture or the mask, whichever the skin uses.</summary>
     public void SetSkinRenderer()
     {
-        currentSkinRenderer = eyeMaskMaterialPropertyBlock?.MainTexture != null ? SkinRenderer.EyeMask : SkinRenderer.Eye;
         eyeRenderer.GameObject.SetActive(currentSkinRenderer == SkinRenderer.Eye);
         eyeMaskRenderer?.GameObject.SetActive(currentSkinRenderer == SkinRenderer.EyeMask);
     }

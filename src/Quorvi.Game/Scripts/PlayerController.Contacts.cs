@@ -75,7 +75,7 @@ public sealed partial class PlayerController
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
         if (playerType == PlayerType.AI && collision.GameObject.Tag == "Block" && aiController.IsPatrolling && !aiController.isChangePositionAI)
-            aiController.ReversePatrol();
+            aiController.ChangePositionPatrol();
     }
 
     /// <summary>Two monsters pressing together are resolved once per step, by the one with the higher index.</summary>

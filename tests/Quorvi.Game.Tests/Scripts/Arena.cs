@@ -12,14 +12,20 @@ internal static class Arena
     /// <summary>Starts a match, waits out the spawn shields, and clears the field of computer monsters and of every item.</summary>
     public static HeadlessHost EmptyField(int seed = 1)
     {
-        var host = new HeadlessHost(seed).StartMatch();
-        foreach (var ai in host.Game.playerList.Skip(1)) ai.GameObject.SetActive(false);
+        var host = new HeadlessHost(seed).StartMatch().WithoutOpponents();
         var farm = FarmManager.instance;
         farm.CancelInvoke();
         farm.StopAllCoroutines();
         foreach (var item in farm.Transform.ChildrenList()) item.GameObject.SetActive(false);
         host.Step(1.6f);
         host.Human.rb.Velocity = Vector2.Zero;
+        return host;
+    }
+
+    /// <summary>Takes the computer monsters off the field, for tests where the human standing still must not be absorbed.</summary>
+    public static HeadlessHost WithoutOpponents(this HeadlessHost host)
+    {
+        foreach (var ai in host.Game.playerList.Skip(1)) ai.GameObject.SetActive(false);
         return host;
     }
 

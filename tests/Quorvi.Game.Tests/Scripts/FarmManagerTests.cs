@@ -111,7 +111,13 @@ public class FarmManagerTests
         AssertNoneLost(farm);
         host.Game.StartGame(); // the routine restarts in the middle of its pass
         AssertNoneLost(farm);
-        Assert.True(host.Until(() => food.All(g => g.ActiveSelf), 20f));
+        // the monsters go on eating, so each piece only has to have come back once
+        var cameBack = new HashSet<GameObject>();
+        Assert.True(host.Until(() =>
+        {
+            foreach (var g in food) if (g.ActiveSelf) cameBack.Add(g);
+            return cameBack.Count == food.Count;
+        }, 20f));
         AssertNoneLost(farm);
     }
 

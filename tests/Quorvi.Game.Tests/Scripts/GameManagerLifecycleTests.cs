@@ -133,10 +133,10 @@ public class GameManagerLifecycleTests
         human.totalKill = 3;
         human.bombCount = 5;
         human.timeAlive = 40f;
-        var opponents = Opponents(gm);
         var deathPlace = human.Transform.Position;
         human.TakingDamage(null);
         host.Step(0.1f);
+        var opponents = Opponents(gm); // they move on while the offer is open
 
         gm.RestartGame();
 

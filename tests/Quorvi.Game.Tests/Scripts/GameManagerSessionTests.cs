@@ -8,7 +8,7 @@ public class GameManagerSessionTests
     [Fact]
     public void A_connection_lost_in_a_match_ends_it_after_the_check_and_fifteen_seconds()
     {
-        using var host = new HeadlessHost().StartMatch();
+        using var host = new HeadlessHost().StartMatch().WithoutOpponents();
         host.Step(1f);
         host.Platform.IsInternetReachable = false;
         host.Step(4.5f); // the first check comes 5 s after the start
@@ -92,7 +92,7 @@ public class GameManagerSessionTests
     [Fact]
     public void The_break_begins_when_the_break_clock_runs_out()
     {
-        using var host = new HeadlessHost().StartMatch();
+        using var host = new HeadlessHost().StartMatch().WithoutOpponents();
         host.Game.maxBreakTime = 8f;
         host.Step(6f);
         Assert.True(InGameUIManager.instance.IsBreakTimeNotificationShowing); // the last five seconds count down
