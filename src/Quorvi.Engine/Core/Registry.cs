@@ -22,7 +22,9 @@ public sealed class Registry<T> where T : class, IRegistered
     public void Add(T item)
     {
         if (item.RegistrySlot >= 0) return;
-        if (walkers == 0 && holes > 16 && holes * 2 > items.Count) Compact();
+        // Closing the holes once they are a fifth of the list keeps it within a quarter of its live size,
+        // so it reaches its working capacity at loading and never grows again mid-match.
+        if (walkers == 0 && holes > 16 && holes * 5 > items.Count) Compact();
         item.RegistrySlot = items.Count;
         items.Add(item);
     }

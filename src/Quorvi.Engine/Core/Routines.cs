@@ -58,7 +58,12 @@ public sealed class Routines
     private readonly Stack<Routine> pool = new();
     private readonly GameTime time;
 
-    internal Routines(GameTime time) => this.time = time;
+    internal Routines(GameTime time)
+    {
+        this.time = time;
+        // A match keeps a few dozen routines going at once: their slots exist before the first one starts.
+        for (int i = 0; i < 64; i++) pool.Push(new Routine());
+    }
 
     public int RunningCount => running.Count;
 

@@ -145,6 +145,11 @@ public sealed class World : IDisposable
 
     internal void NotifyTransformChanged(Transform t) => movedTransforms.Add(t);
 
+    internal void ReserveMovedTransforms(int count)
+    {
+        if (movedTransforms.Capacity < count) movedTransforms.Capacity = Math.Max(count, movedTransforms.Capacity * 2);
+    }
+
     /// <summary>Hands the nodes moved since the last call to <paramref name="visit"/> and forgets them.</summary>
     internal void DrainMovedTransforms(Action<Transform> visit)
     {

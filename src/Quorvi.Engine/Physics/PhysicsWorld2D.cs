@@ -165,7 +165,14 @@ public sealed class PhysicsWorld2D : IDisposable
 
     private void Register(Collider2D c, Rigidbody2D? target)
     {
-        if (c.id == 0) c.id = nextColliderId++;
+        if (c.id == 0)
+        {
+            c.id = nextColliderId++;
+            // Every collider may turn dirty or move in one step (a whole field of food placed again):
+            // the lists for that grow with the colliders made, at loading, and never in a match.
+            if (dirtyColliders.Capacity < nextColliderId) dirtyColliders.Capacity = Math.Max(nextColliderId, dirtyColliders.Capacity * 2);
+            owner.ReserveMovedTransforms(nextColliderId);
+        }
         c.registered = true;
         c.body = target;
         var g = c.WorldGeometry();

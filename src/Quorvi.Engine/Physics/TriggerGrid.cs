@@ -65,13 +65,21 @@ internal sealed class TriggerGrid
         Insert(c, g);
     }
 
-    /// <summary>Makes every cell over the box now, so items that move into empty cells later allocate nothing.</summary>
-    public void Reserve(Vector2 min, Vector2 max)
+    /// <summary>
+    /// Makes every cell over the box now, each with room for <paramref name="perCell"/> triggers, so items
+    /// placed at random later allocate nothing (a field of food holds a few per cell and seldom ten).
+    /// </summary>
+    public void Reserve(Vector2 min, Vector2 max, int perCell = 16)
     {
         CellRange(min, max, out int x0, out int y0, out int x1, out int y1);
         for (int x = x0; x <= x1; x++)
+        {
             for (int y = y0; y <= y1; y++)
-                CellAt(x, y, create: true);
+            {
+                var list = CellAt(x, y, create: true)!;
+                if (list.Capacity < perCell) list.Capacity = perCell;
+            }
+        }
     }
 
     /// <summary>Calls <paramref name="visit"/> once for each still trigger whose bounds meet the box.</summary>

@@ -60,6 +60,8 @@ public sealed partial class AiController : GameBehaviour
             attackState = new AttackState(this);
             avoidingState = new AvoidingState(this);
         }
+        // room for every monster at once, so a crowded look around never grows the lists mid-match
+        if (nearby.Capacity < Gm.playerCount) nearby.Capacity = inReach.Capacity = Gm.playerCount;
         patrolState.ChangePosition();
         currentState = patrolState;
         avoidOtherTimer = 0f;

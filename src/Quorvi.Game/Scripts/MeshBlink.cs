@@ -20,10 +20,12 @@ public sealed class MeshBlink : IEnumerator
     private int stage;
 
     /// <param name="repeatFirst">True: the first round always runs, then the condition is asked (a shield); false: asked before every round (a fading ghost).</param>
-    public MeshBlink(Func<bool> keepGoing, bool repeatFirst)
+    /// <param name="vertexCount">The body's vertices, so the copy of its colours is made here and not at the first blink.</param>
+    public MeshBlink(Func<bool> keepGoing, bool repeatFirst, int vertexCount = 0)
     {
         this.keepGoing = keepGoing;
         this.repeatFirst = repeatFirst;
+        own = vertexCount > 0 ? new Color32[vertexCount] : own;
     }
 
     public MeshBlink Restart(Mesh? target, Color32[] colours)

@@ -116,7 +116,7 @@ public sealed partial class PlayerController
     /// <summary>The ghost blinks in the shield colour while its time runs out; the change back to a circle ends it.</summary>
     public System.Collections.IEnumerator GhostEndAnimation()
     {
-        ghostBlink ??= new MeshBlink(() => isGhostEndAnim, repeatFirst: false);
+        ghostBlink ??= new MeshBlink(() => isGhostEndAnim, repeatFirst: false, ghostRenderer.Mesh?.VertexCount ?? 0);
         return ghostBlink.Restart(ghostRenderer.Mesh, GameManager.instance.playerVertexShieldColor.ghostMeshColors);
     }
 
@@ -135,7 +135,7 @@ public sealed partial class PlayerController
     /// <summary>The human's body blinks in the shield colour while shielded; computer monsters do not blink.</summary>
     public System.Collections.IEnumerator ShieldAnimation()
     {
-        shieldBlink ??= new MeshBlink(() => isHaveShield, repeatFirst: true);
+        shieldBlink ??= new MeshBlink(() => isHaveShield, repeatFirst: true, monsterRenderer.Mesh?.VertexCount ?? 0);
         return shieldBlink.Restart(IsHuman ? monsterRenderer.Mesh : null, GameManager.instance.playerVertexShieldColor.monsterMeshColors);
     }
 

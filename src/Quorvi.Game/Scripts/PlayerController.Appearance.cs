@@ -7,11 +7,16 @@ namespace Quorvi.Game.Scripts;
 
 public sealed partial class PlayerController
 {
-    /// <summary>Gives the two bodies private copies of their meshes, so each monster can wear its own colours.</summary>
+    /// <summary>
+    /// Gives the two bodies private copies of their meshes, so each monster can wear its own colours, and
+    /// makes the blinks for them now rather than at the first ghost or shield of a match.
+    /// </summary>
     public void CreateMesh()
     {
         if (monsterRenderer.Mesh != null) monsterRenderer.Mesh = monsterRenderer.Mesh.Copy();
         if (ghostRenderer.Mesh != null) ghostRenderer.Mesh = ghostRenderer.Mesh.Copy();
+        ghostBlink = new MeshBlink(() => isGhostEndAnim, repeatFirst: false, ghostRenderer.Mesh?.VertexCount ?? 0);
+        shieldBlink = new MeshBlink(() => isHaveShield, repeatFirst: true, monsterRenderer.Mesh?.VertexCount ?? 0);
     }
 
     /// <summary>The prepared colour arrays for <see cref="currentColor"/>; the first palette colour when it is in no palette.</summary>
