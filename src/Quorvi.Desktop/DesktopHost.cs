@@ -1,5 +1,6 @@
 using Quorvi.Desktop.Rendering;
 using Quorvi.Engine.Core;
+using Quorvi.Engine.Localization;
 using Quorvi.Engine.Services;
 using Quorvi.Engine.Storage;
 using Quorvi.Game.Content;
@@ -39,6 +40,7 @@ internal sealed class DesktopHost : IDisposable
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Services.Add<IApplicationPlatform>(platform);
         world.Services.Add(prefs);
+        world.Services.Add(LocalizationTable.Load(ContentPaths.Of("localization"), Path.Combine(StoreLocation.ResolveDirectory(), "language.txt")));
         world.Services.Add<Quorvi.Engine.Audio.IHaptics>(new GamepadHaptics());
         audio = new DesktopAudio(audioReady);
         sceneRenderer = new SceneRenderer(assets);

@@ -27,13 +27,21 @@ internal static class DesktopInput
         (GamepadButton.LeftShoulder, Raylib_cs.GamepadButton.LeftTrigger1), (GamepadButton.RightShoulder, Raylib_cs.GamepadButton.RightTrigger1),
     };
 
+    private static readonly bool[] tapped = new bool[512];
+
     public static void Read(InputState input, int screenHeight)
     {
         var mouse = Raylib.GetMousePosition();
         // The game counts pixels from the lower-left corner, y up.
-        input.SetPointer(new Vector2(mouse.X, screenHeight - mouse.Y), Raylib.IsMouseButtonDown(MouseButton.Left));
+        // A press and release between two frames (a quick tap, a sent key) still counts as held for this frame.
+        bool held = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        input.SetPointer(new Vector2(mouse.X, screenHeight - mouse.Y), held);
         input.SetScroll(Raylib.GetMouseWheelMove());
-        foreach (var (key, raylib) in Keys) input.SetKey(key, Raylib.IsKeyDown(raylib));
+        // Keys pressed and released between two frames are only in raylib's queue of presses.
+        Array.Clear(tapped);
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if ((uint)k < (uint)tapped.Length) tapped[k] = true;
+        foreach (var (key, raylib) in Keys) input.SetKey(key, Raylib.IsKeyDown(raylib) || tapped[(int)raylib]);
 
         bool pad = Raylib.IsGamepadAvailable(0);
         var stick = pad

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvi.Engine.Core;
+using Quorvi.Engine.Localization;
 using Quorvi.Engine.Services;
 using Quorvi.Engine.Storage;
 using Quorvi.Game.Content;
@@ -24,6 +25,7 @@ public sealed class HeadlessHost : IDisposable
     public FakeRemoteConfig RemoteConfig { get; } = new();
     public RecordingHaptics Haptics { get; } = new();
     public ProfileStore Prefs { get; }
+    public LocalizationTable Localization { get; }
     public PointerDriver Pointer { get; }
     public string DataDirectory { get; }
     public List<string> Log { get; } = new();
@@ -48,6 +50,8 @@ public sealed class HeadlessHost : IDisposable
         World.Services.Add<IApplicationPlatform>(Platform);
         World.Services.Add<IRemoteConfig>(RemoteConfig);
         World.Services.Add(Prefs);
+        Localization = LocalizationTable.Load(ContentPaths.Of("localization"), Path.Combine(DataDirectory, "language.txt"));
+        World.Services.Add(Localization);
         World.Services.Add<Quorvi.Engine.Audio.IHaptics>(Haptics);
         Pointer = new PointerDriver(this);
         configure?.Invoke(this);

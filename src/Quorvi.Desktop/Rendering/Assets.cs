@@ -65,7 +65,7 @@ internal sealed class Assets : IDisposable
     /// The face to draw <paramref name="text"/> in: the label's own, or <paramref name="fallback"/> when the
     /// label's face lacks some of its letters (a Cyrillic nickname in a Latin-only face).
     /// </summary>
-    public FontAsset? FaceFor(FontAsset? font, FontAsset? fallback, string text)
+    public FontAsset? FaceFor(FontAsset? font, FontAsset? fallback, ReadOnlySpan<char> text)
     {
         if (font == null || fallback == null || font == fallback) return font;
         if (!coverage.TryGetValue(font.Path, out var c))

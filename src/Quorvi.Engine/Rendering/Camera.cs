@@ -93,4 +93,9 @@ public sealed class RenderTexture(string name, int width, int height)
     public string Name { get; } = name;
     public int Width { get; } = width;
     public int Height { get; } = height;
+
+    /// <summary>Bumped by <see cref="Release"/>: the host makes the picture anew before it next draws into it.</summary>
+    public int Version { get; private set; }
+
+    public void Release() => Version++;
 }

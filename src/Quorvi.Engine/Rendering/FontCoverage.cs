@@ -28,7 +28,9 @@ public sealed class FontCoverage
     }
 
     /// <summary>True when every letter of <paramref name="text"/> (spaces aside) is in the face.</summary>
-    public bool Covers(string text)
+    public bool Covers(string text) => Covers(text.AsSpan());
+
+    public bool Covers(ReadOnlySpan<char> text)
     {
         for (int i = 0; i < text.Length; i++)
         {

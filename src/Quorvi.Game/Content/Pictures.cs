@@ -19,6 +19,13 @@ public sealed class Pictures
 
     public Sprite Sprite(string relativePath, float pixelsPerUnit = 100f) => Engine.Rendering.Sprite.Whole(Texture(relativePath), pixelsPerUnit);
 
+    /// <summary>A picture for nine-slice stretching, with its border (left, bottom, right, top) in pixels.</summary>
+    public Sprite Sliced(string relativePath, System.Numerics.Vector4 border)
+    {
+        var texture = Texture(relativePath);
+        return new Sprite(texture.Name, texture, new Engine.Core.Rect(0, 0, texture.Width, texture.Height), new System.Numerics.Vector2(0.5f)) { Border = border };
+    }
+
     public FontAsset Font(string relativePath)
     {
         if (fonts.TryGetValue(relativePath, out var f)) return f;

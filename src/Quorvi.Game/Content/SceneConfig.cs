@@ -14,6 +14,8 @@ public sealed record SceneConfig
     public required FoodConfig food { get; init; }
     public required AbilitiesConfig abilities { get; init; }
     public required AudioConfig audio { get; init; }
+    public required HudConfig hud { get; init; }
+    public required BattleRoyaleConfig battleRoyale { get; init; }
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -78,6 +80,17 @@ public sealed record SceneConfig
         Require(monster.startMovementSpeed > monster.minMovementSpeed, "monster.startMovementSpeed", "must be above minMovementSpeed");
         Require(monster.minGhostTime < monster.ghostTime, "monster.minGhostTime", "must be below ghostTime");
         Require(monster.bodyMass > 0, "monster.bodyMass", "must be above 0");
+        Require(hud.scoreBarCount >= 2 && gameManager.playerCount >= hud.scoreBarCount, "hud.scoreBarCount", "needs at least 2 rows and no more rows than monsters");
+        Require(hud.tapImageLeftPosition.Length == 2 && hud.tapImageRightPosition.Length == 2, "hud.tapImage*Position", "needs [x, y]");
+        Require(battleRoyale.stages.Length > 0, "battleRoyale.stages", "needs at least one stage");
+        for (int i = 0; i < battleRoyale.stages.Length; i++)
+        {
+            var stage = battleRoyale.stages[i];
+            Require(stage.time >= 0 && stage.size > 0f && stage.size <= battleRoyale.safeAreaStartSize, $"battleRoyale.stages[{i}]",
+                "needs a time of at least 0 and a size above 0 and not above safeAreaStartSize");
+        }
+        Require(battleRoyale.safeAreaMoveSpeed > 0f, "battleRoyale.safeAreaMoveSpeed", "must be above 0");
+        Require(battleRoyale.maxUnSafeAreaCount >= 0, "battleRoyale.maxUnSafeAreaCount", "cannot be negative");
         float width = field.areaRangeX[1] - field.areaRangeX[0] - 8, height = field.areaRangeY[1] - field.areaRangeY[0] - 8;
         // Every monster needs a spot 40 clear of all the others: keep the field well above that packing.
         Require(width * height > gameManager.playerCount * MathF.PI * 40f * 40f * 2f, "field", "is too small for playerCount monsters to spawn 40 apart");
@@ -182,4 +195,35 @@ public sealed record AudioConfig
     public required Dictionary<string, SoundConfig> effects { get; init; }
     public required SoundConfig menuMusic { get; init; }
     public required SoundConfig[] inGameMusic { get; init; }
+}
+
+public sealed record HudConfig
+{
+    public required int scoreBarCount { get; init; }
+
+    /// <summary>One scoreboard row: {0} rank, {1} nickname, {2} mass.</summary>
+    public required string scoreBoardTextFormat { get; init; }
+    public required string scoreBoardDefaultColor { get; init; }
+    public required string scoreBoardRedColor { get; init; }
+    public required string scoreBoardBlueColor { get; init; }
+    public required string scoreBoardGreenColor { get; init; }
+    public required string scoreBoardPurpleColor { get; init; }
+    public required float[] tapImageLeftPosition { get; init; }
+    public required float[] tapImageRightPosition { get; init; }
+}
+
+/// <summary>The shrinking safe area: its stages, speed and start, in the units of the area's parent (which spans <see cref="areaParentScale"/> field units).</summary>
+public sealed record BattleRoyaleConfig
+{
+    public required float safeAreaStartSize { get; init; }
+    public required float safeAreaMoveSpeed { get; init; }
+    public required float areaParentScale { get; init; }
+    public required int maxUnSafeAreaCount { get; init; }
+    public required SafeAreaStageConfig[] stages { get; init; }
+}
+
+public sealed record SafeAreaStageConfig
+{
+    public required int time { get; init; }
+    public required float size { get; init; }
 }

@@ -12,4 +12,10 @@ public static class GameLayers
     public const int Bomb = 13;
     public const int Block = 14;
     public const int SafeArea = 15;
+
+    /// <summary>The small trigger at each monster's centre that feels the battle royale's gas.</summary>
+    public const int BattleRoyaleCenter = 16;
+
+    /// <summary>What only the battle royale's map camera draws.</summary>
+    public const int Map = 17;
 }

@@ -45,7 +45,7 @@ public sealed partial class GameScene
     {
         World.AddSystem(new UiInputSystem());
         World.Rendering.SortingLayers.Clear();
-        World.Rendering.SortingLayers.AddRange(new[] { "Default", "Background", "Shadow", "Food", "MegaFood", "GhostBonus", "Bomb", "Player", "Crown", "Effects" });
+        World.Rendering.SortingLayers.AddRange(new[] { "Default", "Background", "Shadow", "Food", "MegaFood", "GhostBonus", "Bomb", "Gas", "Player", "Crown", "Effects" });
         World.Physics.Layers.Ignore(GameLayers.Food, GameLayers.Food);
         World.Physics.Layers.Ignore(GameLayers.Block, GameLayers.Block);
 
@@ -69,6 +69,7 @@ public sealed partial class GameScene
         BuildFood(templates);
         BuildAudio(templates);
         BuildHud();
+        BuildBattleRoyale();
         BuildMenus();
         root.SetActive(true);
     }

@@ -21,8 +21,14 @@ public sealed class AdsManager : GameBehaviour
         if (instance == this) instance = null!;
     }
 
-    public bool CheckRewardedVideo() => false;
+    /// <summary>A rewarded video is loaded; the mediation stand-in of the menus sets it, until then none ever is.</summary>
+    public bool isRewardedVideoReady;
+
+    public bool CheckRewardedVideo() => isRewardedVideoReady;
 
     /// <summary>The end-of-match advertisement decision; with no advertisement loaded there is nothing to show.</summary>
     public void CheckAdProperties(bool zero) { }
+
+    /// <summary>The break-time interstitial; with none loaded the break ends at once, as after one.</summary>
+    public void ShowBreakTimeAds() => InGameUIManager.instance.SuccessBreakTimeInterstitialAds();
 }

@@ -7,13 +7,19 @@ public sealed partial class GameManager
     private static readonly Comparison<PlayerController> ByMassAscending = (a, b) => a.currentMass.CompareTo(b.currentMass);
     private static readonly Comparison<PlayerController> ByMassDescending = (a, b) => b.currentMass.CompareTo(a.currentMass);
 
-    /// <summary>Every monster of the pool, alive or not, by mass; a new list the caller owns.</summary>
+    /// <summary>
+    /// Every monster of the match by mass. The list is the game manager's own and is refilled by the next
+    /// call, so the scoreboard's refresh allocates nothing: read it, don't keep it.
+    /// </summary>
     public List<PlayerController> GetSortedPlayerList(bool pDescending)
     {
-        var list = new List<PlayerController>(playerList);
-        list.Sort(pDescending ? ByMassDescending : ByMassAscending);
-        return list;
+        standingsScratch.Clear();
+        standingsScratch.AddRange(playerList);
+        standingsScratch.Sort(pDescending ? ByMassDescending : ByMassAscending);
+        return standingsScratch;
     }
+
+    private readonly List<PlayerController> standingsScratch = new(64);
 
     /// <summary>Every 0.5 s in a match: the standings, lightest first. Refills one list rather than making a new one each time.</summary>
     public void CheckPlayersSort()

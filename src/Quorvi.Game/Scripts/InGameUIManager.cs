@@ -1,22 +1,71 @@
+using System.Numerics;
+using Quorvi.Engine.Core;
+using Quorvi.Engine.Rendering;
+using Quorvi.Engine.Tweening;
 using Quorvi.Engine.UI;
+using static Quorvi.Game.Scripts.GameManager;
 
 namespace Quorvi.Game.Scripts;
 
 /// <summary>
-/// The in-match interface. For now it holds the steering stick and its touch area, the first-match tap
-/// hint and the match flags the spine reads; the score, scoreboard, buttons, banner and break panels
-/// arrive with the full HUD, and until then the calls that would update them do nothing visible.
+/// The in-match interface: the mass, the scoreboard or the battle-royale map, the steering stick, the
+/// boost and bomb buttons, the pause button with its exit panel, the banner, the break-time notice and
+/// panel and the first-match tap hint. It keeps itself current on its own timers and by the monster's
+/// calls. Split by concern over the InGameUIManager.*.cs files.
 /// </summary>
-public sealed class InGameUIManager : GameBehaviour
+public sealed partial class InGameUIManager : GameBehaviour
 {
+    public enum NotificationType { KillNotification = 0, TagModeEndNotification = 1, CustomNotification = 2 }
+
     public static InGameUIManager instance = null!;
 
+    // ---- localised formats, loaded at every start ----
+    public string killNotificationTextFormat = "Killed : {0}";
+    public string TagModeEndNotificationTextFormat = "{0} Has Won The Game !";
+    public string scoreBoardTextFormat = "{0}. {1}  {2}";
+    public string scoreBoardTagModeTextFormat = "{0} - {1} Player";
+    public string battleRoyaleAreaShrinkTextFormat = "Safe Area shrinks in : {0}";
+    public string battleRoyaleAreaShrinkingTextFormat = "Safe Area is shrinking";
+    public string battleRoyaleAlivePlayersTextFormat = "Alive Players : {0}";
+
+    // ---- the elements, given by the scene ----
+    public Text scoreText = null!;
+    public GameObject scoreBoardObject = null!;
+    public GameObject battleRoyaleMapObject = null!;
+    public int scoreBarCount = 6;
+    public Image[] scoreBarBackgrounds = Array.Empty<Image>();
+    public Text[] scoreBarTexts = Array.Empty<Text>();
+    public GameObject ignoreRaycastPanel = null!;
+    public GameObject blackPanel = null!;
+    public RectTransform exitPanel = null!;
+    public Image customNotification = null!;
+    public Image questCompletedNotification = null!;
+    public Text customNotificationText = null!;
+    public Text breakTimeNotificationValueText = null!;
+    public Text questCompletedNotificationText = null!;
+    public RectTransform buttonsPanel = null!;
+    public Image playerLocationImage = null!;
+    public RenderTexture battleRoyaleMiniMapRenderTexture = null!;
+    public Text battleRoyaleAlivePlayersText = null!;
+    public Button breakTimeButton = null!;
+    public Vector2 tapImageLeftPosition, tapImageRightPosition;
+    public bool isKillNotification;
     public UIVirtualJoystick moveJoystick = null!;
+    public Color scoreBoardDefaultColor = Color.White;
+    public Color scoreBoardRedColor = Color.White, scoreBoardBlueColor = Color.White, scoreBoardGreenColor = Color.White, scoreBoardPurpleColor = Color.White;
+    public Button pauseButton = null!, boostButton = null!, bombButton = null!;
+    public Image boostBackgroundImage = null!, bombBackgroundImage = null!;
+    public Image boostImage = null!, bombImage = null!;
+    public Image? tapImage;
+    public Text bombCountText = null!;
+    public Text closingArenaRemainingTimeText = null!;
+    public RectTransform closingArenaPanel = null!;
+    public Image breakTimeNotification = null!;
+    public Image breakTimeNotificationFillImage = null!;
+    public RectTransform breakTimePanel = null!;
 
     /// <summary>The steering stick's touch area; it takes touches only while its hit-testing is on.</summary>
     public Image moveArea = null!;
-
-    public Image? tapImage;
 
     /// <summary>The match's one extra life has not been used yet.</summary>
     public bool isLife;
@@ -24,9 +73,11 @@ public sealed class InGameUIManager : GameBehaviour
     /// <summary>The human left the match through the exit panel.</summary>
     public bool isExit;
 
-    public bool IsBreakTimePanelShowing { get; private set; }
-    public bool IsBreakTimeNotificationShowing { get; private set; }
-    public int lastShownScore;
+    public bool IsBreakTimePanelShowing => breakTimePanel.GameObject.ActiveSelf;
+    public bool IsBreakTimeNotificationShowing => breakTimeNotification.GameObject.ActiveSelf;
+    public bool IsExitPanelShowing => exitPanel.GameObject.ActiveSelf;
+
+    private static GameManager Gm => GameManager.instance;
 
     public InGameUIManager()
     {
@@ -38,13 +89,176 @@ public sealed class InGameUIManager : GameBehaviour
         if (instance == this) instance = null!;
     }
 
-    /// <summary>At every match start and after an extra life: steering on, the extra life available.</summary>
+    protected override void Awake()
+    {
+        pauseButton.OnClick = ClickPauseButton;
+        boostButton.OnClick = ClickBoostButton;
+        bombButton.OnClick = ClickBombButton;
+        breakTimeButton.OnClick = ClickBreakTimeContinueButton;
+    }
+
+    /// <summary>Every match start and every return after an extra life: the HUD as the mode wants it.</summary>
     public void Initialize()
     {
-        moveJoystick.GameObject.SetActive(true);
-        isLife = true;
-        moveArea.RaycastTarget = true;
+        CancelTimers();
+        var mode = Gm.currentGameMode;
+        if (mode == GameMode.BattleRoyale)
+        {
+            scoreBoardObject.SetActive(false);
+            battleRoyaleMapObject.SetActive(true);
+            customNotification.Color = scoreBoardDefaultColor;
+            InvokeRepeating(nameof(CheckPlayerLocationMiniMap), 0.15f, 0.15f);
+            InvokeRepeating(nameof(CheckBattleRoyaleSafeAreaTime), 1f, 1f);
+        }
+        else if (mode is GameMode.FFA or GameMode.Teams or GameMode.Tag)
+        {
+            scoreBoardObject.SetActive(true);
+            battleRoyaleMapObject.SetActive(false);
+            InvokeRepeating(nameof(CheckScoreBoard), 0.1f, 1.25f);
+        }
+        InvokeRepeating(nameof(CheckPlayerUI), 0.2f, 0.2f);
+
+        CheckLocalizationTextFormat();
+        CheckButtonPositions();
         CheckTutorialUI();
+
+        customNotification.GameObject.SetActive(false);
+        moveJoystick.GameObject.SetActive(true);
+        boostButton.GameObject.SetActive(true);
+        bombButton.GameObject.SetActive(true);
+        boostBackgroundImage.FillAmount = 1f;
+        bombBackgroundImage.FillAmount = 1f;
+        isLife = true;
+        pauseButton.Interactable = true;
+        moveArea.RaycastTarget = true;
+
+        if (IsBreakTimeNotificationShowing) HideBreakTimeNotification();
+        if (IsBreakTimePanelShowing)
+        {
+            HideBreakTimePanel();
+            Gm.SetBreakTimeOff();
+        }
+    }
+
+    /// <summary>The human's death has played out: the timers stop, and a closing arena is finished at once.</summary>
+    public void EndGame()
+    {
+        CancelTimers();
+        if (!Gm.isClosingArena) return;
+        closingArenaPanel.GameObject.SetActive(false);
+        StopClosingCountdown();
+        Gm.ClosingArena();
+    }
+
+    private void CancelTimers()
+    {
+        CancelInvoke(nameof(CheckPlayerUI));
+        CancelInvoke(nameof(CheckScoreBoard));
+        CancelInvoke(nameof(CheckPlayerLocationMiniMap));
+        CancelInvoke(nameof(CheckBattleRoyaleSafeAreaTime));
+    }
+
+    /// <summary>The formats in the player's language; the phrase names are the English texts.</summary>
+    public void CheckLocalizationTextFormat()
+    {
+        var table = Localization;
+        killNotificationTextFormat = table.Translate("Killed : {0}");
+        scoreBoardTagModeTextFormat = table.Translate("{0} - {1} Player");
+        TagModeEndNotificationTextFormat = table.Translate("{0} Has Won The Game !");
+        battleRoyaleAreaShrinkTextFormat = table.Translate("Safe Area shrinks in : {0}");
+        battleRoyaleAreaShrinkingTextFormat = table.Translate("Safe Area is shrinking");
+        battleRoyaleAlivePlayersTextFormat = table.Translate("Alive Players : {0}");
+        QuestManager.instance.CheckLocalizationTextFormat();
+    }
+
+    // ---- panels ----
+
+    /// <summary>Pops a panel in: the backdrop and an input blocker come with it, and the blocker goes once it has grown.</summary>
+    public void ShowPanel(RectTransform pPanel)
+    {
+        pPanel.GameObject.SetActive(true);
+        ignoreRaycastPanel.SetActive(true);
+        blackPanel.SetActive(true);
+        Tweens.Scale(pPanel, Vector3.One, 0.4f).SetEase(Ease.OutBack).OnComplete(hideInputBlocker ??= HideInputBlocker);
+    }
+
+    private Action? hideInputBlocker;
+
+    private void HideInputBlocker() => ignoreRaycastPanel.SetActive(false);
+
+    public void HidePanel(RectTransform pPanel)
+    {
+        blackPanel.SetActive(false);
+        pPanel.GameObject.SetActive(false);
+        pPanel.LocalScale = Vector3.Zero;
+    }
+
+    // ---- the human's mass and the buttons ----
+
+    public void CheckScoreText()
+    {
+        var human = Gm.playerInGame;
+        if (human != null) scoreText.SetNumber(human.currentMass);
+    }
+
+    public void CheckBoostButtonImageFill(float pTime) => boostBackgroundImage.FillAmount = 1f - pTime / 2.5f;
+
+    public void CheckBombButtonImageFill(float pTime) => bombBackgroundImage.FillAmount = 1f - pTime / 5f;
+
+    /// <summary>Five times a second: a ghost can use neither button; a circle what its cooldowns and bombs allow.</summary>
+    public void CheckPlayerUI()
+    {
+        var human = Gm.playerInGame;
+        if (human.currentCharacterType == CharacterType.Ghost)
+        {
+            CheckPlayerBombCount(false);
+            ChangeBoostButtonStatus(false);
+        }
+        else
+        {
+            CheckPlayerBombCount(human.isCanThrowBomb);
+            ChangeBoostButtonStatus(human.isCanBoost);
+        }
+    }
+
+    public void CheckPlayerBombCount(bool pActive)
+    {
+        int bombs = Gm.playerInGame.bombCount;
+        bombCountText.SetNumber(bombs);
+        ChangeBombButtonStatus(pActive && bombs > 0);
+    }
+
+    public void ChangeBoostButtonStatus(bool pActive) => ShowAvailability(boostButton, boostImage, pActive);
+
+    public void ChangeBombButtonStatus(bool pActive) => ShowAvailability(bombButton, bombImage, pActive);
+
+    private static void ShowAvailability(Button button, Image icon, bool active)
+    {
+        button.Interactable = active;
+        icon.Color = icon.Color.WithAlpha((active ? 250f : 90f) / 255f);
+    }
+
+    public void ClickBoostButton() => Gm.playerInGame.Boost();
+
+    public void ClickBombButton()
+    {
+        var human = Gm.playerInGame;
+        if (human.bombCount > 0) human.ThrowBomb();
+    }
+
+    /// <summary>"ButtonPositions": 1 puts the buttons on the right, −1 on the left (mirrored); any other value leaves the scene's layout.</summary>
+    public void CheckButtonPositions()
+    {
+        int side = Prefs.GetInt("ButtonPositions");
+        if (side != 1 && side != -1) return;
+        var boost = (RectTransform)boostButton.Transform;
+        var bomb = (RectTransform)bombButton.Transform;
+        var anchor = side == 1 ? new Vector2(1f, 0f) : Vector2.Zero;
+        buttonsPanel.AnchorMin = buttonsPanel.AnchorMax = anchor;
+        buttonsPanel.AnchoredPosition = new Vector2(side == 1 ? -335f : 335f, 250f);
+        boost.AnchoredPosition = new Vector2(side == 1 ? 210f : 460f, -300f);
+        bomb.AnchoredPosition = new Vector2(side == 1 ? 510f : 160f, -300f);
+        if (tapImage != null) ((RectTransform)tapImage.Transform).AnchoredPosition = side == 1 ? tapImageLeftPosition : tapImageRightPosition;
     }
 
     /// <summary>The first match shows where to touch; the hint goes once the stick is first pressed.</summary>
@@ -55,39 +269,76 @@ public sealed class InGameUIManager : GameBehaviour
         Prefs.SetInt("Tutorial", 1);
     }
 
-    /// <summary>The human died: the stick lets go and the touch area stops taking touches.</summary>
+    /// <summary>The human died: no more pausing or steering until the next start.</summary>
     public void OnHumanDeath()
     {
+        pauseButton.Interactable = false;
         moveArea.RaycastTarget = false;
         moveJoystick.OnDeath();
     }
 
-    public void EndGame() { }
+    // ---- leaving the match ----
 
-    public void InitScoreBoard() { }
-
-    public void CheckScoreText()
+    /// <summary>Asks whether to leave; the match goes on underneath. Nothing happens while the arena closes.</summary>
+    public void ClickPauseButton()
     {
-        var human = GameManager.instance.playerInGame;
-        if (human != null) lastShownScore = human.currentMass;
+        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+        if (Gm.isClosingArena) return;
+        ShowPanel(exitPanel);
     }
 
-    public void ShowKillNotification(string pNickname) { }
+    /// <summary>Yes: the human dies as if absorbed by nothing, and the match ends for it.</summary>
+    public void ClickExitPanelAnswer(bool pAnswer)
+    {
+        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+        HidePanel(exitPanel);
+        if (!pAnswer) return;
+        Gm.playerInGame.TakingDamage(null);
+        isExit = true;
+    }
 
-    public void CheckBoostButtonImageFill(float pTime) { }
+    public void ClickExitYes() => ClickExitPanelAnswer(true);
 
-    public void CheckBombButtonImageFill(float pTime) { }
+    public void ClickExitNo() => ClickExitPanelAnswer(false);
 
-    public void ShowBreakTimeNotification(float pSeconds) => IsBreakTimeNotificationShowing = true;
+    // ---- break time ----
 
-    public void HideBreakTimeNotification() => IsBreakTimeNotificationShowing = false;
+    public void ShowBreakTimeNotification(float pTime)
+    {
+        if (!breakTimeNotification.GameObject.ActiveSelf) breakTimeNotification.GameObject.SetActive(true);
+        breakTimeNotificationFillImage.FillAmount = pTime / 5f;
+        breakTimeNotificationValueText.SetNumber((int)pTime);
+    }
 
+    public void HideBreakTimeNotification() => breakTimeNotification.GameObject.SetActive(false);
+
+    /// <summary>The break begins: an open exit panel is answered no, and steering stops.</summary>
     public void ShowBreakTimePanel()
     {
-        IsBreakTimeNotificationShowing = false;
-        IsBreakTimePanelShowing = true;
+        HideBreakTimeNotification();
+        if (IsExitPanelShowing) ClickExitPanelAnswer(false);
+        ShowPanel(breakTimePanel);
         moveJoystick.OnDeath();
     }
 
-    public void HideBreakTimePanel() => IsBreakTimePanelShowing = false;
+    /// <summary>Continue: an interstitial first (the advertising controller ends the break when it is over).</summary>
+    public void ClickBreakTimeContinueButton()
+    {
+        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+        if (!Gm.playerInGame.GameObject.ActiveSelf) return;
+        breakTimeButton.Interactable = false;
+        AdsManager.instance.ShowBreakTimeAds();
+    }
+
+    public void SuccessBreakTimeInterstitialAds()
+    {
+        Gm.SetBreakTimeOff();
+        HideBreakTimePanel();
+    }
+
+    public void HideBreakTimePanel()
+    {
+        breakTimeButton.Interactable = true;
+        HidePanel(breakTimePanel);
+    }
 }

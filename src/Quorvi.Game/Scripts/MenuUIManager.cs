@@ -6,15 +6,19 @@ namespace Quorvi.Game.Scripts;
 
 /// <summary>
 /// The menus. Until the menu screens exist this runs a short loading sequence and then takes the player
-/// straight into a free-for-all match, and into the next one after each death (through the end menu's
-/// replay path, so the server rotation works as it will from the menus).
+/// straight into a free-for-all match; after each death a plain end screen shows the results and leads
+/// into the next match (through the end menu's replay path, so the server rotation works as it will from
+/// the menus).
 /// </summary>
-public sealed class MenuUIManager : GameBehaviour
+public sealed partial class MenuUIManager : GameBehaviour
 {
     public static MenuUIManager instance = null!;
 
-    /// <summary>Seconds between the end of a match and the next one in the direct-play flow.</summary>
-    public float nextMatchDelay = 0.5f;
+    /// <summary>Seconds the end screen waits for the player before it starts the next match itself.</summary>
+    public float nextMatchDelay = 10f;
+
+    /// <summary>A good match asks for a rating at the end screen (the rating panel comes with the menus).</summary>
+    public bool isShowRateUsPanel;
 
     public bool isWaitingForInternet;
 
@@ -106,17 +110,10 @@ public sealed class MenuUIManager : GameBehaviour
 
     public void ShowExtraLifeMenu() => CheckEndMenu(GameManager.instance.lastPlayerTimeAlive);
 
-    /// <summary>The end of a match: the match's repeating checks stop, and the next match follows the replay path.</summary>
-    public void CheckEndMenu(float timeAlive)
-    {
-        var gm = GameManager.instance;
-        gm.CancelInvoke(nameof(GameManager.CheckInternetConnectionInGame));
-        gm.CancelInvoke(nameof(GameManager.CheckPlayersSort));
-        Invoke(nameof(PlayAgain), nextMatchDelay);
-    }
-
     public void PlayAgain()
     {
+        CancelInvoke(nameof(PlayAgain));
+        HideEndScreen();
         if (!GameObject.ActiveInHierarchy) GameObject.SetActive(true);
         StartCoroutine(ConnectAndPlay());
     }

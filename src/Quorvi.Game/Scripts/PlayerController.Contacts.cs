@@ -152,7 +152,7 @@ public sealed partial class PlayerController
         otherPlayer.bombCount++;
         if (otherPlayer.IsHuman)
         {
-            InGameUIManager.instance.ShowKillNotification(playerName);
+            InGameUIManager.instance.ShowCustomNotification(InGameUIManager.NotificationType.KillNotification, playerName, TagModeColor.Red);
             AudioManager.instance.PlaySound(AudioManager.SoundType.Kill);
             otherPlayer.totalKill++;
             var quests = QuestManager.instance;

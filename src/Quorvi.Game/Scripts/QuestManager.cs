@@ -27,4 +27,10 @@ public sealed class QuestManager : GameBehaviour
     }
 
     public void ProgressQuest(QuestType pQuestType, GameMode pGameMode, int pEarnCoin) => reportCounts[(int)pQuestType]++;
+
+    /// <summary>The quests' texts in the player's language; there are no quest texts yet.</summary>
+    public void CheckLocalizationTextFormat() { }
+
+    /// <summary>Saves the quests' progress; with the quests still to come there is none to save.</summary>
+    public void SaveProgress() { }
 }

@@ -98,12 +98,13 @@ public class GameManagerLifecycleTests
         Assert.Equal((500, 2, 12.5f, 300, 4, 7), (gm.lastPlayerMaxScore, gm.lastPlayerTotalKill, gm.lastPlayerTimeAlive, gm.lastPlayerMass, gm.lastPlayerBombCount, gm.lastBattleRoyalePos));
         Assert.False(human.GameObject.ActiveSelf);
         Assert.Equal(1000 + 186, killer.currentMass); // a beginner's opponent gains 62 % of 300
-        var cameraAtDeath = gm.mainCamera.Transform.Position;
         host.Step(0.35f);
         Assert.Same(killer.Transform, gm.followCamera.target);
         host.Step(2.1f);
         Assert.Null(gm.followCamera.target);
-        Assert.Equal(cameraAtDeath, gm.mainCamera.Transform.Position);
+        Assert.Equal(2000f, gm.mainCamera.Transform.Position.X); // the end screen's camera place
+        Assert.True(gm.mainCamera.Orthographic);
+        Assert.True(MenuUIManager.instance.playerStatisticPanelEndMenu.GameObject.ActiveInHierarchy);
         Assert.Equal(GameState.Game, gm.currentGameState); // the state stays Game behind the end of the match
     }
 
@@ -167,7 +168,7 @@ public class GameManagerLifecycleTests
         using var host = new HeadlessHost().StartMatch();
         host.Step(1f);
         host.Human.TakingDamage(null);
-        Assert.True(host.Until(() => host.Human.GameObject.ActiveInHierarchy, 5f));
+        Assert.True(host.Until(() => host.Human.GameObject.ActiveInHierarchy, 15f)); // the end screen waits 10 s
         Assert.Equal(1, host.Game.joinSameServerCount); // the replay path: same server
         Assert.False(host.Human.isDeath);
     }
