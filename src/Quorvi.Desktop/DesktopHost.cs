@@ -22,6 +22,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly bool audioReady;
     private readonly bool trace = Environment.GetEnvironmentVariable("QUORVI_TRACE") == "1";
     private double nextTrace;
+    private long tracedBytes, tracedFrames;
     private bool paused;
 
     public DesktopHost(ProfileStore prefs, int seed)
@@ -86,8 +87,12 @@ internal sealed class DesktopHost : IDisposable
         var gm = Quorvi.Game.Scripts.GameManager.instance;
         var human = gm?.playerInGame;
         var p = human?.Transform.Position ?? default;
+        // what the whole loop (game, drawing, sound) made in garbage since the last line, per frame
+        long allocated = GC.GetAllocatedBytesForCurrentThread(), frames = world.Time.FrameCount;
+        double perFrame = frames > tracedFrames ? (allocated - tracedBytes) / (double)(frames - tracedFrames) : 0;
+        (tracedBytes, tracedFrames) = (allocated, frames);
         Console.Out.WriteLine(FormattableString.Invariant(
-            $"trace: t={now:0.00} state={gm?.currentGameState} alive={human?.GameObject.ActiveInHierarchy} human={p.X:0.00},{p.Y:0.00} mass={human?.currentMass}"));
+            $"trace: t={now:0.00} state={gm?.currentGameState} alive={human?.GameObject.ActiveInHierarchy} human={p.X:0.00},{p.Y:0.00} mass={human?.currentMass} mode={gm?.currentGameMode} alloc={perFrame:0}B/frame"));
         Console.Out.Flush();
     }
 

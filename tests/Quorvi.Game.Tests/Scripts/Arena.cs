@@ -12,11 +12,7 @@ internal static class Arena
     /// <summary>Starts a match, waits out the spawn shields, and clears the field of computer monsters and of every item.</summary>
     public static HeadlessHost EmptyField(int seed = 1)
     {
-        var host = new HeadlessHost(seed).StartMatch().WithoutOpponents();
-        var farm = FarmManager.instance;
-        farm.CancelInvoke();
-        farm.StopAllCoroutines();
-        foreach (var item in farm.Transform.ChildrenList()) item.GameObject.SetActive(false);
+        var host = new HeadlessHost(seed).StartMatch().WithoutOpponents().WithoutFood();
         host.Step(1.6f);
         host.Human.rb.Velocity = Vector2.Zero;
         return host;
@@ -26,6 +22,16 @@ internal static class Arena
     public static HeadlessHost WithoutOpponents(this HeadlessHost host)
     {
         foreach (var ai in host.Game.playerList.Skip(1)) ai.GameObject.SetActive(false);
+        return host;
+    }
+
+    /// <summary>Clears the field of food and bonuses, and stops them coming back.</summary>
+    public static HeadlessHost WithoutFood(this HeadlessHost host)
+    {
+        var farm = FarmManager.instance;
+        farm.CancelInvoke();
+        farm.StopAllCoroutines();
+        foreach (var item in farm.Transform.ChildrenList()) item.GameObject.SetActive(false);
         return host;
     }
 
