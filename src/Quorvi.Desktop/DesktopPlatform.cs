@@ -32,7 +32,9 @@ internal sealed partial class DesktopPlatform : IApplicationPlatform
         }
     }
 
-    public bool IsInternetReachable => NetworkReachability.AnyInterfaceUp();
+    private readonly ReachabilityWatcher reachability = new(TimeSpan.FromSeconds(3));
+
+    public bool IsInternetReachable => reachability.IsReachable;
 
     public string Version => typeof(DesktopPlatform).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
 
