@@ -146,6 +146,21 @@ public sealed partial class PlayerController
         eyeMaskRenderer?.SetPropertyBlock(eyeMaskMaterialPropertyBlock);
     }
 
+    /// <summary>
+    /// A body on the move stretches up to 8 % along its heading and gives way across it, easing there and back
+    /// within a few frames, so a monster that sets off or stops seems to lean into it.
+    /// </summary>
+    public void CheckBodySquash()
+    {
+        float speed = rb.Velocity.Length();
+        float target = 1f + MathF.Min(speed / SquashFullSpeed, 1f) * 0.08f;
+        var body = CurrentBodyRenderer;
+        body.Squash += (target - body.Squash) * MathF.Min(1f, Time.DeltaTime * 8f);
+    }
+
+    /// <summary>Speed in field units a second at which a body is stretched the most.</summary>
+    private const float SquashFullSpeed = 45f;
+
     /// <summary>Opaque: the eye picture and the mask's tint both at alpha 1.</summary>
     private bool IsOpaque =>
         eyeRenderer.Color.a >= 1f && (eyeMaskMaterialPropertyBlock == null || eyeMaskMaterialPropertyBlock.Tint.a >= 1f);

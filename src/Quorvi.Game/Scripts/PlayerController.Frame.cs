@@ -15,6 +15,7 @@ public sealed partial class PlayerController
         CheckPlayerType();
         CheckPlayerSize();
         CheckSkinType();
+        CheckBodySquash();
         CheckShadowRenderer();
         if (CurrentBodyRenderer.SharedMaterial == GameManager.instance.playerVertexTransparentMaterial)
             CheckPlayerVertexTransparentMaterial();
