@@ -15,9 +15,10 @@ internal static class RenderBench
 {
     public const int Width = 1280, Height = 720;
 
-    public static int Run(float seconds, string? shot)
+    public static int Run(float seconds, string? shot, bool multisample)
     {
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        // The game's window asks for 4x multisampling; on software GL that is most of the cost of a frame.
+        if (multisample) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Quorvi.io 3D rendering bench");
         Raylib.SetTargetFPS(0);
@@ -27,10 +28,15 @@ internal static class RenderBench
             host.World.Screen.SetSize(Width, Height);
             var assets = new Assets();
             var scene = new SceneRenderer(assets);
+            double stepMs = 0;
+            int steps = 0;
             var game = Measure(seconds, frame =>
             {
                 CrowdedMatch.KeepBusy(host, frame);
+                long t0 = Stopwatch.GetTimestamp();
                 host.OneFrame();
+                stepMs += Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                steps++;
                 scene.RecordTrails(host.World);
                 Raylib.BeginDrawing();
                 scene.Draw(host.World, Width, Height);
@@ -38,9 +44,10 @@ internal static class RenderBench
             });
             var counts = scene.Counts;
             if (shot != null) SaveShot(host, scene, shot);
-            Console.WriteLine($"render bench: {Width}x{Height}, {host.Game.playerList.Count} monsters; a frame draws {counts.Meshes} meshes, " +
+            Console.WriteLine($"render bench: {Width}x{Height}, {(multisample ? "4x multisampling" : "no multisampling")}, " +
+                              $"{host.Game.playerList.Count} monsters; a frame draws {counts.Meshes} meshes, " +
                               $"{counts.Pictures} pictures and {counts.Particles} particles");
-            Console.WriteLine(game.Report("game scene (world step + drawing)"));
+            Console.WriteLine(game.Report("game scene (world step + drawing)") + $"; the world step alone {stepMs / steps:0.00} ms");
 
             using var bare = new BareLoop(counts);
             var baseline = Measure(seconds, _ => bare.Frame());

@@ -17,10 +17,10 @@ public static class CrowdedMatch
     /// <summary>Where, relative to the human, and how heavy the staged monsters stand.</summary>
     private static readonly (Vector2 at, int mass, SkinType skin, bool ghost)[] Cast =
     {
-        (new(2f, -16f), 800, SkinType.Classic, false),    // hides the human: fades
+        (new(2f, -16f), 1000, SkinType.Classic, false),   // hides the human: fades
         (new(0f, 9f), 90, SkinType.Glasses, false),       // prey behind the human: yellow
         (new(-7f, 7.5f), 120, SkinType.Moving, true),     // a light ghost: red
-        (new(34f, 24f), 900, SkinType.Premium, false),    // the leader: crown
+        (new(34f, 24f), 1200, SkinType.Premium, false),   // the leader: crown
         (new(-34f, 22f), 420, SkinType.Special, false),
         (new(-48f, -6f), 260, SkinType.Country, false),
         (new(30f, -8f), 350, SkinType.Special, false),
@@ -73,6 +73,7 @@ public static class CrowdedMatch
             if (i < 3) ai.isHaveShield = true;
         }
         gm.CheckPlayersSort();
+        gm.CheckFirstPlayer(); // the scoreboard's call, which crowns the leader
         host.Step(0.5f);
         KeepBusy(host, 0);
         return host;

@@ -15,7 +15,7 @@ public sealed partial class GameScene
     /// <summary>Eat bursts a human can show at once.</summary>
     private const int EatEffectCount = 4;
 
-    private void BuildEffects(PlayerController player, GameObject monster, GameObject character)
+    private void BuildEffects(PlayerController player, GameObject character)
     {
         var soft = Pictures.Texture("pictures/effects/particle_soft.png");
         var star = Pictures.Texture("pictures/effects/particle_star.png");
@@ -24,21 +24,21 @@ public sealed partial class GameScene
 
         // Premium: every few seconds a faint halo swells out of the body and fades.
         var premium = Effect("PremiumEffect", character, soft, additive: true, "Player");
-        premium.BurstCount = 16;
+        premium.BurstCount = 12;
         premium.Duration = 0.2f;
         premium.Shape = ParticleShape.Circle;
-        premium.ShapeRadius = 3.5f;
-        premium.StartSpeed = 5f;
-        premium.StartSize = 6f;
-        premium.EndSize = 2f;
+        premium.ShapeRadius = 4f;
+        premium.StartSpeed = 4f;
+        premium.StartSize = 3.2f;
+        premium.EndSize = 1.4f;
         premium.StartLifetime = 1.2f;
         premium.Drag = 1.2f;
         var halo = Effect("PremiumHalo", premium.GameObject, ring, additive: true, "Player");
-        halo.BurstCount = 2;
+        halo.BurstCount = 1;
         halo.Duration = 0.2f;
         halo.StartSpeed = 0f;
-        halo.StartSize = 11f;
-        halo.EndSize = 2.2f;
+        halo.StartSize = 7f;
+        halo.EndSize = 1.7f;
         halo.StartLifetime = 1f;
         halo.Variation = 0.15f;
         player.premiumParticle = premium;
@@ -46,13 +46,13 @@ public sealed partial class GameScene
         // Special: a steady aura of glowing motes rising from the body.
         var special = Effect("SpecialEffect", character, soft, additive: true, "Player");
         special.Loop = true;
-        special.EmissionRate = 16f;
+        special.EmissionRate = 20f;
         special.Shape = ParticleShape.Circle;
         special.ShapeRadius = 1.5f;
         special.StartSpeed = 0.5f;
         special.Rise = 2.2f;
-        special.StartSize = 1.1f;
-        special.EndSize = 0.3f;
+        special.StartSize = 1.7f;
+        special.EndSize = 0.5f;
         special.StartLifetime = 1.1f;
         special.FadeIn = 0.25f;
         player.specialParticle = special;
@@ -60,34 +60,35 @@ public sealed partial class GameScene
         // Country: golden stars twinkling over the body.
         var country = Effect("CountryEffect", character, star, additive: true, "Player");
         country.Loop = true;
-        country.EmissionRate = 9f;
+        country.EmissionRate = 11f;
         country.Shape = ParticleShape.Hemisphere;
         country.ShapeRadius = 1.9f;
         country.StartSpeed = 0.4f;
-        country.StartSize = 0.9f;
-        country.EndSize = 0.2f;
+        country.StartSize = 1.5f;
+        country.EndSize = 0.55f;
         country.StartLifetime = 0.9f;
         country.SpinSpeed = 160f;
         country.FadeIn = 0.3f;
         country.StartColor = new Color(1f, 0.9f, 0.5f, 0.95f);
         player.countryParticle = country;
 
-        // Eat: a little burst of sparkles in the food's colour, thrown up and out of the body.
-        var parked = Object("EatEffects", monster);
+        // Eat: a little burst of sparkles in the food's colour, thrown up and out from the top of the body.
+        var parked = Object("EatEffects", character);
+        parked.Transform.LocalPosition = new Vector3(0f, 0f, -Config.monster.bodyHeight);
         player.eatParticlesParent = parked.Transform;
         player.eatParticles = new ParticleSystem[EatEffectCount];
         for (int i = 0; i < EatEffectCount; i++)
         {
             var eat = Effect($"EatEffect{i}", parked, star, additive: false, "Effects");
-            eat.BurstCount = 10;
+            eat.BurstCount = 12;
             eat.Duration = 0.1f;
             eat.LocalSpace = true;
             eat.Shape = ParticleShape.Hemisphere;
             eat.ShapeRadius = 0.45f;
-            eat.StartSpeed = 2.2f;
+            eat.StartSpeed = 3.6f;
             eat.Drag = 2.5f;
-            eat.StartSize = 0.4f;
-            eat.EndSize = 0.25f;
+            eat.StartSize = 0.55f;
+            eat.EndSize = 0.5f;
             eat.StartLifetime = 0.5f;
             eat.SpinSpeed = 240f;
             eat.FadeIn = 0f;
@@ -106,8 +107,8 @@ public sealed partial class GameScene
         death.ShapeRadius = 0.45f;
         death.StartSpeed = 1.9f;
         death.Drag = 2.6f;
-        death.StartSize = 0.6f;
-        death.EndSize = 0.35f;
+        death.StartSize = 0.8f;
+        death.EndSize = 1.3f;
         death.StartLifetime = 0.95f;
         death.SpinSpeed = 90f;
         death.FadeIn = 0f;
@@ -118,8 +119,8 @@ public sealed partial class GameScene
         sparks.ShapeRadius = 0.3f;
         sparks.StartSpeed = 2.8f;
         sparks.Drag = 2f;
-        sparks.StartSize = 0.22f;
-        sparks.EndSize = 0.1f;
+        sparks.StartSize = 0.3f;
+        sparks.EndSize = 0.2f;
         sparks.StartLifetime = 0.6f;
         sparks.SpinSpeed = 300f;
         sparks.FadeIn = 0f;

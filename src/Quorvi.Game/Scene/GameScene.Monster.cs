@@ -98,7 +98,7 @@ public sealed partial class GameScene
 
         BuildNicknamePanel(player, go);
         BuildAbilities(player, go);
-        BuildEffects(player, go, character);
+        BuildEffects(player, character);
 
         player.minMass = m.minMass;
         player.maxMass = m.maxMass;
