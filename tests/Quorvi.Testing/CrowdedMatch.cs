@@ -42,7 +42,7 @@ public static class CrowdedMatch
         (new(-36f, -30f), 50, SkinType.Classic, false),
     };
 
-    /// <summary>Starts a match on <paramref name="host"/>, stages the crowd and plays half a second so fades and outlines settle.</summary>
+    /// <summary>Starts a match on <paramref name="host"/>, stages the crowd and plays a second and a half so fades and outlines settle.</summary>
     public static HeadlessHost Stage(HeadlessHost host)
     {
         host.StartMatch();
@@ -74,7 +74,7 @@ public static class CrowdedMatch
         }
         gm.CheckPlayersSort();
         gm.CheckFirstPlayer(); // the scoreboard's call, which crowns the leader
-        host.Step(0.5f);
+        host.Step(1.5f); // long enough for the fade to settle at half
         KeepBusy(host, 0);
         return host;
     }

@@ -109,7 +109,7 @@ public class SkinsTests
     public void Effect_colours_are_the_body_colour_made_greener_and_fainter_the_greener_it_is(
         byte r, byte g, byte b, float pr, float pg, float pb, float pa, float sr, float sg, float sb, float sa)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().StartMatch(); // a match, so the HUD wakes and lets go of its instance when the host ends
         var premium = host.Game.GetPremiumParticleColor(new Color32(r, g, b));
         var special = host.Game.GetSpecialParticleColor(new Color32(r, g, b));
         Assert.True(Near(premium, new Color(pr, pg, pb, pa)), $"premium {premium}");
@@ -122,7 +122,7 @@ public class SkinsTests
     [Fact]
     public void Bones_are_bound_anew_by_name_and_a_name_with_no_node_leaves_none()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost().StartMatch(); // a match, so the HUD wakes and lets go of its instance when the host ends
         var world = host.World;
         var rig = world.CreateObject("Rig");
         var updater = rig.AddComponent<SkinnedMeshUpdater>();
