@@ -24,6 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RMaterial litMaterial, unlitMaterial;
     private readonly List<Renderer> visible = new();
     private readonly TrailDrawer trails;
+    private readonly ParticleDrawer particles;
     private readonly RendererOrder order = new();
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.4f, 0.5f, -1f));
 
@@ -31,6 +32,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         this.assets = assets;
         trails = new TrailDrawer(assets);
+        particles = new ParticleDrawer(assets);
         lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
         unlit = Raylib.LoadShaderFromMemory(ShaderSources.UnlitVertex, ShaderSources.UnlitFragment);
         litFlat = Raylib.GetShaderLocation(lit, "flatColor");
@@ -45,6 +47,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     public Camera3D? LastCamera { get; private set; }
+
+    /// <summary>What the last frame drew: meshes (outline passes included), pictures and particles.</summary>
+    public DrawCounts Counts { get; private set; }
 
     /// <summary>Called once after each frame the world advanced, so trails remember where they have been.</summary>
     public void RecordTrails(World world) => trails.Record(world);
@@ -66,6 +71,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         LastCamera = gpuCamera;
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
 
+        counts = default;
         CollectVisible(world, camera, width, height);
         order.Layers = world.Rendering;
         visible.Sort(order);
@@ -90,11 +96,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 BeginPictures(ref inPictures);
                 DrawSprite(sprite);
+                counts.Pictures++;
+            }
+            else if (r is ParticleSystemRenderer effect)
+            {
+                BeginPictures(ref inPictures);
+                counts.Particles += particles.Draw(effect, camera.Transform.Right, camera.Transform.Up, camera.Transform.Forward);
             }
             else if (r is MeshRenderer mesh)
             {
                 EndPictures(ref inPictures);
                 DrawMesh(mesh, time);
+                counts.Meshes++;
             }
         }
         if (!trailsDrawn)
@@ -104,7 +117,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         EndPictures(ref inPictures);
         Raylib.EndMode3D();
+        Counts = counts;
     }
+
+    private DrawCounts counts;
 
     /// <summary>Pictures are batched: flat, blended, never hiding what follows them. The batch is drawn before the next mesh.</summary>
     private static void BeginPictures(ref bool inPictures)
@@ -144,7 +160,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (r.Mesh == null || r.SharedMaterial == null) return;
         var mesh = meshes.Get(r.Mesh);
         var material = r.SharedMaterial;
-        var model = CameraMath.Model(r.Transform.LocalToWorldMatrix);
+        var placement = r.Transform.LocalToWorldMatrix;
+        // A moving body stretches along its heading (its +x) and gives way across it.
+        if (r is SkinnedMeshRenderer { Squash: not 1f } skinned)
+            placement = Matrix4x4.CreateScale(skinned.Squash, 1f / skinned.Squash, 1f) * placement;
+        var model = CameraMath.Model(placement);
         var tint = material.Color;
         if (r.PropertyBlock != null) tint *= r.PropertyBlock.Tint;
         var texture = r.PropertyBlock?.MainTexture ?? material.MainTexture;
@@ -192,6 +212,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawMesh(mesh, litMaterial, model);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
+        counts.Meshes++;
     }
 
     private void DrawSprite(SpriteRenderer s)
@@ -239,7 +260,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadShader(unlit);
     }
 
-    /// <summary>Back to front: sorting layer, order within it, meshes before pictures, then the order objects were made.</summary>
+    /// <summary>Back to front: sorting layer, order within it, meshes, pictures and effects, then the order objects were made.</summary>
     private sealed class RendererOrder : IComparer<Renderer>
     {
         public RenderSettings Layers = null!;
@@ -250,7 +271,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (c != 0) return c;
             c = x.SortingOrder.CompareTo(y.SortingOrder);
             if (c != 0) return c;
-            c = (x is SpriteRenderer ? 1 : 0).CompareTo(y is SpriteRenderer ? 1 : 0);
+            c = Kind(x).CompareTo(Kind(y));
             if (c != 0) return c;
             // pictures of one texture side by side draw as one batch
             if (x is SpriteRenderer sx && y is SpriteRenderer sy && sx.Sprite != null && sy.Sprite != null)
@@ -260,5 +281,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             return x.GameObject.Id.CompareTo(y.GameObject.Id);
         }
+
+        /// <summary>Meshes first, then pictures, then effects, so a monster's sparkles lie over its face.</summary>
+        private static int Kind(Renderer r) => r switch
+        {
+            SpriteRenderer => 1,
+            ParticleSystemRenderer => 2,
+            _ => 0,
+        };
     }
 }
+
+/// <summary>How much one frame of the scene drew.</summary>
+internal record struct DrawCounts(int Meshes, int Pictures, int Particles);

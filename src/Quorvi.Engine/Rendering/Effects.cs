@@ -3,49 +3,6 @@ using Quorvi.Engine.Core;
 
 namespace Quorvi.Engine.Rendering;
 
-/// <summary>
-/// A particle effect's state: what the game asks of it (colour, bursts, play and stop). The host
-/// simulates and draws the particles.
-/// </summary>
-public sealed class ParticleSystem : Component
-{
-    public Color StartColor { get; set; } = Color.White;
-    public float StartLifetime { get; set; } = 1f;
-    public float StartSize { get; set; } = 1f;
-    public float StartSpeed { get; set; } = 5f;
-
-    /// <summary>Particles a second while playing; 0 for burst-only effects.</summary>
-    public float EmissionRate { get; set; }
-
-    /// <summary>Particles thrown at once when play starts.</summary>
-    public int BurstCount { get; set; }
-
-    /// <summary>Particles move with the object (true) or stay where they were born.</summary>
-    public bool LocalSpace { get; set; }
-
-    public bool PlayOnAwake { get; set; } = true;
-
-    public bool IsPlaying { get; private set; }
-
-    /// <summary>Bumped by each <see cref="Play"/>, so the host knows to throw a new burst.</summary>
-    public int PlayCount { get; private set; }
-
-    public void Play()
-    {
-        IsPlaying = true;
-        PlayCount++;
-    }
-
-    public void Stop() => IsPlaying = false;
-
-    internal override void Activate()
-    {
-        if (PlayOnAwake) Play();
-    }
-
-    internal override void Deactivate() => IsPlaying = false;
-}
-
 /// <summary>A ribbon left behind a moving object (the boost trail). The host records its path and draws it.</summary>
 public sealed class TrailRenderer : Component, IRegistered
 {

@@ -38,9 +38,38 @@ public sealed class Material
     public override string ToString() => Name;
 }
 
-/// <summary>Per-renderer overrides of a shared material: a texture and a tint.</summary>
+/// <summary>
+/// Per-renderer overrides of a shared material: a texture ("_MainTex") and a tint ("_Color"). A renderer
+/// keeps its own copy, taken by <see cref="Renderer.SetPropertyBlock"/>, so a change to a block shows only
+/// once it is applied again.
+/// </summary>
 public sealed class MaterialPropertyBlock
 {
+    public const string MainTextureName = "_MainTex";
+    public const string ColorName = "_Color";
+
     public Texture2D? MainTexture { get; set; }
     public Color Tint { get; set; } = Color.White;
+
+    public void SetTexture(string name, Texture2D? texture)
+    {
+        if (name != MainTextureName) throw new ArgumentException($"a property block has no texture \"{name}\"", nameof(name));
+        MainTexture = texture;
+    }
+
+    public Texture2D? GetTexture(string name) => name == MainTextureName ? MainTexture : null;
+
+    public void SetColor(string name, Color colour)
+    {
+        if (name != ColorName) throw new ArgumentException($"a property block has no colour \"{name}\"", nameof(name));
+        Tint = colour;
+    }
+
+    public Color GetColor(string name) => name == ColorName ? Tint : Color.White;
+
+    public void CopyFrom(MaterialPropertyBlock other)
+    {
+        MainTexture = other.MainTexture;
+        Tint = other.Tint;
+    }
 }

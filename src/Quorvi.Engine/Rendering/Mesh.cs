@@ -43,6 +43,33 @@ public sealed class Mesh
 
     public int VertexCount => Vertices.Length;
 
+    /// <summary>Marked as often changed: the host keeps it in a buffer made for frequent updates.</summary>
+    public bool IsDynamic { get; private set; }
+
+    public void MarkDynamic() => IsDynamic = true;
+
+    /// <summary>
+    /// Orders the triangles so that neighbours follow each other (by their lowest vertex), which keeps the
+    /// GPU's vertex cache warm; vertices, and so the vertex count, stay as they are.
+    /// </summary>
+    public void Optimize()
+    {
+        int n = Triangles.Length / 3;
+        var keys = new long[n];
+        var order = new int[n];
+        for (int i = 0; i < n; i++)
+        {
+            int a = Triangles[i * 3], b = Triangles[i * 3 + 1], c = Triangles[i * 3 + 2];
+            keys[i] = ((long)Math.Min(a, Math.Min(b, c)) << 32) | (uint)i;
+            order[i] = i;
+        }
+        Array.Sort(keys, order);
+        var sorted = new int[Triangles.Length];
+        for (int i = 0; i < n; i++) Array.Copy(Triangles, order[i] * 3, sorted, i * 3, 3);
+        Triangles = sorted;
+        Version++;
+    }
+
     /// <summary>Copies the colours in (same count as vertices) and marks them for upload.</summary>
     public void SetColors(ReadOnlySpan<Color32> colors)
     {

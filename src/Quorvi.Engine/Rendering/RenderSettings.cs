@@ -9,6 +9,7 @@ public sealed class RenderSettings
     public Registry<Camera> Cameras { get; } = new();
     public Registry<UI.Canvas> Canvases { get; } = new();
     public Registry<TrailRenderer> Trails { get; } = new();
+    public Registry<ParticleSystem> ParticleSystems { get; } = new();
 
     /// <summary>Sorting layers from back to front.</summary>
     public List<string> SortingLayers { get; } = new() { "Default" };

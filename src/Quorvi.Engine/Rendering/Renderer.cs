@@ -86,9 +86,25 @@ public abstract class Renderer : Component, IRegistered
 /// <summary>Draws a mesh with a material.</summary>
 public class MeshRenderer : Renderer
 {
+    private MaterialPropertyBlock? propertyBlock;
+
     public Mesh? Mesh { get; set; }
     public Material? SharedMaterial { get; set; }
-    public MaterialPropertyBlock? PropertyBlock { get; set; }
+
+    /// <summary>The overrides in force (the renderer's own copy), or none.</summary>
+    public MaterialPropertyBlock? PropertyBlock => propertyBlock;
+
+    /// <summary>Takes a copy of the block's values; changes to the block after this show only when it is applied again.</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? block)
+    {
+        if (block == null)
+        {
+            propertyBlock = null;
+            return;
+        }
+        propertyBlock ??= new MaterialPropertyBlock();
+        propertyBlock.CopyFrom(block);
+    }
 
     /// <summary>Casts the soft round shadow the host draws under bodies.</summary>
     public bool CastsShadow { get; set; }
@@ -99,16 +115,30 @@ public class MeshRenderer : Renderer
     internal override Component CloneShallow()
     {
         var copy = (MeshRenderer)base.CloneShallow();
-        if (PropertyBlock != null) copy.PropertyBlock = new MaterialPropertyBlock { MainTexture = PropertyBlock.MainTexture, Tint = PropertyBlock.Tint };
+        copy.propertyBlock = null;
+        copy.SetPropertyBlock(propertyBlock);
         return copy;
     }
 }
 
-/// <summary>A mesh renderer whose mesh may bend with a simple squash (the monster bodies).</summary>
+/// <summary>
+/// A mesh renderer whose mesh bends: the bodies of the monsters. The host draws the mesh squashed and
+/// stretched by <see cref="Squash"/>; <see cref="Bones"/> name the nodes the mesh is bound to.
+/// </summary>
 public sealed class SkinnedMeshRenderer : MeshRenderer
 {
-    /// <summary>Stretch along the direction of travel (1 = round); the host applies it when drawing.</summary>
+    /// <summary>Stretch along the object's +x, where it heads (1 = round); the other two axes give way so the volume stays.</summary>
     public float Squash { get; set; } = 1f;
+
+    /// <summary>The nodes the mesh is bound to, in the mesh's bone order (an entry may be none).</summary>
+    public Transform?[] Bones { get; set; } = Array.Empty<Transform?>();
+
+    internal override void AfterClone(CloneMap map)
+    {
+        var bones = new Transform?[Bones.Length];
+        for (int i = 0; i < bones.Length; i++) bones[i] = Bones[i] == null ? null : map.Remap(Bones[i]!);
+        Bones = bones;
+    }
 }
 
 /// <summary>Draws a sprite as a flat picture in the scene, facing along the object's −z.</summary>

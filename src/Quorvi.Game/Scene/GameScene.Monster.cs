@@ -98,6 +98,7 @@ public sealed partial class GameScene
 
         BuildNicknamePanel(player, go);
         BuildAbilities(player, go);
+        BuildEffects(player, character);
 
         player.minMass = m.minMass;
         player.maxMass = m.maxMass;
@@ -140,13 +141,14 @@ public sealed partial class GameScene
         var zoneTexture = Pictures.Texture("pictures/effects/bomb_zone.png");
         zoneRenderer.Sprite = Sprite.Whole(zoneTexture, zoneTexture.Width / (Config.abilities.bombRadius * 2f));
         zoneRenderer.SortingLayerName = "Bomb";
+        zoneRenderer.SortingOrder = -1; // the zone lies under the bomb itself
         var bombPicture = Object("BombPicture", bombObject);
         bombPicture.Transform.LocalPosition = new Vector3(0f, 0f, -0.3f);
         var bombRenderer = bombPicture.AddComponent<SpriteRenderer>();
         var bombTexture = Pictures.Texture("pictures/effects/bomb.png");
         bombRenderer.Sprite = Sprite.Whole(bombTexture, bombTexture.Width / 2.2f);
         bombRenderer.SortingLayerName = "Bomb";
-        bombRenderer.SortingOrder = 1;
+        bomb.bombRenderer = bombRenderer;
         bombObject.SetActive(false);
         player.myBomb = bomb;
         player.bombCollider = zone;

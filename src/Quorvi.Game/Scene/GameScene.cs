@@ -44,6 +44,7 @@ public sealed partial class GameScene
     private void BuildAll()
     {
         World.AddSystem(new UiInputSystem());
+        World.AddSystem(new ParticleSimulation());
         World.Rendering.SortingLayers.Clear();
         World.Rendering.SortingLayers.AddRange(new[] { "Default", "Background", "Shadow", "Food", "MegaFood", "GhostBonus", "Bomb", "Gas", "Player", "Crown", "Effects" });
         World.Physics.Layers.Ignore(GameLayers.Food, GameLayers.Food);

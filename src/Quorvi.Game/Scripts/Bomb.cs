@@ -12,6 +12,9 @@ public sealed class Bomb : GameBehaviour
     public float bombSpeed;
     public PlayerController? player;
 
+    /// <summary>The bomb's own picture, drawn on the "Bomb" layer.</summary>
+    public Quorvi.Engine.Rendering.Renderer? bombRenderer;
+
     private Action? onGrown;
 
     protected override void Awake() => onGrown = BombTweenComplete;

@@ -36,4 +36,17 @@ public sealed partial class GameManager
         Array.Fill(ghost, colour);
         return new PlayerVertexColorData(monster, ghost);
     }
+
+    /// <summary>The premium glow: the body colour a little greener, faint, fainter still on green bodies.</summary>
+    public Color GetPremiumParticleColor(Color32 pColor) => EffectColor(pColor, 0.2f, 0.13f);
+
+    /// <summary>The special sparkle: the body colour a touch greener, about half see-through.</summary>
+    public Color GetSpecialParticleColor(Color32 pColor) => EffectColor(pColor, 0.118f, 0.55f);
+
+    private static Color EffectColor(Color32 pColor, float greener, float strength)
+    {
+        var c = pColor.ToColor();
+        float g = c.g + greener;
+        return new Color(c.r, g, c.b, (1f - (g - 0.4f)) * strength);
+    }
 }

@@ -1,25 +1,40 @@
-using System.Numerics;
-using Quorvi.Engine.Physics;
+using Quorvi.Engine.Core;
 using Quorvi.Engine.Rendering;
 using static Quorvi.Game.Scripts.GameManager;
 
 namespace Quorvi.Game.Scripts;
 
+/// <summary>The body: private meshes, vertex colours from the palettes, and the body materials with their fade.</summary>
 public sealed partial class PlayerController
 {
+    /// <summary>Share of the gap to the target alpha that the shared fade closes per second.</summary>
+    private const float FadeRate = 2.6f;
+
     /// <summary>
-    /// Gives the two bodies private copies of their meshes, so each monster can wear its own colours, and
-    /// makes the blinks for them now rather than at the first ghost or shield of a match.
+    /// Gives the two bodies private, optimised copies of their meshes, so each monster can wear its own colours,
+    /// and makes the blinks and effect runs for them now rather than at the first ghost, shield or death of a match.
     /// </summary>
     public void CreateMesh()
     {
-        if (monsterRenderer.Mesh != null) monsterRenderer.Mesh = monsterRenderer.Mesh.Copy();
-        if (ghostRenderer.Mesh != null) ghostRenderer.Mesh = ghostRenderer.Mesh.Copy();
+        if (monsterRenderer.Mesh != null) monsterRenderer.Mesh = PrivateCopy(monsterRenderer.Mesh);
+        if (ghostRenderer.Mesh != null) ghostRenderer.Mesh = PrivateCopy(ghostRenderer.Mesh);
         ghostBlink = new MeshBlink(() => isGhostEndAnim, repeatFirst: false, ghostRenderer.Mesh?.VertexCount ?? 0);
         shieldBlink = new MeshBlink(() => isHaveShield, repeatFirst: true, monsterRenderer.Mesh?.VertexCount ?? 0);
+        PrepareEffectRuns();
     }
 
-    /// <summary>The prepared colour arrays for <see cref="currentColor"/>; the first palette colour when it is in no palette.</summary>
+    private static Mesh PrivateCopy(Mesh shared)
+    {
+        var copy = shared.Copy();
+        copy.Optimize();
+        return copy;
+    }
+
+    /// <summary>
+    /// The prepared colour arrays for <see cref="currentColor"/>: an elite skin (outside the colour-team modes)
+    /// looks in the elite palette, every other in the normal one, red, green and blue compared; a colour found
+    /// in neither leaves the first normal palette colour.
+    /// </summary>
     public PlayerVertexColorData GetCurrentColorVertexData()
     {
         var gm = GameManager.instance;
@@ -27,7 +42,7 @@ public sealed partial class PlayerController
         bool elite = currentSkinType == SkinType.Elite && gm.currentGameMode is not (GameMode.Teams or GameMode.Tag);
         var palette = elite ? gm.inGameObjectEliteColors : gm.inGameObjectColors;
         var arrays = elite ? gm.playerVertexEliteColors : gm.playerVertexColors;
-        for (int i = 0; i < palette.Length; i++)
+        for (int i = 0; i < palette.Length && i < arrays.Length; i++)
         {
             var c = palette[i];
             if (c.r == currentColor.r && c.g == currentColor.g && c.b == currentColor.b) data = arrays[i];
@@ -37,91 +52,12 @@ public sealed partial class PlayerController
 
     public void InitMeshColors()
     {
+        monsterRenderer.Mesh?.MarkDynamic();
+        ghostRenderer.Mesh?.MarkDynamic();
         var data = GetCurrentColorVertexData();
         monsterRenderer.Mesh?.SetColors(data.monsterMeshColors);
         ghostRenderer.Mesh?.SetColors(data.ghostMeshColors);
     }
-
-    /// <summary>The eye mask's own texture and tint (white), so masks can differ between monsters that share a material.</summary>
-    public void SetEyeMaskMaterialPropertyBlock()
-    {
-        eyeMaskMaterialPropertyBlock = new MaterialPropertyBlock { Tint = Quorvi.Engine.Core.Color.White };
-        if (eyeMaskRenderer != null) eyeMaskRenderer.PropertyBlock = eyeMaskMaterialPropertyBlock;
-    }
-
-    /// <summary>
-    /// Puts on a skin: masks (and country skins marked so) go on the face's mask surface, every other skin is
-    /// the eye picture. It shows from the next <see cref="Initialize"/>.
-    /// </summary>
-    public void ChangeSkin(Sprite? pSkinSprite, SkinType pSkinType, bool eyeMask)
-    {
-        if (pSkinType == SkinType.Mask || (pSkinType == SkinType.Country && eyeMask))
-        {
-            if (eyeMaskMaterialPropertyBlock != null && pSkinSprite != null) eyeMaskMaterialPropertyBlock.MainTexture = pSkinSprite.Texture;
-            if (eyeMaskRenderer != null) eyeMaskRenderer.PropertyBlock = eyeMaskMaterialPropertyBlock;
-            currentSkinRenderer = SkinRenderer.EyeMask;
-        }
-        else
-        {
-            if (pSkinSprite != null) eyeRenderer.Sprite = pSkinSprite;
-            currentSkinRenderer = SkinRenderer.Eye;
-        }
-        currentSkinType = pSkinType;
-    }
-
-    public void ChangeNickNameFont(FontAsset? pNewFont)
-    {
-        if (pNewFont != null && nickNameText.Font != pNewFont) nickNameText.Font = pNewFont;
-    }
-
-    /// <summary>The flag at <paramref name="mIndex"/> of the flag list, or any flag for −1.</summary>
-    public void ChangeFlag(int mIndex)
-    {
-        var flags = MenuUIManager.instance.flags;
-        if (flagImage == null || flags.Count == 0) return;
-        flagImage.Sprite = mIndex >= 0 && mIndex < flags.Count ? flags[mIndex] : flags[Random.Range(0, flags.Count)];
-        flagImage.Enabled = true;
-    }
-
-    /// <summary>Shows the eye picture or the mask, whichever the skin uses.</summary>
-    public void SetSkinRenderer()
-    {
-        eyeRenderer.GameObject.SetActive(currentSkinRenderer == SkinRenderer.Eye);
-        eyeMaskRenderer?.GameObject.SetActive(currentSkinRenderer == SkinRenderer.EyeMask);
-    }
-
-    /// <summary>The skin category's effects (blinking eyes, sparkles) come with the skin catalogue.</summary>
-    public void SetSkinType() { }
-
-    public void CheckSkinType() { }
-
-    public void SetEyeTransform()
-    {
-        var values = currentCharacterType == CharacterType.Ghost ? eyeGhostTransformValues : eyeMonsterTransformValues;
-        var parent = currentCharacterType == CharacterType.Ghost ? eyeGhostParent : eyeMonsterParent;
-        Place(eyeRenderer.Transform, parent, values);
-        if (eyeMaskRenderer != null)
-            Place(eyeMaskRenderer.Transform, parent,
-                currentCharacterType == CharacterType.Ghost ? eyeMaskGhostTransformValues : eyeMaskMonsterTransformValues);
-    }
-
-    public void SetCrownTransform()
-    {
-        if (crownRenderer == null) return;
-        Place(crownRenderer.Transform, currentCharacterType == CharacterType.Ghost ? eyeGhostParent : eyeMonsterParent,
-            currentCharacterType == CharacterType.Ghost ? crownGhostTransformValues : crownMonsterTransformValues);
-    }
-
-    private static void Place(Quorvi.Engine.Core.Transform node, Quorvi.Engine.Core.Transform? parent, Vector3[] values)
-    {
-        if (parent != null && node.Parent != parent) node.SetParent(parent, false);
-        node.LocalPosition = values[0];
-        node.LocalEulerAngles = values[1];
-        node.LocalScale = values[2];
-    }
-
-    /// <summary>What hides the human fades, and what it may eat is outlined; that view arrives with the monsters' full look.</summary>
-    public void CheckBehindObjects() { }
 
     /// <summary>
     /// Switches the current body's material. A fade back to plain is left to the fade itself, which switches
@@ -157,12 +93,42 @@ public sealed partial class PlayerController
         }
     }
 
+    /// <summary>
+    /// Every frame while the body wears the shared transparent material: its alpha closes 2.6 of the gap a
+    /// second towards this monster's target (0.5 while faded, 1 once it should be plain again), the face follows,
+    /// and a body back within 0.02 of opaque gets the plain material. Every faded monster moves the same alpha,
+    /// so with several the last one of the frame has its way.
+    /// </summary>
+    public void CheckPlayerVertexTransparentMaterial()
+    {
+        var gm = GameManager.instance;
+        var material = gm.playerVertexTransparentMaterial;
+        float alpha = material.Color.a;
+        float target = currentMaterialType switch
+        {
+            PlayerVertexMaterialType.PlayerVertex => 1f,
+            PlayerVertexMaterialType.PlayerVertexTransparent => 0.5f,
+            _ => alpha,
+        };
+        alpha += (target - alpha) * MathF.Min(1f, Time.DeltaTime * FadeRate);
+        material.Color = material.Color.WithAlpha(alpha);
+        SetEyeAlpha(alpha);
+        if (MathF.Abs(alpha - target) <= 0.02f && currentMaterialType == PlayerVertexMaterialType.PlayerVertex)
+        {
+            material.Color = material.Color.WithAlpha(target);
+            SetEyeAlpha(target);
+            CurrentBodyRenderer.SharedMaterial = gm.playerVertexMaterial;
+        }
+    }
+
+    /// <summary>The alpha of the face: the eye picture's colour, or the mask's tint (applied again), whichever the skin uses.</summary>
     private void SetEyeAlpha(float alpha)
     {
         if (currentSkinRenderer == SkinRenderer.EyeMask && eyeMaskMaterialPropertyBlock != null)
         {
-            eyeMaskMaterialPropertyBlock.Tint = eyeMaskMaterialPropertyBlock.Tint.WithAlpha(alpha);
-            if (eyeMaskRenderer != null) eyeMaskRenderer.PropertyBlock = eyeMaskMaterialPropertyBlock;
+            var tint = eyeMaskMaterialPropertyBlock.GetColor(MaterialPropertyBlock.ColorName);
+            eyeMaskMaterialPropertyBlock.SetColor(MaterialPropertyBlock.ColorName, tint.WithAlpha(alpha));
+            eyeMaskRenderer?.SetPropertyBlock(eyeMaskMaterialPropertyBlock);
         }
         else
         {
@@ -170,58 +136,32 @@ public sealed partial class PlayerController
         }
     }
 
-    /// <summary>The burst of food colour when the human eats; the effect pool arrives with the monsters' full look.</summary>
-    public void CheckEatParticle(Quorvi.Engine.Core.Color pColor) { }
-
-    public void CheckPlayerVertexTransparentMaterial() { }
-
-    public void SetSortingLayers()
+    /// <summary>Both faces fully opaque again (a change of form, a new life).</summary>
+    private void ResetEyeAlpha()
     {
-        monsterRenderer.SortingLayerName = ghostRenderer.SortingLayerName = eyeRenderer.SortingLayerName = "Player";
-        if (eyeMaskRenderer != null) eyeMaskRenderer.SortingLayerName = "Player";
-        if (crownRenderer != null) crownRenderer.SortingLayerName = "Crown";
-        monsterRenderer.SortingOrder = ghostRenderer.SortingOrder = eyeRenderer.SortingOrder = 0;
+        eyeRenderer.Color = eyeRenderer.Color.WithAlpha(1f);
+        if (eyeMaskMaterialPropertyBlock == null) return;
+        var tint = eyeMaskMaterialPropertyBlock.GetColor(MaterialPropertyBlock.ColorName);
+        eyeMaskMaterialPropertyBlock.SetColor(MaterialPropertyBlock.ColorName, tint.WithAlpha(1f));
+        eyeMaskRenderer?.SetPropertyBlock(eyeMaskMaterialPropertyBlock);
     }
 
-    /// <summary>Heavier monsters are drawn over lighter ones: the order is the place in the standings.</summary>
-    public void CheckSortingOrder()
+    /// <summary>
+    /// A body on the move stretches up to 8 % along its heading and gives way across it, easing there and back
+    /// within a few frames, so a monster that sets off or stops seems to lean into it.
+    /// </summary>
+    public void CheckBodySquash()
     {
-        int k = GameManager.instance.sortedPlayerList.IndexOf(this);
-        Renderer eye = currentSkinRenderer == SkinRenderer.EyeMask && eyeMaskRenderer != null ? eyeMaskRenderer : eyeRenderer;
+        float speed = rb.Velocity.Length();
+        float target = 1f + MathF.Min(speed / SquashFullSpeed, 1f) * 0.08f;
         var body = CurrentBodyRenderer;
-        if (body.SortingOrder == k && eye.SortingOrder == k) return;
-        body.SortingOrder = k;
-        eye.SortingOrder = k;
+        body.Squash += (target - body.Squash) * MathF.Min(1f, Time.DeltaTime * 8f);
     }
 
-    /// <summary>Off-screen computer monsters stop interpolating their drawn position.</summary>
-    public void CheckRendererVisible()
-    {
-        isRendererVisible = CurrentBodyRenderer.IsVisible;
-        var wanted = isRendererVisible ? RigidbodyInterpolation2D.Interpolate : RigidbodyInterpolation2D.None;
-        if (rb.Interpolation != wanted) rb.Interpolation = wanted;
-    }
+    /// <summary>Speed in field units a second at which a body is stretched the most.</summary>
+    private const float SquashFullSpeed = 45f;
 
-    public void CheckInfoCanvasVisible()
-    {
-        bool show = isRendererVisible && isInfoCanvasEnabled;
-        if (infoCanvas.GameObject.ActiveSelf == show) return;
-        infoCanvas.GameObject.SetActive(show);
-        if (show) CheckInfoCanvas();
-    }
-
+    /// <summary>Opaque: the eye picture and the mask's tint both at alpha 1.</summary>
     private bool IsOpaque =>
         eyeRenderer.Color.a >= 1f && (eyeMaskMaterialPropertyBlock == null || eyeMaskMaterialPropertyBlock.Tint.a >= 1f);
-
-    public void CheckShadowRenderer()
-    {
-        if (shadowRenderer != null && shadowRenderer.Enabled != IsOpaque) shadowRenderer.Enabled = IsOpaque;
-    }
-
-    public void CheckCrown()
-    {
-        if (crownRenderer == null) return;
-        bool show = isFirst && IsOpaque;
-        if (crownRenderer.GameObject.ActiveSelf != show) crownRenderer.GameObject.SetActive(show);
-    }
 }

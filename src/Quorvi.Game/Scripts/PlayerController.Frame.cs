@@ -15,6 +15,7 @@ public sealed partial class PlayerController
         CheckPlayerType();
         CheckPlayerSize();
         CheckSkinType();
+        CheckBodySquash();
         CheckShadowRenderer();
         if (CurrentBodyRenderer.SharedMaterial == GameManager.instance.playerVertexTransparentMaterial)
             CheckPlayerVertexTransparentMaterial();
@@ -146,12 +147,7 @@ public sealed partial class PlayerController
             boundRight.LocalPosition = new Vector3(circleBoundsPosX, 0f, 0f);
             CheckInfo();
         }
-        eyeRenderer.Color = eyeRenderer.Color.WithAlpha(1f);
-        if (eyeMaskMaterialPropertyBlock != null)
-        {
-            eyeMaskMaterialPropertyBlock.Tint = eyeMaskMaterialPropertyBlock.Tint.WithAlpha(1f);
-            if (eyeMaskRenderer != null) eyeMaskRenderer.PropertyBlock = eyeMaskMaterialPropertyBlock;
-        }
+        ResetEyeAlpha();
         currentMaterialType = PlayerVertexMaterialType.PlayerVertex;
         monsterRenderer.SharedMaterial = GameManager.instance.playerVertexMaterial;
         ghostRenderer.SharedMaterial = GameManager.instance.playerVertexMaterial;

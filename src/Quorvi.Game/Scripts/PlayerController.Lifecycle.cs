@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvi.Engine.Core;
 using Quorvi.Engine.Physics;
+using Quorvi.Engine.Rendering;
 using Quorvi.Engine.Services;
 using static Quorvi.Game.Scripts.GameManager;
 
@@ -61,9 +62,9 @@ public sealed partial class PlayerController
         ghostOutlineTimer = 0f;
         isGhostOutline = false;
 
-        specialParticleRenderer ??= specialParticle;
-        premiumParticleRenderer ??= premiumParticle;
-        countryParticleRenderer ??= countryParticle;
+        specialParticleRenderer ??= specialParticle?.GetComponent<ParticleSystemRenderer>();
+        premiumParticleRenderer ??= premiumParticle?.GetComponent<ParticleSystemRenderer>();
+        countryParticleRenderer ??= countryParticle?.GetComponent<ParticleSystemRenderer>();
         if (eatParticlesParent != null)
         {
             foreach (var effect in eatParticles)

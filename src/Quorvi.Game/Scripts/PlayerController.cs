@@ -36,7 +36,7 @@ public sealed partial class PlayerController : GameBehaviour
     public PlayerVertexMaterialType currentMaterialType;
     public bool isRendererVisible;
     public bool isInfoCanvasEnabled;
-    public ParticleSystem? specialParticleRenderer, premiumParticleRenderer, countryParticleRenderer;
+    public ParticleSystemRenderer? specialParticleRenderer, premiumParticleRenderer, countryParticleRenderer;
     public bool canChangeRank;
     public MaterialPropertyBlock? eyeMaskMaterialPropertyBlock;
     public SkinRenderer currentSkinRenderer;

@@ -41,13 +41,7 @@ internal static class Arena
         var ai = host.Game.playerList[index];
         ai.GameObject.SetActive(true);
         ai.Initialize();
-        ai.Transform.Position = new Vector3(at, 0f);
-        ai.currentMass = mass;
-        ai.maxScore = mass;
-        ai.CheckInfo();
-        ai.isHaveShield = false;
-        ai.CancelInvoke(nameof(PlayerController.ShieldOff));
-        ai.characterTransform.LocalScale = new Vector3(ai.GetCellSize());
+        CrowdedMatch.Place(ai, at, mass);
         return ai;
     }
 
