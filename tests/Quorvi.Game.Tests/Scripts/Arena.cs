@@ -18,10 +18,17 @@ internal static class Arena
         return host;
     }
 
-    /// <summary>Takes the computer monsters off the field, for tests where the human standing still must not be absorbed.</summary>
+    /// <summary>
+    /// Takes the computer monsters off the field, for tests where the human standing still must not be absorbed.
+    /// Like the dead, they weigh nothing, so none of them leads the standings.
+    /// </summary>
     public static HeadlessHost WithoutOpponents(this HeadlessHost host)
     {
-        foreach (var ai in host.Game.playerList.Skip(1)) ai.GameObject.SetActive(false);
+        foreach (var ai in host.Game.playerList.Skip(1))
+        {
+            ai.GameObject.SetActive(false);
+            ai.currentMass = 0;
+        }
         return host;
     }
 
