@@ -49,6 +49,7 @@ internal sealed class DesktopHost : IDisposable
         var pictures = new Pictures();
         GameScene.Build(world, SceneConfig.Load(), pictures);
         interfaceRenderer.FallbackFont = pictures.Font("fonts/Comfortaa-Bold.ttf");
+        interfaceRenderer.CameraPicture = sceneRenderer.CameraPicture;
     }
 
     public void Run()
@@ -92,7 +93,7 @@ internal sealed class DesktopHost : IDisposable
         double perFrame = frames > tracedFrames ? (allocated - tracedBytes) / (double)(frames - tracedFrames) : 0;
         (tracedBytes, tracedFrames) = (allocated, frames);
         Console.Out.WriteLine(FormattableString.Invariant(
-            $"trace: t={now:0.00} state={gm?.currentGameState} alive={human?.GameObject.ActiveInHierarchy} human={p.X:0.00},{p.Y:0.00} mass={human?.currentMass} mode={gm?.currentGameMode} alloc={perFrame:0}B/frame"));
+            $"trace: t={now:0.00} state={gm?.currentGameState} alive={human?.GameObject.ActiveInHierarchy} human={p.X:0.00},{p.Y:0.00} mass={human?.currentMass} mode={gm?.currentGameMode} pictures={sceneRenderer.CameraPicturesDrawn} alloc={perFrame:0}B/frame"));
         Console.Out.Flush();
     }
 

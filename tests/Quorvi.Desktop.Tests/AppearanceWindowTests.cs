@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Quorvi.Desktop.Rendering;
 using Quorvi.Game.Scripts;
 using Quorvi.Testing;
@@ -18,58 +17,44 @@ public partial class AppearanceWindowTests
     [SkippableFact]
     public void A_crowded_match_shows_outlines_a_faded_monster_the_crown_and_particles()
     {
-        using var display = VirtualDisplay.Acquire();
-        var previous = Environment.GetEnvironmentVariable("DISPLAY");
-        _ = SetEnv("DISPLAY", display.Name, 1); // the window library reads the process's own environment
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Quorvi.io 3D appearance test");
-        try
-        {
-            using var host = CrowdedMatch.Stage(new HeadlessHost(seed: 7));
-            host.World.Screen.SetSize(Width, Height);
-            using var assets = new Assets();
-            using var scene = new SceneRenderer(assets);
-            var gm = host.Game;
-            var camera = gm.mainCamera;
-            var list = gm.playerList;
-            PlayerController hider = list[1], prey = list[2], ghost = list[3], leader = list[4], human = host.Human;
+        using var window = new InProcessWindow(Width, Height, "Quorvi.io 3D appearance test");
+        using var host = CrowdedMatch.Stage(new HeadlessHost(seed: 7));
+        host.World.Screen.SetSize(Width, Height);
+        using var assets = new Assets();
+        using var scene = new SceneRenderer(assets);
+        var gm = host.Game;
+        var camera = gm.mainCamera;
+        var list = gm.playerList;
+        PlayerController hider = list[1], prey = list[2], ghost = list[3], leader = list[4], human = host.Human;
 
-            var staged = Shot(scene, host);
-            Raylib.ExportImage(staged, Path.Combine(Path.GetTempPath(), "quorvi-crowded-match.png"));
-            Assert.True(scene.Counts.Particles > 40, $"only {scene.Counts.Particles} particles drawn");
+        var staged = Shot(scene, host);
+        Raylib.ExportImage(staged, Path.Combine(Path.GetTempPath(), "quorvi-crowded-match.png"));
+        Assert.True(scene.Counts.Particles > 40, $"only {scene.Counts.Particles} particles drawn");
 
-            // Outlines: rims of the outline colours around the monsters that wear them.
-            Assert.True(Count(staged, Around(camera, prey), new Color(255, 219, 26, 255)) > 40, "no yellow rim around the prey");
-            Assert.True(Count(staged, Around(camera, ghost), new Color(242, 38, 38, 255)) > 40, "no red rim around the ghost");
-            Assert.True(Count(staged, Around(camera, human), new Color(51, 140, 255, 255)) > 40, "no blue rim around the human");
+        // Outlines: rims of the outline colours around the monsters that wear them.
+        Assert.True(Count(staged, Around(camera, prey), new Color(255, 219, 26, 255)) > 40, "no yellow rim around the prey");
+        Assert.True(Count(staged, Around(camera, ghost), new Color(242, 38, 38, 255)) > 40, "no red rim around the ghost");
+        Assert.True(Count(staged, Around(camera, human), new Color(51, 140, 255, 255)) > 40, "no blue rim around the human");
 
-            // The faded monster lets the field through: drawn opaque, its middle changes.
-            var fade = gm.playerVertexTransparentMaterial;
-            var alpha = fade.Color.a;
-            Assert.True(alpha < 0.7f, $"the hiding monster has not faded (alpha {alpha})");
-            fade.Color = fade.Color.WithAlpha(1f);
-            var opaque = Shot(scene, host);
-            fade.Color = fade.Color.WithAlpha(alpha);
-            Assert.True(Difference(staged, opaque, Around(camera, hider, 0.5f)) > 20, "the faded monster looks opaque");
+        // The faded monster lets the field through: drawn opaque, its middle changes.
+        var fade = gm.playerVertexTransparentMaterial;
+        var alpha = fade.Color.a;
+        Assert.True(alpha < 0.7f, $"the hiding monster has not faded (alpha {alpha})");
+        fade.Color = fade.Color.WithAlpha(1f);
+        var opaque = Shot(scene, host);
+        fade.Color = fade.Color.WithAlpha(alpha);
+        Assert.True(Difference(staged, opaque, Around(camera, hider, 0.5f)) > 20, "the faded monster looks opaque");
 
-            // The crown on the leader, and the particles.
-            leader.crownRenderer!.GameObject.SetActive(false);
-            var uncrowned = Shot(scene, host);
-            leader.crownRenderer.GameObject.SetActive(true);
-            Assert.True(Difference(staged, uncrowned, Around(camera, leader)) > 2, "no crown on the leader");
-            foreach (var effect in host.World.Rendering.ParticleSystems) effect.Clear();
-            var plain = Shot(scene, host);
-            int changed = Changed(staged, plain);
-            Assert.True(changed > 400, $"the particles changed only {changed} pixels");
-            foreach (var picture in new[] { staged, opaque, uncrowned, plain }) Raylib.UnloadImage(picture);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-            if (previous == null) _ = UnsetEnv("DISPLAY");
-            else _ = SetEnv("DISPLAY", previous, 1);
-        }
+        // The crown on the leader, and the particles.
+        leader.crownRenderer!.GameObject.SetActive(false);
+        var uncrowned = Shot(scene, host);
+        leader.crownRenderer.GameObject.SetActive(true);
+        Assert.True(Difference(staged, uncrowned, Around(camera, leader)) > 2, "no crown on the leader");
+        foreach (var effect in host.World.Rendering.ParticleSystems) effect.Clear();
+        var plain = Shot(scene, host);
+        int changed = Changed(staged, plain);
+        Assert.True(changed > 400, $"the particles changed only {changed} pixels");
+        foreach (var picture in new[] { staged, opaque, uncrowned, plain }) Raylib.UnloadImage(picture);
     }
 
     /// <summary>The scene drawn (twice, so uploads are done) without the world moving on, and read back.</summary>
@@ -136,10 +121,4 @@ public partial class AppearanceWindowTests
             }
         return n;
     }
-
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
-
-    [LibraryImport("libc", EntryPoint = "unsetenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int UnsetEnv(string name);
 }

@@ -58,6 +58,19 @@ public sealed partial class GameProcess : IDisposable
         return null;
     }
 
+    /// <summary>A field of the latest trace line, such as "mode" or "pictures".</summary>
+    public string? Traced(string field)
+    {
+        var pattern = new Regex(@"\b" + Regex.Escape(field) + @"=(?<v>\S+)");
+        foreach (var line in Lines.AsEnumerable().Reverse())
+        {
+            if (!line.StartsWith("trace:", StringComparison.Ordinal)) continue;
+            var m = pattern.Match(line);
+            if (m.Success) return m.Groups["v"].Value;
+        }
+        return null;
+    }
+
     public bool WaitFor(Func<GameProcess, bool> condition, int milliseconds)
     {
         var watch = Stopwatch.StartNew();

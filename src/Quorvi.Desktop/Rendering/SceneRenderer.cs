@@ -26,11 +26,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TrailDrawer trails;
     private readonly ParticleDrawer particles;
     private readonly RendererOrder order = new();
+    // List.Sort(IComparer) wraps the comparer in a new delegate on every call; a kept Comparison does not.
+    private readonly Comparison<Renderer> byDrawOrder;
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.4f, 0.5f, -1f));
 
     public SceneRenderer(Assets assets)
     {
         this.assets = assets;
+        byDrawOrder = order.Compare;
         trails = new TrailDrawer(assets);
         particles = new ParticleDrawer(assets);
         lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
@@ -63,18 +66,77 @@ internal sealed unsafe class SceneRenderer : IDisposable
             LastCamera = null;
             return;
         }
+        counts = default;
+        LastCamera = DrawThrough(world, camera, width, height, firstPass: true);
+        Counts = counts;
+        DrawCameraPictures(world);
+    }
+
+    /// <summary>
+    /// The picture a camera draws into, for an interface image that shows it. Asking marks it wanted, so it is
+    /// drawn from the next frame on; a picture nobody shows costs nothing. Null until it has been drawn once.
+    /// </summary>
+    public Raylib_cs.Texture2D? CameraPicture(Quorvi.Engine.Rendering.RenderTexture target)
+    {
+        if (!targets.TryGetValue(target, out var entry))
+        {
+            entry = new CameraTarget { Version = -1 };
+            targets[target] = entry;
+        }
+        entry.Wanted = true;
+        return entry.Texture.Id != 0 && entry.Version == target.Version ? entry.Texture.Texture : null;
+    }
+
+    /// <summary>How many cameras drew into pictures last frame.</summary>
+    public int CameraPicturesDrawn { get; private set; }
+
+    private sealed class CameraTarget
+    {
+        public RenderTexture2D Texture;
+        public int Version;
+        public bool Wanted;
+    }
+
+    private readonly Dictionary<Quorvi.Engine.Rendering.RenderTexture, CameraTarget> targets = new();
+
+    /// <summary>Cameras with a target picture that the interface showed last frame draw into it (made anew after a release).</summary>
+    private void DrawCameraPictures(World world)
+    {
+        CameraPicturesDrawn = 0;
+        foreach (var camera in world.Rendering.Cameras)
+        {
+            if (camera.TargetTexture is not { } target || !targets.TryGetValue(target, out var entry) || !entry.Wanted) continue;
+            entry.Wanted = false;
+            if (entry.Texture.Id == 0 || entry.Version != target.Version)
+            {
+                if (entry.Texture.Id != 0) Raylib.UnloadRenderTexture(entry.Texture);
+                entry.Texture = Raylib.LoadRenderTexture(target.Width, target.Height);
+                Raylib.SetTextureFilter(entry.Texture.Texture, TextureFilter.Bilinear);
+                entry.Version = target.Version;
+            }
+            Raylib.BeginTextureMode(entry.Texture);
+            DrawThrough(world, camera, target.Width, target.Height, firstPass: false);
+            Raylib.EndTextureMode();
+            CameraPicturesDrawn++;
+        }
+    }
+
+    /// <summary>
+    /// One camera's view of the scene. The first pass decides for every renderer whether it was seen this frame;
+    /// later passes (cameras drawing into pictures) can only add to that.
+    /// </summary>
+    private Camera3D DrawThrough(World world, EngineCamera camera, int width, int height, bool firstPass)
+    {
         // A clear leaves the depth buffer alone while depth writes are off: they must be on here, or
         // last frame's depth hides this frame's ground.
         Rlgl.EnableDepthMask();
         Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
         var gpuCamera = CameraMath.ToGpu(camera);
-        LastCamera = gpuCamera;
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
 
-        counts = default;
-        CollectVisible(world, camera, width, height);
+        CollectVisible(world, camera, width, height, firstPass);
         order.Layers = world.Rendering;
-        visible.Sort(order);
+        visible.Sort(byDrawOrder);
 
         Raylib.BeginMode3D(gpuCamera);
         var light = LightDirection;
@@ -82,7 +144,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(lit, litView, gpuCamera.Position, ShaderUniformDataType.Vec3);
         float time = (float)world.Time.SinceStart;
         int playerLayer = world.Rendering.SortingLayerIndex("Player");
-        bool trailsDrawn = false, inPictures = false;
+        // trails belong to the field, which only the first camera shows
+        bool trailsDrawn = !firstPass, inPictures = false;
         foreach (var r in visible)
         {
             // Trails lie under the bodies: they go in just before the first monster.
@@ -117,7 +180,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         EndPictures(ref inPictures);
         Raylib.EndMode3D();
-        Counts = counts;
+        return gpuCamera;
     }
 
     private DrawCounts counts;
@@ -140,7 +203,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void CollectVisible(World world, EngineCamera camera, int width, int height)
+    private void CollectVisible(World world, EngineCamera camera, int width, int height, bool firstPass)
     {
         visible.Clear();
         foreach (var r in world.Rendering.Renderers)
@@ -149,7 +212,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var center = (min + max) * 0.5f;
             float radius = Vector3.Distance(min, max) * 0.5f + 0.01f;
             bool seen = (camera.CullingMask & (1 << r.GameObject.Layer)) != 0 && CameraMath.CanSee(camera, center, radius, width, height);
-            r.IsVisible = seen;
+            if (firstPass) r.IsVisible = seen;
+            else if (seen) r.IsVisible = true;
             if (seen) visible.Add(r);
         }
         world.Rendering.Renderers.Compact();
@@ -255,6 +319,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        foreach (var entry in targets.Values)
+            if (entry.Texture.Id != 0) Raylib.UnloadRenderTexture(entry.Texture);
         meshes.Dispose();
         Raylib.UnloadShader(lit);
         Raylib.UnloadShader(unlit);

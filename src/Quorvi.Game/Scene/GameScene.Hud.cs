@@ -126,7 +126,7 @@ public sealed partial class GameScene
         var map = UiNode("BattleRoyaleMap", parent, Vector2.One, new Vector2(-30f - size * 0.5f, -30f - size * 0.5f), new Vector2(size, size));
         hud.battleRoyaleMapObject = map.GameObject;
         hud.battleRoyaleMiniMapRenderTexture = new RenderTexture("BattleRoyaleMap", 512, 512);
-        var picture = Picture("Picture", map, (Sprite?)null, Centre, Vector2.Zero, new Vector2(size * (1f - 44f / 512f)));
+        var picture = Picture("Picture", map, (Sprite?)null, Centre, Vector2.Zero, new Vector2(size * (1f - 60f / 512f))); // inside the frame's rounded rim
         picture.RenderTexture = hud.battleRoyaleMiniMapRenderTexture;
         // the marker moves in the map's units: the field scaled down (see CheckPlayerLocationMiniMap)
         var markerSpace = UiNode("MarkerSpace", map, Centre, Vector2.Zero, new Vector2(size));

@@ -31,18 +31,18 @@ public sealed partial class GameScene
         screen.Color = new Color(0.16f, 0.5f, 0.78f, 1f);
         screen.RaycastTarget = true;
         menus.playerStatisticPanelEndMenu = screen.Rect;
-        Picture("Floor", screen.Transform, "pictures/ui/minimap_ground.png", Centre, Vector2.Zero, new Vector2(1500f), new Color(1f, 1f, 1f, 0.25f));
+        Picture("Floor", screen.Transform, "pictures/ui/minimap_ground.png", Centre, Vector2.Zero, new Vector2(2600f), new Color(1f, 1f, 1f, 0.25f)); // wider than any window
 
         var panel = Picture("Panel", screen.Transform, PanelSprite, Centre, new Vector2(0f, 20f), new Vector2(980f, 800f), new Color(0.2f, 0.28f, 0.45f, 0.96f));
         var header = Picture("Header", panel.Transform, HeaderSprite, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(600f, 130f), new Color(1f, 0.78f, 0.25f));
         Phrase(Label("Title", header.Transform, "MATCH OVER", 56f, Centre, new Vector2(0f, 8f), new Vector2(500f, 76f), outlined: true));
-        menus.battleRoyalePositionTextEndMenu = Label("Place", panel.Transform, "# 1", 72f, new Vector2(0.5f, 1f), new Vector2(0f, -165f), new Vector2(400f, 90f), colour: new Color(1f, 0.86f, 0.3f), outlined: true);
-        menus.newRecordTextEndMenu = Phrase(Label("NewRecord", panel.Transform, "NEW RECORD!", 40f, new Vector2(0.5f, 1f), new Vector2(250f, -170f), new Vector2(330f, 60f), colour: new Color(1f, 0.55f, 0.3f), outlined: true));
+        menus.battleRoyalePositionTextEndMenu = Label("Place", panel.Transform, "# 1", 52f, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(400f, 60f), colour: new Color(1f, 0.86f, 0.3f), outlined: true);
+        menus.newRecordTextEndMenu = Phrase(Label("NewRecord", panel.Transform, "NEW RECORD!", 40f, new Vector2(0.5f, 1f), new Vector2(250f, -150f), new Vector2(330f, 60f), colour: new Color(1f, 0.55f, 0.3f), outlined: true));
 
         Text Row(int i, string iconPath, string caption)
         {
-            float y = -245f - i * 78f;
-            var line = Picture($"Row{i}", panel.Transform, RowSprite, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(780f, 66f), new Color(0.1f, 0.14f, 0.26f, 0.7f));
+            float y = -212f - i * 64f;
+            var line = Picture($"Row{i}", panel.Transform, RowSprite, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(780f, 56f), new Color(0.1f, 0.14f, 0.26f, 0.7f));
             Picture("Icon", line.Transform, iconPath, new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(54f, 54f));
             Phrase(Label("Caption", line.Transform, caption, 32f, new Vector2(0f, 0.5f), new Vector2(260f, 0f), new Vector2(340f, 50f), TextAnchor.MiddleLeft, outlined: true));
             return Label("Value", line.Transform, "0", 36f, new Vector2(1f, 0.5f), new Vector2(-180f, 0f), new Vector2(320f, 54f), TextAnchor.MiddleRight, outlined: true);
@@ -54,7 +54,7 @@ public sealed partial class GameScene
         menus.earnedTrophyValueTextEndMenu = Row(4, "pictures/ui/icon_trophy.png", "TROPHIES");
 
         // the level bar: a dark track, a bright fill growing from the left, the level and the experience earned
-        var track = Picture("LevelBar", panel.Transform, RowSprite, new Vector2(0.5f, 0f), new Vector2(30f, 205f), new Vector2(640f, 44f), new Color(0.08f, 0.1f, 0.18f, 0.9f));
+        var track = Picture("LevelBar", panel.Transform, RowSprite, new Vector2(0.5f, 0f), new Vector2(30f, 250f), new Vector2(640f, 44f), new Color(0.08f, 0.1f, 0.18f, 0.9f));
         var fill = Picture("Fill", track.Transform, RowSprite, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Color(0.55f, 0.4f, 1f));
         var slider = track.GameObject.AddComponent<Slider>();
         slider.Interactable = false;

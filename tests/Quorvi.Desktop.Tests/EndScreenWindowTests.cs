@@ -1,0 +1,73 @@
+using Quorvi.Desktop.Rendering;
+using Quorvi.Game.Scripts;
+using Quorvi.Testing;
+using Raylib_cs;
+
+namespace Quorvi.Desktop.Tests;
+
+/// <summary>The end-of-match screen drawn by the game's own renderers after the human is eaten, then photographed.</summary>
+public class EndScreenWindowTests
+{
+    private const int Width = 1280, Height = 720;
+
+    [SkippableFact]
+    public void After_a_death_the_end_screen_shows_its_results_and_a_green_play_again_button()
+    {
+        using var window = new InProcessWindow(Width, Height, "Quorvi.io 3D end screen test");
+        using var host = new HeadlessHost(seed: 3).StartMatch();
+        host.World.Screen.SetSize(Width, Height);
+        using var assets = new Assets();
+        using var scene = new SceneRenderer(assets);
+        var interfaceRenderer = new InterfaceRenderer(assets) { CameraPicture = scene.CameraPicture };
+
+        host.Step(3f);
+        var human = host.Human;
+        human.isHaveShield = false;
+        human.TakingDamage(host.Game.playerList[1]);
+        var menus = MenuUIManager.instance;
+        Assert.True(host.Until(() => menus.playerStatisticPanelEndMenu.GameObject.ActiveInHierarchy, 10f), "no end screen after the death");
+        host.Step(1.5f); // the panel's pop-in has settled
+
+        for (int i = 0; i < 2; i++)
+        {
+            Raylib.BeginDrawing();
+            scene.Draw(host.World, Width, Height);
+            interfaceRenderer.Draw(host.World, scene.LastCamera, Height);
+            Raylib.EndDrawing();
+        }
+        var picture = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ExportImage(picture, Path.Combine(Path.GetTempPath(), "quorvi-end-screen.png"));
+            var button = Find(menus.playAgainButtonEndMenu.GameObject.GetComponent<Quorvi.Engine.UI.RectTransform>()!);
+            Assert.True(Share(picture, button, c => c.G > c.R + 50 && c.G > c.B + 50) > 0.4, "the play-again button is not green");
+            Assert.True(Share(picture, button, c => c.R > 235 && c.G > 235 && c.B > 235) > 0.02, "the play-again button has no writing");
+            var time = Find(menus.timeAliveValueTextEndMenu.Rect);
+            Assert.True(Share(picture, time, c => c.R > 235 && c.G > 235 && c.B > 235) > 0.01, $"the time row shows no value at {time}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(picture);
+        }
+    }
+
+    /// <summary>Where an interface rectangle of a screen canvas (placed in pixels, y up) lies in the picture (y down).</summary>
+    private static (int x0, int y0, int x1, int y1) Find(Quorvi.Engine.UI.RectTransform rect)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        rect.GetWorldCorners(corners);
+        return ((int)corners[0].X, Height - (int)corners[2].Y, (int)corners[2].X, Height - (int)corners[0].Y);
+    }
+
+    private static double Share(Image picture, (int x0, int y0, int x1, int y1) box, Func<Color, bool> test)
+    {
+        int hits = 0, total = 0;
+        for (int y = Math.Max(0, box.y0); y < Math.Min(Height, box.y1); y++)
+            for (int x = Math.Max(0, box.x0); x < Math.Min(Width, box.x1); x++)
+            {
+                total++;
+                if (test(Raylib.GetImageColor(picture, x, y))) hits++;
+            }
+        return total == 0 ? 0 : hits / (double)total;
+    }
+}
