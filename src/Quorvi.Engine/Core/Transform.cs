@@ -30,6 +30,9 @@ public class Transform : Component
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Makes room for <paramref name="extra"/> more children, so nodes that come and go later (effects, an eye moving between forms) never grow the list mid-match.</summary>
+    public void ReserveChildren(int extra) => children.EnsureCapacity(children.Count + extra);
+
     public Vector3 LocalPosition
     {
         get => localPosition;

@@ -2,7 +2,7 @@ namespace Quorvi.Game.Scripts;
 
 public sealed partial class GameManager
 {
-    private readonly List<PlayerController> sortScratch = new();
+    private readonly List<PlayerController> sortScratch = new(64);
 
     private static readonly Comparison<PlayerController> ByMassAscending = (a, b) => a.currentMass.CompareTo(b.currentMass);
     private static readonly Comparison<PlayerController> ByMassDescending = (a, b) => b.currentMass.CompareTo(a.currentMass);

@@ -46,7 +46,7 @@ public sealed partial class GameManager : GameBehaviour
     public bool isCheckingInternetConnection;
     public bool isMaxBreakTimeSetted;
 
-    public List<PlayerController> sortedPlayerList = new();
+    public List<PlayerController> sortedPlayerList = new(64);
 
     // ---- scene references ----
     public Transform playersParent = null!;

@@ -169,6 +169,10 @@ public sealed partial class PlayerController
         eatRuns = new EatEffectRun[eatParticles.Length];
         for (int i = 0; i < eatRuns.Length; i++) eatRuns[i] = new EatEffectRun(this, eatParticles[i]);
         deathParticle?.Prepare();
+        // every eat effect may be playing on the monster at once, and the eye, its mask and the crown move between the two forms
+        Transform.ReserveChildren(eatRuns.Length);
+        eyeGhostParent?.ReserveChildren(3);
+        eyeMonsterParent?.ReserveChildren(3);
     }
 
     /// <summary>
