@@ -6,7 +6,8 @@ namespace Quorvi.Game.Scripts;
 /// <summary>
 /// Playing without the mouse: WASD, the arrow keys or a gamepad's left stick steer at full deflection
 /// (they drive the stick's output, so a boost goes where the keys point); Space or the gamepad's south
-/// button boosts, E or its east button drops a bomb. The on-screen stick wins while it is held.
+/// button boosts, E or its east button drops a bomb. Escape or the gamepad's start button is the pause
+/// button, and closes the exit panel again. The on-screen stick wins while it is held.
 /// </summary>
 public sealed class KeyboardControls : GameBehaviour
 {
@@ -23,6 +24,13 @@ public sealed class KeyboardControls : GameBehaviour
         var human = gm.playerInGame;
         if (human == null || gm.isBreakTime || !human.GameObject.ActiveInHierarchy) return;
         var input = World.Input;
+        if (input.WasKeyPressed(Key.Escape) || input.WasGamepadButtonPressed(GamepadButton.Start))
+        {
+            var hud = InGameUIManager.instance;
+            if (hud.IsExitPanelShowing) hud.ClickExitPanelAnswer(false);
+            else if (hud.pauseButton.Interactable) hud.ClickPauseButton();
+            return;
+        }
         if (input.WasKeyPressed(Key.Space) || input.WasGamepadButtonPressed(GamepadButton.South)) human.Boost();
         if ((input.WasKeyPressed(Key.E) || input.WasGamepadButtonPressed(GamepadButton.East)) && human.bombCount > 0) human.ThrowBomb();
     }

@@ -95,6 +95,25 @@ public class HudTests
     }
 
     [Fact]
+    public void Escape_opens_the_exit_panel_and_closes_it_again_without_leaving()
+    {
+        using var host = new HeadlessHost().StartMatch().WithoutOpponents();
+        host.Step(1.6f);
+        void Tap()
+        {
+            host.World.Input.SetKey(Quorvi.Engine.Input.Key.Escape, true);
+            host.OneFrame();
+            host.World.Input.SetKey(Quorvi.Engine.Input.Key.Escape, false);
+            host.OneFrame();
+        }
+        Tap();
+        Assert.True(Hud.IsExitPanelShowing);
+        Tap();
+        Assert.False(Hud.IsExitPanelShowing);
+        Assert.False(host.Human.isDeath);
+    }
+
+    [Fact]
     public void A_break_arriving_while_the_exit_panel_is_open_answers_it_no()
     {
         using var host = new HeadlessHost().StartMatch().WithoutOpponents();
