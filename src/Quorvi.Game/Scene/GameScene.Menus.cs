@@ -19,6 +19,9 @@ public sealed partial class GameScene
         Menus.skinItems = skins;
         Menus.fontItems = fonts;
         Menus.flags = Catalogue.FlagCodes().Select(code => Pictures.Sprite($"pictures/flags/{code}.png")).ToList();
+        var (screens, panels, top) = BuildMenuFrame(menuObject.Transform, Menus);
+        BuildLevelUpScreen(Menus);
+        BuildRewardPanels(panels, top, Menus);
         BuildEndScreen(menuObject.Transform, Menus);
         GameManager.GameObject.AddComponent<DevelopmentKeys>();
     }

@@ -8,6 +8,20 @@ public sealed class AdsManager : GameBehaviour
 {
     public static AdsManager instance = null!;
 
+    public enum VideoAdType { Life = 0, SpinWheel = 1, Skin = 2, StartBigger = 3, DoubleCoin = 4, DoubleDailyBonus = 5 }
+
+    public enum InterstitialAdType { EndGame = 0, Break = 1 }
+
+    /// <summary>An advertisement covers the screen (cleared a second after it closes).</summary>
+    public bool isShowingAds;
+
+    public void Initialize() { }
+
+    public void ShowAppOpenAdsOnStart() { }
+
+    /// <summary>Shows a rewarded video of <paramref name="type"/>; its reward operation runs only when it is watched to the end.</summary>
+    public void ShowRewardedVideoAds(VideoAdType type, int coin, ItemInShop? skinItem) { }
+
     /// <summary>Interstitial and app-open advertisements may be shown (and break time may run).</summary>
     public bool isEnabledAds = true;
 

@@ -49,4 +49,7 @@ public sealed class ItemInShop
         GameManager.instance.World.Services.Get<Quorvi.Engine.Storage.ProfileStore>().SetColor(itemData.itemName + "Color", GetCurrentSkinColor());
 
     private static bool IsEmpty(Color c) => c.r * c.r + c.g * c.g + c.b * c.b + c.a * c.a < 1e-10f;
+
+    /// <summary>A watched video towards this item; the video price steps come with the skins screen.</summary>
+    public void SuccessSkinVideoAds() { }
 }

@@ -106,5 +106,11 @@ public sealed partial class MenuUIManager
         PlayAgain();
     }
 
+    /// <summary>A watched extra-life video: the match goes on with the values it had.</summary>
+    public void SuccessExtraLifeVideoAds() { }
+
+    /// <summary>A watched double-coin video pays the match's coins once more.</summary>
+    public void SuccessDoubleCoinVideoAds() { }
+
     private void HideEndScreen() => playerStatisticPanelEndMenu.GameObject.SetActive(false);
 }

@@ -28,6 +28,12 @@ public sealed class QuestManager : GameBehaviour
 
     public void ProgressQuest(QuestType pQuestType, GameMode pGameMode, int pEarnCoin) => reportCounts[(int)pQuestType]++;
 
+    /// <summary>Sets up the day's quests; they come with the quest screen.</summary>
+    public void Initialize() { }
+
+    /// <summary>Whether a current quest is completed and waits to be claimed.</summary>
+    public bool AnyQuestCompleted() => false;
+
     /// <summary>The quests' texts in the player's language; there are no quest texts yet.</summary>
     public void CheckLocalizationTextFormat() { }
 

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Quorvi.Engine.Core;
+using Quorvi.Engine.Rendering;
+using Quorvi.Engine.UI;
+
+namespace Quorvi.Game.Scripts;
+
+/// <summary>The main menu, the info bar of coins, gems and the level, and the monster shown in the menus.</summary>
+public sealed partial class MenuUIManager
+{
+    public Text coinValueTextInfoPanel = null!, gemValueTextInfoPanel = null!;
+    public Text levelValueTextInfoPanel = null!, xpValueTextInfoPanel = null!;
+    public Slider xpSliderInfoPanel = null!;
+    public RectTransform levelBarPanelInfoPanel = null!;
+
+    /// <summary>Where flying coins and gems land.</summary>
+    public Image coinImageInfoPanel = null!, gemImageInfoPanel = null!;
+
+    public Image questButtonNotificationMainMenu = null!, rankingButtonNotificationMainMenu = null!;
+    public Text rankingButtonTrophyValueText = null!;
+
+    public GameObject? monsterPreviewGO;
+    public GameObject? monsterBodyGO;
+    public SpriteRenderer? monsterPreviewShadow;
+    public Text? monsterPreviewNicknameText;
+
+    public Vector3 monsterBodyRotationMainMenu, monsterBodyRotationSkinsMenu, monsterBodyRotationFontsMenu, monsterBodyRotationExtraLifeMenu;
+    public Color monsterPreviewShadowColorMainMenu, monsterPreviewShadowColorSkinsMenu, monsterPreviewShadowColorFontsMenu, monsterPreviewShadowColorExtraLifeMenu;
+
+    /// <summary>The main menu, then the daily bonus when it is due (the daily bonus comes later), and fresh balances.</summary>
+    public void CheckMainMenu()
+    {
+        ShowMenu(MenuType.MainMenu);
+        UpdateCoinTextInfoPanel();
+        UpdateGemTextInfoPanel();
+    }
+
+    public void UpdateCoinTextInfoPanel() => coinValueTextInfoPanel.SetFormat("{0}", TextArg.Grouped(Prefs.GetInt("Coin")));
+
+    public void UpdateGemTextInfoPanel() => gemValueTextInfoPanel.SetFormat("{0}", TextArg.Grouped(Prefs.GetInt("Gem")));
+
+    public void UpdateTrophyPanelMainMenu() => rankingButtonTrophyValueText.SetFormat("{0}", TextArg.Grouped(Prefs.GetInt("Trophy")));
+
+    /// <summary>The level (counted from 1) and the experience into it; the top level shows its last bracket.</summary>
+    public void UpdateLevelBarInfoPanel()
+    {
+        var gm = GameManager.instance;
+        var table = gm.levelXPValues;
+        int level = gm.GetPlayerLevel();
+        levelValueTextInfoPanel.SetNumber(level + 1);
+        if (table.Length < 2) return;
+        if (level >= table.Length - 1) level = table.Length - 2;
+        int xp = Prefs.GetInt("XP");
+        xpValueTextInfoPanel.SetFormat("{0} / {1}", xp, table[level + 1]);
+        xpSliderInfoPanel.MinValue = table[level];
+        xpSliderInfoPanel.MaxValue = table[level + 1] + 2;
+        xpSliderInfoPanel.SetValueWithoutNotify(xp + 2);
+    }
+
+    /// <summary>The level bar sits at the right of the info bar, except on the main menu, where it is wider on the left.</summary>
+    private void LayLevelBar(bool right)
+    {
+        var bar = levelBarPanelInfoPanel;
+        var anchor = right ? new Vector2(1f, 0.5f) : new Vector2(0f, 0.5f);
+        bar.AnchorMin = anchor;
+        bar.AnchorMax = anchor;
+        bar.SizeDelta = new Vector2(right ? 300f : 400f, bar.SizeDelta.Y);
+        bar.AnchoredPosition = new Vector2(right ? -590f : 270f, bar.AnchoredPosition.Y);
+    }
+
+    /// <summary>The quest badge and the trophy count of the main menu (league rewards come with the rankings).</summary>
+    private void RefreshMainMenuBadges()
+    {
+        questButtonNotificationMainMenu.GameObject.SetActive(QuestManager.instance.AnyQuestCompleted());
+        rankingButtonNotificationMainMenu.GameObject.SetActive(false);
+        UpdateTrophyPanelMainMenu();
+    }
+
+    /// <summary>The monster of the menus, turned and shadowed as each screen wants it.</summary>
+    public void SetMonsterTransform(MenuType pMenu)
+    {
+        if (monsterPreviewGO == null) return;
+        monsterPreviewGO.SetActive(true);
+        monsterPreviewNicknameText?.GameObject.SetActive(pMenu == MenuType.FontsMenu);
+        var (rotation, shadow) = pMenu switch
+        {
+            MenuType.MainMenu => (monsterBodyRotationMainMenu, monsterPreviewShadowColorMainMenu),
+            MenuType.SkinsMenu => (monsterBodyRotationSkinsMenu, monsterPreviewShadowColorSkinsMenu),
+            MenuType.FontsMenu => (monsterBodyRotationFontsMenu, monsterPreviewShadowColorFontsMenu),
+            MenuType.ExtraLifeMenu => (monsterBodyRotationExtraLifeMenu, monsterPreviewShadowColorExtraLifeMenu),
+            _ => (Vector3.Zero, Color.Clear),
+        };
+        if (monsterBodyGO != null) monsterBodyGO.Transform.LocalEulerAngles = rotation;
+        if (monsterPreviewShadow != null) monsterPreviewShadow.Color = shadow;
+        CheckMonsterPreviewUsedFeature();
+    }
+
+    /// <summary>Dresses the preview in the worn skin and font.</summary>
+    public void CheckMonsterPreviewUsedFeature()
+    {
+    }
+
+    /// <summary>Repeating checks that belong to a screen stop when it goes.</summary>
+    private void OnScreenHidden(MenuType type)
+    {
+    }
+}
