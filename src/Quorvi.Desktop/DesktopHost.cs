@@ -93,7 +93,7 @@ internal sealed class DesktopHost : IDisposable
         double perFrame = frames > tracedFrames ? (allocated - tracedBytes) / (double)(frames - tracedFrames) : 0;
         (tracedBytes, tracedFrames) = (allocated, frames);
         Console.Out.WriteLine(FormattableString.Invariant(
-            $"trace: t={now:0.00} state={gm?.currentGameState} alive={human?.GameObject.ActiveInHierarchy} human={p.X:0.00},{p.Y:0.00} mass={human?.currentMass} mode={gm?.currentGameMode} pictures={sceneRenderer.CameraPicturesDrawn} alloc={perFrame:0}B/frame"));
+            $"trace: t={now:0.00} state={gm?.currentGameState} alive={human?.GameObject.ActiveInHierarchy} human={p.X:0.00},{p.Y:0.00} mass={human?.currentMass} mode={gm?.currentGameMode} menu={Quorvi.Game.Scripts.MenuUIManager.instance?.currentMenuType} pictures={sceneRenderer.CameraPicturesDrawn} alloc={perFrame:0}B/frame"));
         Console.Out.Flush();
     }
 

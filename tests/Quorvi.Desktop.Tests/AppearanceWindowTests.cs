@@ -49,7 +49,9 @@ public partial class AppearanceWindowTests
         leader.crownRenderer!.GameObject.SetActive(false);
         var uncrowned = Shot(scene, host);
         leader.crownRenderer.GameObject.SetActive(true);
-        Assert.True(Difference(staged, uncrowned, Around(camera, leader)) > 2, "no crown on the leader");
+        var crownAt = camera.WorldToScreenPoint(leader.crownRenderer.Transform.Position);
+        var crownBox = ((int)crownAt.X - 50, Height - (int)crownAt.Y - 50, (int)crownAt.X + 50, Height - (int)crownAt.Y + 50);
+        Assert.True(Difference(staged, uncrowned, crownBox) > 8, "no crown on the leader");
         foreach (var effect in host.World.Rendering.ParticleSystems) effect.Clear();
         var plain = Shot(scene, host);
         int changed = Changed(staged, plain);

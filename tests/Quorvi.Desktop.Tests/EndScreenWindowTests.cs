@@ -26,7 +26,8 @@ public class EndScreenWindowTests
         human.TakingDamage(host.Game.playerList[1]);
         var menus = MenuUIManager.instance;
         Assert.True(host.Until(() => menus.playerStatisticPanelEndMenu.GameObject.ActiveInHierarchy, 10f), "no end screen after the death");
-        host.Step(1.5f); // the panel's pop-in has settled
+        Assert.True(host.Until(() => menus.buttonsPanelEndMenu.ActiveInHierarchy, 5f), "the end menu's buttons never came");
+        host.Step(0.5f); // the screen's fade has passed
 
         for (int i = 0; i < 2; i++)
         {

@@ -82,17 +82,47 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    /// <summary>Plays until the first match has started (the loading sequence takes a fraction of a second).</summary>
-    public HeadlessHost StartMatch()
+    /// <summary>Plays the loading sequence until the main menu shows (6.5 s of game time).</summary>
+    public HeadlessHost ToMainMenu()
     {
-        if (!Until(() => Game.currentGameState == GameManager.GameState.Game && Human != null && Human.GameObject.ActiveInHierarchy, 10f))
-            throw new InvalidOperationException("the first match did not start within 10 s");
+        var menus = Scene.Menus;
+        if (!Until(() => menus.mainMenu.ActiveSelf && menus.loadingStep == 9, 10f, 0.05f))
+            throw new InvalidOperationException("the main menu did not show within 10 s");
         return this;
+    }
+
+    /// <summary>
+    /// From start-up into a match as a player would: the main menu, play, a mode, the connecting screen.
+    /// The tutorial of a first-ever choice is skipped by marking the profile as having played.
+    /// </summary>
+    public HeadlessHost StartMatch(GameManager.GameMode mode = GameManager.GameMode.FFA)
+    {
+        ToMainMenu();
+        if (!Prefs.HasKey("FirstPlay")) Prefs.SetInt("FirstPlay", 1);
+        Scene.Menus.ClickPlayButton();
+        Scene.Menus.ClickGameModeButton((int)mode);
+        if (!Until(() => Game.currentGameState == GameManager.GameState.Game && Human != null && Human.GameObject.ActiveInHierarchy, 10f))
+            throw new InvalidOperationException("the match did not start within 10 s of choosing its mode");
+        return this;
+    }
+
+    /// <summary>
+    /// A manager whose object never woke (the HUD of a host that never reached a match) is never destroyed, so it
+    /// would keep its class-wide instance into the next host's scene; the next host must find its own.
+    /// </summary>
+    private static void ForgetSingletons()
+    {
+        foreach (var type in typeof(GameManager).Assembly.GetTypes())
+        {
+            var field = type.GetField("instance", System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static);
+            if (field != null && field.FieldType == type) field.SetValue(null, null);
+        }
     }
 
     public void Dispose()
     {
         World.Dispose();
+        ForgetSingletons();
         Prefs.Dispose();
         DevLog.RedirectTo(previousLog);
         if (ownsData)

@@ -18,4 +18,7 @@ public static class GameLayers
 
     /// <summary>What only the battle royale's map camera draws.</summary>
     public const int Map = 17;
+
+    /// <summary>What only the menus' preview camera draws: the monster shown in the menus.</summary>
+    public const int MenuPreview = 18;
 }

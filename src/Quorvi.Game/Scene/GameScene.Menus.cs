@@ -19,45 +19,59 @@ public sealed partial class GameScene
         Menus.skinItems = skins;
         Menus.fontItems = fonts;
         Menus.flags = Catalogue.FlagCodes().Select(code => Pictures.Sprite($"pictures/flags/{code}.png")).ToList();
+
         var (screens, panels, top) = BuildMenuFrame(menuObject.Transform, Menus);
+        BuildMonsterPreview(Menus);
+        BuildLoadingScreen(Menus);
+        BuildMainMenu(Menus);
+        BuildModeMenu(Menus);
+        BuildConnectingScreen(Menus);
+        BuildLaterScreens(Menus);
+        BuildEndMenu(Menus);
+        BuildExtraLifeMenu(Menus);
         BuildLevelUpScreen(Menus);
+        BuildTutorialPanel(panels, Menus);
+        BuildNetworkErrorPanel(panels, Menus);
         BuildRewardPanels(panels, top, Menus);
-        BuildEndScreen(menuObject.Transform, Menus);
-        GameManager.GameObject.AddComponent<DevelopmentKeys>();
     }
 
-    /// <summary>The results of a match over a backdrop: place, score, kills, time, the rewards, the level bar and "play again".</summary>
-    private void BuildEndScreen(Transform parent, MenuUIManager menus)
+    /// <summary>The results of a match: place, score, kills, time, the rewards, the level bar, and the ways on.</summary>
+    private void BuildEndMenu(MenuUIManager menus)
     {
-        var screen = World.CreateUiObject("EndScreen", parent).AddComponent<Image>();
-        screen.Rect.Stretch();
-        screen.Color = new Color(0.16f, 0.5f, 0.78f, 1f);
-        screen.RaycastTarget = true;
-        menus.playerStatisticPanelEndMenu = screen.Rect;
-        Picture("Floor", screen.Transform, "pictures/ui/minimap_ground.png", Centre, Vector2.Zero, new Vector2(2600f), new Color(1f, 1f, 1f, 0.25f)); // wider than any window
-
-        var panel = Picture("Panel", screen.Transform, PanelSprite, Centre, new Vector2(0f, 20f), new Vector2(980f, 800f), new Color(0.2f, 0.28f, 0.45f, 0.96f));
+        var screen = menus.endMenu.Transform;
+        var panel = Picture("Panel", screen, PanelSprite, Centre, new Vector2(0f, -40f), new Vector2(1000f, 820f), new Color(0.2f, 0.28f, 0.45f, 0.96f));
+        menus.playerStatisticPanelEndMenu = panel.Rect;
         var header = Picture("Header", panel.Transform, HeaderSprite, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(600f, 130f), new Color(1f, 0.78f, 0.25f));
         Phrase(Label("Title", header.Transform, "MATCH OVER", 56f, Centre, new Vector2(0f, 8f), new Vector2(500f, 76f), outlined: true));
-        menus.battleRoyalePositionTextEndMenu = Label("Place", panel.Transform, "# 1", 52f, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(400f, 60f), colour: new Color(1f, 0.86f, 0.3f), outlined: true);
-        menus.newRecordTextEndMenu = Phrase(Label("NewRecord", panel.Transform, "NEW RECORD!", 40f, new Vector2(0.5f, 1f), new Vector2(250f, -150f), new Vector2(330f, 60f), colour: new Color(1f, 0.55f, 0.3f), outlined: true));
+        menus.newRecordTextEndMenu = Phrase(Label("NewRecord", panel.Transform, "NEW RECORD!", 38f, new Vector2(1f, 1f), new Vector2(-170f, -150f), new Vector2(300f, 56f), colour: new Color(1f, 0.55f, 0.3f), outlined: true));
+        menus.newRecordTextEndMenu.Transform.LocalEulerAngles = new Vector3(0f, 0f, -8f);
 
-        Text Row(int i, string iconPath, string caption)
+        // the results stack down from under the header; the battle-royale place, when shown, comes first
+        var stats = UiNode("Statistics", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(780f, 0f));
+        stats.Pivot = new Vector2(0.5f, 1f);
+        menus.statisticPanelLayoutGroupEndMenu = stats.GameObject.AddComponent<StackedRows>();
+        menus.battleRoyalePositionTextEndMenu = Label("Place", stats, "# 1", 64f, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(400f, 96f), colour: new Color(1f, 0.86f, 0.3f), outlined: true);
+        Text Row(int i, string iconPath, string caption, out Image icon)
         {
-            float y = -212f - i * 64f;
-            var line = Picture($"Row{i}", panel.Transform, RowSprite, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(780f, 56f), new Color(0.1f, 0.14f, 0.26f, 0.7f));
-            Picture("Icon", line.Transform, iconPath, new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(54f, 54f));
+            var slot = UiNode($"Row{i}", stats, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(780f, 64f));
+            var line = Picture("Line", slot, RowSprite, Centre, Vector2.Zero, new Vector2(780f, 56f), new Color(0.1f, 0.14f, 0.26f, 0.7f));
+            icon = Picture("Icon", line.Transform, iconPath, new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(54f, 54f));
             Phrase(Label("Caption", line.Transform, caption, 32f, new Vector2(0f, 0.5f), new Vector2(260f, 0f), new Vector2(340f, 50f), TextAnchor.MiddleLeft, outlined: true));
             return Label("Value", line.Transform, "0", 36f, new Vector2(1f, 0.5f), new Vector2(-180f, 0f), new Vector2(320f, 54f), TextAnchor.MiddleRight, outlined: true);
         }
-        menus.highestScoreValueTextEndMenu = Row(0, "pictures/ui/icon_mass.png", "HIGHEST SCORE");
-        menus.totalKillsValueTextEndMenu = Row(1, "pictures/ui/icon_kill.png", "KILLS");
-        menus.timeAliveValueTextEndMenu = Row(2, "pictures/ui/icon_time.png", "TIME ALIVE");
-        menus.earnedCoinValueTextEndMenu = Row(3, "pictures/ui/icon_coin.png", "COINS");
-        menus.earnedTrophyValueTextEndMenu = Row(4, "pictures/ui/icon_trophy.png", "TROPHIES");
+        menus.highestScoreValueTextEndMenu = Row(0, "pictures/ui/icon_mass.png", "HIGHEST SCORE", out _);
+        menus.totalKillsValueTextEndMenu = Row(1, "pictures/ui/icon_kill.png", "KILLS", out _);
+        menus.timeAliveValueTextEndMenu = Row(2, "pictures/ui/icon_time.png", "TIME ALIVE", out _);
+        menus.earnedCoinValueTextEndMenu = Row(3, "pictures/ui/icon_coin.png", "COINS", out var coinIcon);
+        menus.earnedCoinImageEndMenu = coinIcon;
+        menus.earnedTrophyValueTextEndMenu = Row(4, "pictures/ui/icon_trophy.png", "TROPHIES", out _);
 
-        // the level bar: a dark track, a bright fill growing from the left, the level and the experience earned
-        var track = Picture("LevelBar", panel.Transform, RowSprite, new Vector2(0.5f, 0f), new Vector2(30f, 250f), new Vector2(640f, 44f), new Color(0.08f, 0.1f, 0.18f, 0.9f));
+        // the rewards: the level bar, and under it the double-coin offer while it stands
+        var rewards = UiNode("Rewards", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(780f, 0f));
+        rewards.Pivot = new Vector2(0.5f, 1f);
+        menus.rewardedPanelLayoutGroupEndMenu = rewards.GameObject.AddComponent<StackedRows>();
+        var levelSlot = UiNode("LevelSlot", rewards, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(780f, 110f));
+        var track = Picture("LevelBar", levelSlot, RowSprite, Centre, new Vector2(40f, 6f), new Vector2(640f, 44f), new Color(0.08f, 0.1f, 0.18f, 0.9f));
         var fill = Picture("Fill", track.Transform, RowSprite, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Color(0.55f, 0.4f, 1f));
         var slider = track.GameObject.AddComponent<Slider>();
         slider.Interactable = false;
@@ -66,12 +80,50 @@ public sealed partial class GameScene
         var badge = Picture("Badge", track.Transform, "pictures/ui/icon_xp.png", new Vector2(0f, 0.5f), new Vector2(-50f, 0f), new Vector2(96f, 96f));
         menus.rewardLevelValueTextEndMenu = Label("Level", badge.Transform, "LEVEL 1", 26f, new Vector2(0.5f, 0f), new Vector2(0f, -16f), new Vector2(200f, 40f), outlined: true);
         menus.earnedXPValueTextEndMenu = Label("Earned", track.Transform, "+0 XP", 28f, Centre, new Vector2(0f, 2f), new Vector2(600f, 40f), outlined: true);
+        var doubleCoins = PillButton("DoubleCoins", rewards, "x2 COINS", MenuOrange, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(420f, 100f));
+        Picture("Video", doubleCoins.Transform, "pictures/ui/icon_video.png", new Vector2(0f, 0.5f), new Vector2(60f, 4f), new Vector2(64f));
+        doubleCoins.OnClick = menus.ClickGetDoubleButtonEndMenu;
+        menus.doubleCoinButtonEndMenu = doubleCoins;
 
-        var again = PillButton("PlayAgain", panel.Transform, "PLAY AGAIN", new Color(0.3f, 0.8f, 0.4f), new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(460f, 130f));
+        var buttons = UiNode("Buttons", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(900f, 130f));
+        menus.buttonsPanelEndMenu = buttons.GameObject;
+        var home = IconButton("Home", buttons, "pictures/ui/icon_home.png", MenuBlue, new Vector2(0f, 0.5f), new Vector2(110f, 0f), 124f);
+        home.OnClick = menus.ClickHomeButtonEndMenu;
+        var again = PillButton("PlayAgain", buttons, "PLAY AGAIN", MenuGreen, Centre, new Vector2(20f, 0f), new Vector2(460f, 130f));
+        again.OnClick = menus.ClickRespawnButtonEndMenu;
         menus.playAgainButtonEndMenu = again;
-        var countdown = Picture("Countdown", again.Transform, "pictures/ui/disc.png", new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(78f), new Color(0.1f, 0.14f, 0.26f, 0.9f));
-        menus.playAgainCountdownTextEndMenu = Label("Value", countdown.Transform, "10", 34f, Centre, new Vector2(0f, 2f), new Vector2(64f, 50f), outlined: true);
-        Phrase(Label("Keys", screen.Transform, "1 2 3 4: free-for-all, teams, tag, battle royale", 28f, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1200f, 44f), colour: new Color(1f, 1f, 1f, 0.8f), outlined: true));
-        screen.GameObject.SetActive(false);
+        var quests = IconButton("Quests", buttons, "pictures/ui/icon_quests.png", MenuPurple, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), 124f);
+        quests.OnClick = () => menus.ClickQuestButton((int)MenuUIManager.MenuType.EndMenu);
+        menus.questButtonEndMenu = quests;
+        menus.questButtonNotificationEndMenu = Badge(quests.Transform, 124f);
+        panel.GameObject.SetActive(false);
+    }
+
+    /// <summary>The offer of an extra life: the monster, a video button, and a quiet "no thanks" that comes after a moment.</summary>
+    private void BuildExtraLifeMenu(MenuUIManager menus)
+    {
+        var screen = menus.extraLifeMenu.Transform;
+        var veil = Picture("Veil", screen, (Quorvi.Engine.Rendering.Sprite?)null, Centre, Vector2.Zero, Vector2.Zero, new Color(0.06f, 0.1f, 0.22f, 0.82f));
+        veil.Rect.Stretch();
+        var ribbon = Picture("Title", screen, Pictures.Sliced("pictures/ui/ribbon.png", new Vector4(220, 60, 220, 60)), new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(760f, 150f));
+        Phrase(Label("Text", ribbon.Transform, "CONTINUE?", 64f, Centre, new Vector2(0f, 10f), new Vector2(560f, 84f), outlined: true));
+        Phrase(Label("Hint", screen, "Watch a video and keep your mass", 40f, Centre, new Vector2(0f, -260f), new Vector2(1100f, 60f), outlined: true));
+        var life = PillButton("ExtraLife", screen, "EXTRA LIFE", MenuGreen, Centre, new Vector2(0f, -360f), new Vector2(520f, 140f));
+        Picture("Video", life.Transform, "pictures/ui/icon_video.png", new Vector2(0f, 0.5f), new Vector2(70f, 6f), new Vector2(72f));
+        life.OnClick = menus.ClickExtraLifeButtonExtraLifeMenu;
+        var noThanks = World.CreateUiObject("NoThanks", screen).AddComponent<Text>();
+        noThanks.Rect.Place(Centre, Centre, new Vector2(0f, -470f), new Vector2(400f, 60f));
+        noThanks.Value = "No thanks";
+        noThanks.Font = UiFont;
+        noThanks.FontSize = 36f;
+        noThanks.Color = new Color(1f, 1f, 1f, 0.85f);
+        noThanks.Alignment = TextAnchor.MiddleCenter;
+        noThanks.RaycastTarget = true;
+        Phrase(noThanks);
+        var button = noThanks.GameObject.AddComponent<Button>();
+        button.NormalColor = noThanks.Color;
+        button.PressedColor = new Color(0.8f, 0.8f, 0.8f, 0.85f);
+        button.OnClick = menus.ClickNoThanksButtonExtraLifeMenu;
+        menus.noThanksButtonExtraLifeMenu = button;
     }
 }

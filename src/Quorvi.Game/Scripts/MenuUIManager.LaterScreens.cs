@@ -1,8 +1,42 @@
 namespace Quorvi.Game.Scripts;
 
-/// <summary>Rewards of screens whose content comes later: the spin wheel's video spin and the doubled daily bonus.</summary>
+/// <summary>
+/// The main menu's doors to the screens of the meta-game. The screens open with their frame and a back button;
+/// what they hold (skins, fonts, settings, the wheel, quests, the shop, rankings, the daily bonus) comes later.
+/// </summary>
 public sealed partial class MenuUIManager
 {
+    /// <summary>The screen the quest screen was opened from, and returns to.</summary>
+    public MenuType questMenuCaller = MenuType.MainMenu;
+
+    public void ClickSkinsButton() => OpenFromMainMenu(MenuType.SkinsMenu);
+
+    public void ClickFontsButton() => OpenFromMainMenu(MenuType.FontsMenu);
+
+    public void ClickSettingsButton() => OpenFromMainMenu(MenuType.SettingsMenu);
+
+    public void ClickSpinWheelButton() => OpenFromMainMenu(MenuType.SpinWheelMenu);
+
+    public void ClickShopButton() => OpenFromMainMenu(MenuType.ShopMenu);
+
+    public void ClickRankingButton() => OpenFromMainMenu(MenuType.RankingMenu);
+
+    /// <summary>The quests, from the main menu or the end menu, remembering which.</summary>
+    public void ClickQuestButton(int pCaller)
+    {
+        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+        questMenuCaller = (MenuType)pCaller;
+        ShowMenu(MenuType.QuestMenu);
+        HideMenu(questMenuCaller);
+    }
+
+    private void OpenFromMainMenu(MenuType type)
+    {
+        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+        ShowMenu(type);
+        HideMenu(MenuType.MainMenu);
+    }
+
     /// <summary>A watched spin-wheel video; the wheel itself comes with its screen.</summary>
     public void SuccessSpinWheelVideoAds() { }
 

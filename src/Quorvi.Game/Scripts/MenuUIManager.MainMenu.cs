@@ -22,6 +22,9 @@ public sealed partial class MenuUIManager
     public GameObject? monsterPreviewGO;
     public GameObject? monsterBodyGO;
     public SpriteRenderer? monsterPreviewShadow;
+    public MeshRenderer? monsterPreviewBody;
+    public SpriteRenderer? monsterPreviewEye;
+    private Color32[] previewColours = Array.Empty<Color32>();
     public Text? monsterPreviewNicknameText;
 
     public Vector3 monsterBodyRotationMainMenu, monsterBodyRotationSkinsMenu, monsterBodyRotationFontsMenu, monsterBodyRotationExtraLifeMenu;
@@ -95,9 +98,17 @@ public sealed partial class MenuUIManager
         CheckMonsterPreviewUsedFeature();
     }
 
-    /// <summary>Dresses the preview in the worn skin and font.</summary>
+    /// <summary>Dresses the preview in the worn skin: its face and its colour (fonts show with the fonts screen).</summary>
     public void CheckMonsterPreviewUsedFeature()
     {
+        var skin = GameManager.instance.GetSkinData(Prefs.GetString("UsedSkin"));
+        if (skin == null) return;
+        if (monsterPreviewEye != null && skin.itemData.itemSkinSprite != null) monsterPreviewEye.Sprite = skin.itemData.itemSkinSprite;
+        var mesh = monsterPreviewBody?.Mesh;
+        if (mesh == null) return;
+        if (previewColours.Length != mesh.VertexCount) previewColours = new Color32[mesh.VertexCount];
+        Array.Fill(previewColours, skin.GetCurrentSkinColor().ToColor32());
+        mesh.SetColors(previewColours);
     }
 
     /// <summary>Repeating checks that belong to a screen stop when it goes.</summary>

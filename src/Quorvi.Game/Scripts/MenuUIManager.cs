@@ -1,26 +1,25 @@
 using System.Collections;
+using System.Globalization;
 using Quorvi.Engine.Core;
-using Quorvi.Engine.Services;
+using Quorvi.Engine.UI;
 
 namespace Quorvi.Game.Scripts;
 
 /// <summary>
-/// The menus. Until the menu screens exist this runs a short loading sequence and then takes the player
-/// straight into a free-for-all match; after each death a plain end screen shows the results and leads
-/// into the next match (through the end menu's replay path, so the server rotation works as it will from
-/// the menus).
+/// Everything outside a match: the loading screen, the main menu with the monster preview, the mode chooser,
+/// the connecting screen, the end of a match and the screens of the meta-game. Never active together with the HUD.
 /// </summary>
 public sealed partial class MenuUIManager : GameBehaviour
 {
     public static MenuUIManager instance = null!;
 
-    /// <summary>Seconds the end screen waits for the player before it starts the next match itself.</summary>
-    public float nextMatchDelay = 10f;
-
-    /// <summary>A good match asks for a rating at the end screen (the rating panel comes with the menus).</summary>
+    /// <summary>A good match asks for a rating at the end menu (the rating panel comes later).</summary>
     public bool isShowRateUsPanel;
 
-    public bool isWaitingForInternet;
+    /// <summary>Stored dates are written in this culture's form, whatever the machine's.</summary>
+    public CultureInfo timeCultureType = CultureInfo.InvariantCulture;
+
+    public string currentLanguage = "English";
 
     // ---- the item catalogue and the entries built from it at loading ----
     public Items skinItems = new() { itemType = ItemType.Skin };
@@ -31,8 +30,15 @@ public sealed partial class MenuUIManager : GameBehaviour
     /// <summary>The flags computer monsters show beside their nicknames.</summary>
     public List<Quorvi.Engine.Rendering.Sprite> flags = new();
 
-    private static readonly WaitForSeconds LoadingStep = new(0.1f);
-    private static readonly WaitForSecondsRealtime InternetRetry = new(1f);
+    // ---- the loading screen ----
+    public Slider loadingSlider = null!;
+    public Text loadingText = null!;
+
+    /// <summary>Steps of the loading sequence done; the bar shows it.</summary>
+    public int loadingStep;
+
+    private const int LoadingSteps = 9;
+    private static readonly WaitForSeconds HalfSecond = new(0.5f), OneSecond = new(1f);
 
     public MenuUIManager()
     {
@@ -44,49 +50,75 @@ public sealed partial class MenuUIManager : GameBehaviour
         if (instance == this) instance = null!;
     }
 
-    /// <summary>The loading sequence in the order the match spine needs it, then the first match.</summary>
+    /// <summary>Start-up: the menu view, then the loading sequence, which ends on the main menu.</summary>
     public void Initialize()
     {
-        var gm = GameManager.instance;
-        gm.SetMainCameraOrthographic(GameManager.GameState.Menu);
-        gm.SetMainCameraPosition(GameManager.GameState.Menu);
+        timeCultureType = CultureInfo.InvariantCulture;
+        currentLanguage = Localization.CurrentLanguage;
+        GameManager.instance.SetMainCameraOrthographic(GameManager.GameState.Menu);
+        GameManager.instance.SetMainCameraPosition(GameManager.GameState.Menu);
         StartCoroutine(Loading());
     }
 
+    /// <summary>Nine steps, each followed by a wait: the main menu shows 6.5 s after start-up begins.</summary>
     private IEnumerator Loading()
     {
         var gm = GameManager.instance;
         AudioManager.instance.Initialize();
         gm.ChangeGameState(GameManager.GameState.Menu);
-        yield return LoadingStep;
+        ShowMenu(MenuType.LoadingMenu);
+        Advance(0);
+        yield return HalfSecond;
+
+        AdsManager.instance.Initialize();
+        Advance(1);
+        yield return HalfSecond;
+
         gm.SpawnPlayer();
         UpdateManager.instance.Initialize();
-        yield return LoadingStep;
-        SpawnItems();
-        yield return LoadingStep;
+        QuestManager.instance.Initialize();
+        Advance(2);
+        yield return OneSecond;
+
         FarmManager.instance.SpawnFoods();
-        yield return LoadingStep;
+        Advance(3);
+        yield return OneSecond;
+
         gm.CreatePlayerMeshes();
         gm.InitPlayerVertexColors();
         gm.InitNickNameFonts();
-        yield return LoadingStep;
-        gm.newGameMode = GameManager.GameMode.FFA;
-        gm.isChangingMode = true; // the first match, as if the mode had been chosen in the mode menu
-        StartCoroutine(ConnectAndPlay());
+        Advance(4);
+        yield return OneSecond;
+
+        CheckLocalizationTextFormat();
+        SpawnItems();
+        InitUnlockedSkinItems();
+        InitUnlockedFontItems();
+        Advance(5);
+        yield return OneSecond;
+
+        SpawnAnimatedCurrencies();
+        ShowStoredNickname();
+        UpdateLevelBarInfoPanel();
+        Advance(6);
+        yield return OneSecond;
+
+        AdsManager.instance.ShowAppOpenAdsOnStart();
+        Advance(7);
+        yield return HalfSecond;
+
+        Advance(8);
+        HideMenu(MenuType.LoadingMenu);
+        CheckMainMenu();
+        Invoke(nameof(CheckRewardFromNotification), 1f);
     }
 
-    /// <summary>A match starts only with the internet reachable; without it the game waits and asks again.</summary>
-    private IEnumerator ConnectAndPlay()
+    private void Advance(int step)
     {
-        var gm = GameManager.instance;
-        while (!gm.CheckInternetConnection())
-        {
-            if (!isWaitingForInternet) DevLog.Line("connecting: no network connection; waiting for one to start the match");
-            isWaitingForInternet = true;
-            yield return InternetRetry;
-        }
-        isWaitingForInternet = false;
-        gm.StartGame();
+        loadingStep = step + 1;
+        loadingSlider.MinValue = 0;
+        loadingSlider.MaxValue = LoadingSteps;
+        loadingSlider.SetValueWithoutNotify(loadingStep);
     }
 
     /// <summary>One entry per catalogue record, in catalogue order; every skin settles its colour on the way.</summary>
@@ -106,15 +138,5 @@ public sealed partial class MenuUIManager : GameBehaviour
         foreach (var group in fontItems.items)
             foreach (var record in group.itemDatas)
                 spawnedFontItems.Add(new ItemInShop { itemData = record.Copy(), itemType = ItemType.Font, fontType = group.fontType });
-    }
-
-    public void ShowExtraLifeMenu() => CheckEndMenu(GameManager.instance.lastPlayerTimeAlive);
-
-    public void PlayAgain()
-    {
-        CancelInvoke(nameof(PlayAgain));
-        HideEndScreen();
-        if (!GameObject.ActiveInHierarchy) GameObject.SetActive(true);
-        StartCoroutine(ConnectAndPlay());
     }
 }

@@ -11,7 +11,7 @@ public class BattleRoyaleTests
     {
         var host = new HeadlessHost().StartMatch();
         if (stages != null) host.Game.safeAreaStages = stages;
-        DevelopmentKeys.StartMatch(GameMode.BattleRoyale);
+        ModeSwitch.StartMatch(GameMode.BattleRoyale);
         // without opponents the human, standing still, lives through the whole schedule
         return opponents ? host : host.WithoutOpponents();
     }

@@ -161,15 +161,4 @@ public class GameManagerLifecycleTests
         gm.StartGame();
         Assert.Equal(host.Human.minMass, host.Human.currentMass);
     }
-
-    [Fact]
-    public void After_a_death_the_next_match_begins_on_its_own()
-    {
-        using var host = new HeadlessHost().StartMatch();
-        host.Step(1f);
-        host.Human.TakingDamage(null);
-        Assert.True(host.Until(() => host.Human.GameObject.ActiveInHierarchy, 15f)); // the end screen waits 10 s
-        Assert.Equal(1, host.Game.joinSameServerCount); // the replay path: same server
-        Assert.False(host.Human.isDeath);
-    }
 }

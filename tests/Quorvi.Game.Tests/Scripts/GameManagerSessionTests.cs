@@ -50,17 +50,6 @@ public class GameManagerSessionTests
     }
 
     [Fact]
-    public void No_match_starts_without_the_internet()
-    {
-        using var host = new HeadlessHost(configure: h => h.Platform.IsInternetReachable = false);
-        host.Step(3f);
-        Assert.Equal(GameManager.GameState.Menu, host.Game.currentGameState);
-        Assert.True(host.Scene.Menus.isWaitingForInternet);
-        host.Platform.IsInternetReachable = true;
-        host.StartMatch();
-    }
-
-    [Fact]
     public void A_break_freezes_every_monster_and_its_end_shields_them_and_holds_the_computer_for_a_second()
     {
         using var host = new HeadlessHost().StartMatch();

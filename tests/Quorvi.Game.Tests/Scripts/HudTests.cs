@@ -136,7 +136,7 @@ public class HudTests
     public void The_safe_area_timer_shows_whole_seconds_and_nothing_below_half_a_second(float seconds, string shown)
     {
         using var host = new HeadlessHost().StartMatch();
-        DevelopmentKeys.StartMatch(GameMode.BattleRoyale);
+        ModeSwitch.StartMatch(GameMode.BattleRoyale);
         host.Game.currentSafeAreaTimer = seconds;
         Hud.CheckBattleRoyaleSafeAreaTime();
         Assert.Equal(shown, Hud.customNotificationText.Value);
@@ -147,7 +147,7 @@ public class HudTests
     public void A_kill_notice_keeps_the_battle_royale_banner_until_it_ends()
     {
         using var host = new HeadlessHost().StartMatch();
-        DevelopmentKeys.StartMatch(GameMode.BattleRoyale);
+        ModeSwitch.StartMatch(GameMode.BattleRoyale);
         Hud.ShowCustomNotification(InGameUIManager.NotificationType.KillNotification, "Mila", TagModeColor.Red);
         host.Step(1.5f); // a timer tick comes and goes
         Assert.Equal("Killed : Mila", Hud.customNotificationText.Value);

@@ -65,6 +65,7 @@ public class RewardsTests
         var gm = host.Game;
         host.Prefs.SetInt("XP", 122900);
         (gm.lastPlayerMaxScore, gm.lastPlayerTotalKill, gm.lastPlayerTimeAlive, gm.lastPlayerMass) = (4800, 3, 100f, 2000);
+        MenuUIManager.instance.GameObject.SetActive(true); // as after the death sequence
         gm.CalculatePlayerStatisticPanel();
         Assert.Equal(122950, host.Prefs.GetInt("XP"));
         Assert.Equal(4800, host.Prefs.GetInt("BestScore"));

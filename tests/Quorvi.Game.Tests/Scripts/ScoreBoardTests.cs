@@ -14,7 +14,7 @@ public class ScoreBoardTests
     private static HeadlessHost Standings(int humanPlace, GameMode mode = GameMode.FFA)
     {
         var host = new HeadlessHost().StartMatch();
-        if (mode != GameMode.FFA) DevelopmentKeys.StartMatch(mode);
+        if (mode != GameMode.FFA) ModeSwitch.StartMatch(mode);
         var gm = host.Game;
         for (int i = 1; i < gm.playerCount; i++)
         {
@@ -93,7 +93,7 @@ public class ScoreBoardTests
     public void A_tag_colour_that_took_everybody_wins_but_not_during_a_break()
     {
         using var host = new HeadlessHost().StartMatch();
-        DevelopmentKeys.StartMatch(GameMode.Tag);
+        ModeSwitch.StartMatch(GameMode.Tag);
         var gm = host.Game;
         foreach (var p in gm.playerList) p.currentTagModeColor = TagModeColor.Green;
         gm.isBreakTime = true;

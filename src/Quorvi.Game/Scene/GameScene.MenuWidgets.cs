@@ -1,0 +1,42 @@
+using System.Numerics;
+using Quorvi.Engine.Core;
+using Quorvi.Engine.UI;
+
+namespace Quorvi.Game.Scene;
+
+/// <summary>Pieces the menu screens are made of: round icon buttons, screen titles with a back button, badges.</summary>
+public sealed partial class GameScene
+{
+    private static readonly Color MenuBlue = new(0.2f, 0.5f, 0.95f), MenuGreen = new(0.3f, 0.8f, 0.4f),
+        MenuOrange = new(1f, 0.55f, 0.2f), MenuPurple = new(0.6f, 0.4f, 0.95f), MenuRed = new(0.95f, 0.3f, 0.35f);
+
+    /// <summary>A round glossy button with a white icon and, when given, a caption under it.</summary>
+    private Button IconButton(string name, Transform parent, string iconPath, Color tint, Vector2 anchor, Vector2 position, float size, string? caption = null)
+    {
+        var back = Picture(name, parent, Pictures.Sprite("pictures/ui/round_button.png"), anchor, position, new Vector2(size), tint, takesHits: true);
+        Picture("Icon", back.Transform, iconPath, Centre, new Vector2(0f, 2f), new Vector2(size * 0.58f));
+        if (caption != null)
+            Phrase(Label("Caption", back.Transform, caption, 30f, new Vector2(0.5f, 0f), new Vector2(0f, -26f), new Vector2(size + 80f, 44f), outlined: true));
+        var button = back.GameObject.AddComponent<Button>();
+        button.NormalColor = tint;
+        button.PressedColor = tint * new Color(0.82f, 0.82f, 0.82f, 1f);
+        button.DisabledColor = tint * new Color(0.6f, 0.6f, 0.6f, 0.7f);
+        return button;
+    }
+
+    /// <summary>A small red badge at a button's upper right: something waits to be claimed.</summary>
+    private Image Badge(Transform button, float size)
+    {
+        var badge = Picture("Badge", button, "pictures/ui/badge.png", Vector2.One, new Vector2(-size * 0.18f, -size * 0.18f), new Vector2(size * 0.34f));
+        badge.GameObject.SetActive(false);
+        return badge;
+    }
+
+    /// <summary>A screen's title in a ribbon at the top, and its back button at the top left.</summary>
+    private Button ScreenTitle(Transform screen, string title)
+    {
+        var ribbon = Picture("Title", screen, Pictures.Sliced("pictures/ui/ribbon.png", new Vector4(220, 60, 220, 60)), new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(720f, 140f));
+        Phrase(Label("Text", ribbon.Transform, title, 60f, Centre, new Vector2(0f, 10f), new Vector2(560f, 80f), outlined: true));
+        return IconButton("Back", screen, "pictures/ui/icon_back.png", MenuBlue, new Vector2(0f, 1f), new Vector2(100f, -85f), 120f);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Quorvi.Engine.Core;
+using Quorvi.Engine.UI;
+
+namespace Quorvi.Game.Scripts;
+
+/// <summary>
+/// The connecting screen's show: opponents turn up one after another while the game "finds" them, as faces
+/// popping into a row and a growing count, and a ring spins.
+/// </summary>
+public sealed class ConnectingPresenter : GameBehaviour
+{
+    public Text countText = null!, statusText = null!;
+    public RectTransform spinner = null!;
+
+    /// <summary>The faces of found opponents: a tinted body with a skin picture on it.</summary>
+    public Image[] avatarBodies = Array.Empty<Image>();
+    public Image[] avatarFaces = Array.Empty<Image>();
+
+    public string statusPhrase = "Finding players";
+
+    private float elapsed, duration = 1f;
+    private int shownCount = -1, shownDots = -1;
+    private bool running;
+
+    /// <summary>Starts the show for a wait of <paramref name="seconds"/>: everyone is found by its end.</summary>
+    public void Begin(float seconds)
+    {
+        var gm = GameManager.instance;
+        var menus = MenuUIManager.instance;
+        duration = MathF.Max(0.5f, seconds);
+        elapsed = 0f;
+        running = true;
+        shownCount = shownDots = -1;
+        for (int i = 0; i < avatarBodies.Length; i++)
+        {
+            avatarBodies[i].GameObject.SetActive(false);
+            if (gm.inGameObjectColors.Length > 0)
+                avatarBodies[i].Color = gm.inGameObjectColors[Random.Range(0, gm.inGameObjectColors.Length)].ToColor();
+            if (menus.spawnedSkinItems.Count > 0)
+                avatarFaces[i].Sprite = menus.spawnedSkinItems[Random.Range(0, menus.spawnedSkinItems.Count)].itemData.itemSkinSprite;
+        }
+    }
+
+    public void Stop() => running = false;
+
+    protected override void Update()
+    {
+        if (!running) return;
+        elapsed += Time.UnscaledDeltaTime;
+        spinner.LocalEulerAngles = new Vector3(0f, 0f, -elapsed * 240f);
+
+        int total = GameManager.instance.playerCount;
+        float share = MathF.Min(1f, elapsed / (duration * 0.9f));
+        int found = Math.Max(1, (int)(share * total));
+        if (found != shownCount)
+        {
+            shownCount = found;
+            countText.SetFormat("{0} / {1}", found, total);
+            int faces = (int)(share * avatarBodies.Length);
+            for (int i = 0; i < avatarBodies.Length; i++)
+            {
+                bool on = i < faces;
+                if (avatarBodies[i].GameObject.ActiveSelf == on) continue;
+                avatarBodies[i].GameObject.SetActive(on);
+                if (on)
+                {
+                    avatarBodies[i].Transform.LocalScale = Vector3.Zero;
+                    Quorvi.Engine.Tweening.Tweens.Scale(avatarBodies[i].Transform, Vector3.One, 0.3f).SetEase(Quorvi.Engine.Tweening.Ease.OutBack);
+                }
+            }
+        }
+        int dots = (int)(elapsed * 3f) % 4;
+        if (dots != shownDots)
+        {
+            shownDots = dots;
+            statusText.Value = Localization.Translate(statusPhrase) + new string('.', dots);
+        }
+    }
+}

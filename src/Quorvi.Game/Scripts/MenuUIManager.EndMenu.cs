@@ -1,0 +1,219 @@
+using System.Collections;
+using Quorvi.Engine.Core;
+using Quorvi.Engine.UI;
+
+namespace Quorvi.Game.Scripts;
+
+/// <summary>
+/// The end menu: the match's results, the experience bar filling level by level, the offer to double the
+/// coins for a video, and the ways on (home, play again, quests).
+/// </summary>
+public sealed partial class MenuUIManager
+{
+    public RectTransform playerStatisticPanelEndMenu = null!;
+    public Text battleRoyalePositionTextEndMenu = null!;
+    public Text highestScoreValueTextEndMenu = null!, totalKillsValueTextEndMenu = null!, timeAliveValueTextEndMenu = null!;
+    public Text earnedCoinValueTextEndMenu = null!, earnedTrophyValueTextEndMenu = null!, earnedXPValueTextEndMenu = null!;
+    public Text newRecordTextEndMenu = null!;
+    public Text rewardLevelValueTextEndMenu = null!;
+    public Slider rewardLevelXPSliderEndMenu = null!;
+    public Image earnedCoinImageEndMenu = null!;
+    public Button doubleCoinButtonEndMenu = null!;
+    public GameObject buttonsPanelEndMenu = null!;
+    public Button playAgainButtonEndMenu = null!;
+    public Button questButtonEndMenu = null!;
+    public Image questButtonNotificationEndMenu = null!;
+
+    /// <summary>The rows of the results, spaced 0 apart, or -30 when the battle-royale place shows.</summary>
+    public StackedRows statisticPanelLayoutGroupEndMenu = null!;
+
+    /// <summary>The rewards block, spaced -30 while the double-coin button shows.</summary>
+    public StackedRows rewardedPanelLayoutGroupEndMenu = null!;
+
+    /// <summary>The coins a double-coin video adds: the match's earned coins.</summary>
+    public int currentVideoAdsCoin;
+
+    private static readonly WaitForSeconds CoinsFlyWait = new(1.3f);
+
+    /// <summary>The end menu opens, the camera goes to its menu place, and the rewards are worked out (which fills the panel).</summary>
+    public void CheckEndMenu(float pTimeAlive)
+    {
+        ShowMenu(MenuType.EndMenu);
+        GameManager.instance.SetMainCameraPosition(GameManager.GameState.Menu);
+        GameManager.instance.CalculatePlayerStatisticPanel();
+    }
+
+    public void ShowPlayerStatisticPanelEndMenu(int score, int totalKills, float timeAlive, int earnedCoin, int lastMass, int earnedXP, int battleRoyalePos, int earnedTrophies)
+    {
+        var gm = GameManager.instance;
+        playerStatisticPanelEndMenu.GameObject.SetActive(true);
+        battleRoyalePositionTextEndMenu.GameObject.SetActive(false);
+        newRecordTextEndMenu.GameObject.SetActive(false);
+        doubleCoinButtonEndMenu.GameObject.SetActive(false);
+        buttonsPanelEndMenu.SetActive(false);
+        questButtonEndMenu.GameObject.SetActive(false);
+        statisticPanelLayoutGroupEndMenu.Spacing = 0f;
+        rewardedPanelLayoutGroupEndMenu.Spacing = 0f;
+
+        if (gm.currentGameMode == GameManager.GameMode.BattleRoyale)
+        {
+            battleRoyalePositionTextEndMenu.GameObject.SetActive(true);
+            battleRoyalePositionTextEndMenu.SetFormat("# {0}", battleRoyalePos);
+            statisticPanelLayoutGroupEndMenu.Spacing = -30f;
+            if (battleRoyalePos <= 1) QuestManager.instance.ProgressQuest(QuestManager.QuestType.WinBattleRoyale, gm.currentGameMode, 0);
+        }
+        QuestManager.instance.ProgressQuest(QuestManager.QuestType.EarnCoin, gm.currentGameMode, earnedCoin);
+        CheckQuestButtonNotificationEndMenu();
+
+        highestScoreValueTextEndMenu.SetFormat("{0}", TextArg.Grouped(score));
+        totalKillsValueTextEndMenu.SetNumber(totalKills);
+        timeAliveValueTextEndMenu.Value = TimeAlive(timeAlive);
+        earnedCoinValueTextEndMenu.SetFormat("+{0}", TextArg.Grouped(earnedCoin));
+        earnedTrophyValueTextEndMenu.SetFormat("+{0}", TextArg.Grouped(earnedTrophies));
+        earnedXPValueTextEndMenu.SetFormat("+{0} XP", earnedXP);
+
+        if (Prefs.GetInt("BestScore") < score)
+        {
+            Prefs.SetInt("BestScore", score);
+            newRecordTextEndMenu.GameObject.SetActive(true);
+        }
+
+        bool offerDouble = false;
+        if (AdsManager.instance.CheckRewardedVideo())
+        {
+            currentVideoAdsCoin = earnedCoin;
+            offerDouble = earnedCoin < 3000;
+        }
+
+        CheckLevelBarEndMenu();
+        StartCoroutine(XPAnimationEndMenu(earnedXP, offerDouble));
+        int cap = gm.levelXPValues[^1];
+        Prefs.SetInt("XP", Math.Min(cap, Prefs.GetInt("XP") + earnedXP));
+
+        gm.CheckLast5ScoreSum();
+        QuestManager.instance.SaveProgress();
+    }
+
+    /// <summary>The bar from the experience stored before this match; both ends are offset by 2, and the top level shows its last range.</summary>
+    public void CheckLevelBarEndMenu()
+    {
+        var gm = GameManager.instance;
+        var table = gm.levelXPValues;
+        int level = gm.GetPlayerLevel();
+        rewardLevelValueTextEndMenu.SetFormat(levelTextFormat, level + 1);
+        if (table.Length < 2) return;
+        if (level == table.Length - 1) level--;
+        var bar = rewardLevelXPSliderEndMenu;
+        bar.MinValue = table[level];
+        bar.MaxValue = table[level + 1] + 2;
+        bar.SetValueWithoutNotify(Prefs.GetInt("XP") + 2);
+    }
+
+    /// <summary>The coins fly, then the bar fills in segments of at most 0.8 s, one per level crossed; then the way on.</summary>
+    public IEnumerator XPAnimationEndMenu(int pXP, bool pIsShowDoubleCoinButton)
+    {
+        var gm = GameManager.instance;
+        var table = gm.levelXPValues;
+        var bar = rewardLevelXPSliderEndMenu;
+        int level = gm.GetPlayerLevel();
+        float remaining = pXP;
+        yield return null;
+
+        UpdateCoinTextInfoPanel();
+        AnimatedCurrienciesTween(earnedCoinImageEndMenu.Transform.Position, coinImageInfoPanel.Transform.Position, EarnType.Coin);
+        yield return CoinsFlyWait;
+
+        int last = table.Length - 1;
+        while (level < last)
+        {
+            rewardLevelValueTextEndMenu.SetFormat(levelTextFormat, level + 1);
+            float target = bar.Value + remaining, t = 0f;
+            bool crossed = false;
+            while (true)
+            {
+                float f = Math.Clamp(PingPong(t, 0.8f) / 0.8f, 0f, 1f);
+                bar.Value = bar.Value + f * (target - bar.Value);
+                if (bar.Value >= table[level + 1])
+                {
+                    remaining = target - bar.Value;
+                    bar.MinValue = table[level + 1];
+                    bar.Value = table[level + 1];
+                    level++;
+                    bar.MaxValue = level < last ? table[level + 1] : table[level];
+                    crossed = true;
+                    break;
+                }
+                t += Time.DeltaTime;
+                if (t >= 0.8f) break;
+                yield return null;
+            }
+            if (!crossed) break;
+        }
+        if (level >= last) rewardLevelValueTextEndMenu.SetFormat(levelTextFormat, level + 1);
+
+        CheckLevelUp(MenuType.EndMenu);
+        UpdateLevelBarInfoPanel();
+        buttonsPanelEndMenu.SetActive(true);
+        questButtonEndMenu.GameObject.SetActive(true);
+        if (pIsShowDoubleCoinButton)
+        {
+            doubleCoinButtonEndMenu.GameObject.SetActive(true);
+            rewardedPanelLayoutGroupEndMenu.Spacing = -30f;
+        }
+    }
+
+    private static float PingPong(float t, float length) => length - MathF.Abs(t % (2f * length) - length);
+
+    public void CheckQuestButtonNotificationEndMenu() =>
+        questButtonNotificationEndMenu.GameObject.SetActive(QuestManager.instance.AnyQuestCompleted());
+
+    public void ClickGetDoubleButtonEndMenu()
+    {
+        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+        if (AdsManager.instance.CheckRewardedVideo())
+            AdsManager.instance.ShowRewardedVideoAds(AdsManager.VideoAdType.DoubleCoin, currentVideoAdsCoin, null);
+    }
+
+    /// <summary>A watched double-coin video: the match's coins are paid once more (they were already paid once).</summary>
+    public void SuccessDoubleCoinVideoAds()
+    {
+        Prefs.SetInt("Coin", Prefs.GetInt("Coin") + currentVideoAdsCoin);
+        earnedCoinValueTextEndMenu.SetFormat("+{0}", TextArg.Grouped(2L * currentVideoAdsCoin));
+        doubleCoinButtonEndMenu.GameObject.SetActive(false);
+        rewardedPanelLayoutGroupEndMenu.Spacing = 0f;
+        UpdateCoinTextInfoPanel();
+        StartCoroutine(AnimatedCurrenciesTweenWaitFrameEndMenu());
+        AudioManager.instance.PlaySound(AudioManager.SoundType.Collect);
+        QuestManager.instance.ProgressQuest(QuestManager.QuestType.EarnCoin, GameManager.instance.currentGameMode, currentVideoAdsCoin);
+        CheckQuestButtonNotificationEndMenu();
+    }
+
+    public IEnumerator AnimatedCurrenciesTweenWaitFrameEndMenu()
+    {
+        yield return null;
+        AnimatedCurrienciesTween(earnedCoinImageEndMenu.Transform.Position, coinImageInfoPanel.Transform.Position, EarnType.Coin);
+    }
+
+    public void ClickHomeButtonEndMenu()
+    {
+        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+        playerStatisticPanelEndMenu.GameObject.SetActive(false);
+        HideMenu(MenuType.EndMenu);
+        CheckMainMenu();
+        GameManager.instance.ChangeGameState(GameManager.GameState.Menu);
+    }
+
+    public void ClickRespawnButtonEndMenu()
+    {
+        playerStatisticPanelEndMenu.GameObject.SetActive(false);
+        HideMenu(MenuType.EndMenu);
+        ClickGameModeButton((int)GameManager.instance.currentGameMode); // plays the click
+    }
+
+    /// <summary>Hours (of the day), minutes and seconds, two digits each.</summary>
+    public static string TimeAlive(float seconds)
+    {
+        int whole = (int)seconds;
+        return $"{whole / 3600 % 24:00}:{whole / 60 % 60:00}:{whole % 60:00}";
+    }
+}

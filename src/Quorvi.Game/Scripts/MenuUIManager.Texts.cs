@@ -1,0 +1,43 @@
+using Quorvi.Engine.UI;
+
+namespace Quorvi.Game.Scripts;
+
+/// <summary>The menus' phrases in the player's language, and the nickname field.</summary>
+public sealed partial class MenuUIManager
+{
+    public string earnCoinTextFormat = "Earn {0}", spinWheelFreeTimeTextFormat = "FREE SPIN", levelTextFormat = "LEVEL {0}",
+        dailyBonusDayTextFormat = "Day {0}", notEnoughCoinTextFormat = "NOT ENOUGH COIN", freeCoinTextFormat = "FREE COIN",
+        notEnoughGemTextFormat = "NOT ENOUGH GEM", freeGemTextFormat = "FREE GEM", shopTextFormat = "SHOP", getTextFormat = "GET {0}";
+
+    /// <summary>The nickname on the main menu; what the player types here is stored when the edit ends.</summary>
+    public Text nickNameTextMainMenu = null!;
+
+    /// <summary>Most characters a nickname may have.</summary>
+    public int nickNameCharacterLimit = 14;
+
+    public void CheckLocalizationTextFormat()
+    {
+        var table = Localization;
+        earnCoinTextFormat = table.Translate("Earn {0}");
+        dailyBonusDayTextFormat = table.Translate("Day {0}");
+        spinWheelFreeTimeTextFormat = table.Translate("FREE SPIN");
+        levelTextFormat = table.Translate("LEVEL {0}");
+        notEnoughCoinTextFormat = table.Translate("NOT ENOUGH COIN");
+        notEnoughGemTextFormat = table.Translate("NOT ENOUGH GEM");
+        freeCoinTextFormat = table.Translate("FREE COIN");
+        freeGemTextFormat = table.Translate("FREE GEM");
+        shopTextFormat = table.Translate("SHOP");
+        getTextFormat = table.Translate("GET {0}");
+        QuestManager.instance.CheckLocalizationTextFormat();
+    }
+
+    /// <summary>The stored nickname in the main menu's field.</summary>
+    private void ShowStoredNickname() => nickNameTextMainMenu.Value = Prefs.GetString("PlayerNickname");
+
+    /// <summary>An edit of the nickname ends: a text that is not empty and fits the limit is kept.</summary>
+    public void EndEditNickName(string text)
+    {
+        if (text.Length == 0 || text.Length > nickNameCharacterLimit) return;
+        Prefs.SetString("PlayerNickname", text);
+    }
+}

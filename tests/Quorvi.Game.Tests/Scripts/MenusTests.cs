@@ -1,0 +1,228 @@
+using Quorvi.Game.Scripts;
+using Quorvi.Testing;
+using static Quorvi.Game.Scripts.MenuUIManager;
+
+namespace Quorvi.Game.Tests.Scripts;
+
+public class MenusTests
+{
+    // screen | info bar | common background
+    [Theory]
+    [InlineData(MenuType.MainMenu, true, true)]
+    [InlineData(MenuType.SkinsMenu, true, true)]
+    [InlineData(MenuType.GameModeMenu, true, true)]
+    [InlineData(MenuType.EndMenu, true, true)]
+    [InlineData(MenuType.LevelUPMenu, false, false)]
+    [InlineData(MenuType.ExtraLifeMenu, false, false)]
+    [InlineData(MenuType.DailyBonusMenu, false, true)]
+    [InlineData(MenuType.LoadingMenu, false, true)]
+    [InlineData(MenuType.ConnectingMenu, false, true)]
+    [InlineData(MenuType.RankingMenu, true, true)]
+    public void Showing_a_screen_sets_its_frame_and_hiding_it_leaves_the_frame_alone(MenuType type, bool infoBar, bool background)
+    {
+        using var host = new HeadlessHost().ToMainMenu();
+        var menus = host.Scene.Menus;
+        menus.HideMenu(MenuType.MainMenu);
+        menus.ShowMenu(type);
+        Assert.True(menus.Screen(type).ActiveSelf);
+        Assert.Equal(type, menus.currentMenuType);
+        Assert.Equal(infoBar, menus.infoPanel.ActiveSelf);
+        Assert.Equal(background, menus.backgroundCommon.GameObject.ActiveSelf);
+        Assert.Equal(type is MenuType.MainMenu or MenuType.SkinsMenu or MenuType.ExtraLifeMenu, menus.monsterPreviewGO!.ActiveSelf);
+        var bar = menus.levelBarPanelInfoPanel;
+        Assert.Equal(type == MenuType.MainMenu ? (400f, 270f) : (300f, -590f), (bar.SizeDelta.X, bar.AnchoredPosition.X));
+        Assert.Same(type == MenuType.MainMenu ? menus.bgMainMenuSprite : menus.bgCommonSprite, menus.backgroundCommon.Sprite);
+        Assert.True(menus.dimedBackground.GameObject.ActiveSelf); // the fade
+        host.Step(0.5f);
+        Assert.False(menus.dimedBackground.GameObject.ActiveSelf);
+
+        menus.HideMenu(type);
+        Assert.False(menus.Screen(type).ActiveSelf);
+        Assert.Equal(infoBar, menus.infoPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Loading_runs_its_nine_steps_and_shows_the_main_menu_after_six_and_a_half_seconds()
+    {
+        using var host = new HeadlessHost();
+        var menus = host.Scene.Menus;
+        host.Step(0.05f);
+        Assert.True(menus.loadingMenu.ActiveSelf);
+        Assert.Equal(1, menus.loadingStep);
+        host.Step(0.5f);
+        Assert.Equal(2, menus.loadingStep);
+        host.Step(0.5f);
+        Assert.NotEmpty(host.Game.playerList); // step 2 spawned the monsters
+        host.Step(5.3f);
+        Assert.False(menus.mainMenu.ActiveSelf);
+        host.Step(0.2f);
+        Assert.True(menus.mainMenu.ActiveSelf);
+        Assert.False(menus.loadingMenu.ActiveSelf);
+        Assert.Equal(9, menus.loadingStep);
+        Assert.NotEmpty(menus.spawnedSkinItems);
+        Assert.Equal(GameManager.GameState.Menu, host.Game.currentGameState);
+    }
+
+    [Fact]
+    public void The_first_mode_choice_opens_the_tutorial_and_closing_it_connects()
+    {
+        using var host = new HeadlessHost().ToMainMenu();
+        var menus = host.Scene.Menus;
+        menus.ClickPlayButton();
+        Assert.True(menus.gameModeMenu.ActiveSelf);
+        Assert.True(host.Game.isChangingMode);
+        menus.ClickGameModeButton((int)GameManager.GameMode.Tag);
+        Assert.True(menus.tutorialPanel.GameObject.ActiveSelf);
+        Assert.True(host.Prefs.HasKey("FirstPlay"));
+        Assert.True(menus.gameModeMenu.ActiveSelf); // still choosing
+        host.Step(0.5f);
+
+        menus.ClickTutorialPanelArrow(1);
+        Assert.Equal(1, menus.currentIndexTutorialPanel);
+        Assert.Equal(TutorialClipPlayer.Boost, menus.tutorialVideoPlayer.currentClip);
+        menus.ClickExitButton((int)ExitType.TutorialPanel);
+        Assert.True(menus.connectingMenu.ActiveSelf);
+        Assert.True(host.Until(() => host.Game.currentGameState == GameManager.GameState.Game, 3f));
+        Assert.Equal(GameManager.GameMode.Tag, host.Game.currentGameMode);
+    }
+
+    [Fact]
+    public void The_tutorial_opened_by_its_button_starts_nothing_and_its_arrows_stop_at_the_ends()
+    {
+        using var host = new HeadlessHost().ToMainMenu();
+        var menus = host.Scene.Menus;
+        menus.ClickPlayButton();
+        menus.ClickTutorialButton();
+        var (previous, next) = (menus.arrowButtonsTutorialPanel[0].GameObject, menus.arrowButtonsTutorialPanel[1].GameObject);
+        Assert.False(previous.ActiveSelf);
+        Assert.True(next.ActiveSelf);
+        menus.ClickTutorialPanelArrow(-1);
+        Assert.Equal(0, menus.currentIndexTutorialPanel);
+        for (int i = 0; i < 5; i++) menus.ClickTutorialPanelArrow(1);
+        Assert.Equal(3, menus.currentIndexTutorialPanel);
+        Assert.True(previous.ActiveSelf);
+        Assert.False(next.ActiveSelf);
+        menus.ClickTutorialPanelArrow(0);
+        Assert.Equal(3, menus.currentIndexTutorialPanel);
+        menus.ClickExitButton((int)ExitType.TutorialPanel);
+        host.Step(2f);
+        Assert.Equal(GameManager.GameState.Menu, host.Game.currentGameState);
+        Assert.True(menus.gameModeMenu.ActiveSelf);
+        Assert.False(host.Prefs.HasKey("FirstPlay"));
+    }
+
+    [Theory]
+    [InlineData(GameManager.GameMode.FFA)]
+    [InlineData(GameManager.GameMode.BattleRoyale)]
+    public void Without_a_video_the_connecting_screen_waits_one_second_then_the_match_starts(GameManager.GameMode mode)
+    {
+        using var host = new HeadlessHost().ToMainMenu();
+        var menus = host.Scene.Menus;
+        host.Prefs.SetInt("FirstPlay", 1);
+        menus.ClickPlayButton();
+        menus.ClickGameModeButton((int)mode);
+        Assert.False(menus.startBiggerButton.GameObject.ActiveSelf);
+        host.Step(0.9f);
+        Assert.Equal(GameManager.GameState.Menu, host.Game.currentGameState);
+        host.Step(0.2f);
+        Assert.Equal(GameManager.GameState.Game, host.Game.currentGameState);
+        Assert.Equal(mode, host.Game.currentGameMode);
+        Assert.False(menus.GameObject.ActiveSelf);
+        Assert.Equal(1, QuestManager.instance.reportCounts[(int)QuestManager.QuestType.PlayGameMode]);
+    }
+
+    [Fact]
+    public void Without_the_internet_the_network_panel_shows_and_leads_back_to_the_modes()
+    {
+        using var host = new HeadlessHost().ToMainMenu();
+        var menus = host.Scene.Menus;
+        host.Prefs.SetInt("FirstPlay", 1);
+        host.Platform.IsInternetReachable = false;
+        menus.ClickPlayButton();
+        menus.ClickGameModeButton((int)GameManager.GameMode.FFA);
+        host.Step(2f);
+        Assert.Equal(GameManager.GameState.Menu, host.Game.currentGameState);
+        Assert.True(menus.errorNetworkPanel.GameObject.ActiveSelf);
+        menus.ClickExitButton((int)ExitType.ErrorNetworkPanel);
+        Assert.True(menus.gameModeMenu.ActiveSelf);
+        Assert.False(menus.connectingMenu.ActiveSelf);
+        host.Platform.IsInternetReachable = true;
+        menus.ClickGameModeButton((int)GameManager.GameMode.FFA);
+        Assert.True(host.Until(() => host.Game.currentGameState == GameManager.GameState.Game, 2f));
+    }
+
+    // back from | shows afterwards
+    [Theory]
+    [InlineData(MenuType.SkinsMenu, MenuType.MainMenu)]
+    [InlineData(MenuType.ShopMenu, MenuType.MainMenu)]
+    [InlineData(MenuType.GameModeMenu, MenuType.MainMenu)]
+    [InlineData(MenuType.LevelUPMenu, null)]
+    [InlineData(MenuType.EndMenu, null)]
+    public void Back_buttons_return_to_the_main_menu_or_only_hide(MenuType from, MenuType? to)
+    {
+        using var host = new HeadlessHost().ToMainMenu();
+        var menus = host.Scene.Menus;
+        menus.HideMenu(MenuType.MainMenu);
+        menus.ShowMenu(from);
+        menus.ClickBackButton((int)from);
+        Assert.False(menus.Screen(from).ActiveSelf);
+        Assert.Equal(to == MenuType.MainMenu, menus.mainMenu.ActiveSelf);
+    }
+
+    [Fact]
+    public void Quests_return_to_the_screen_they_were_opened_from()
+    {
+        using var host = new HeadlessHost().ToMainMenu();
+        var menus = host.Scene.Menus;
+        menus.ClickQuestButton((int)MenuType.MainMenu);
+        Assert.True(menus.questMenu.ActiveSelf);
+        Assert.False(menus.mainMenu.ActiveSelf);
+        menus.ClickBackButton((int)MenuType.QuestMenu);
+        Assert.True(menus.mainMenu.ActiveSelf);
+    }
+
+    // coins | shown
+    [Theory]
+    [InlineData(12345, "12.345")]
+    [InlineData(999, "999")]
+    [InlineData(1234567, "1.234.567")]
+    public void Balances_are_grouped_by_thousands_with_a_point(int coins, string shown)
+    {
+        using var host = new HeadlessHost().ToMainMenu();
+        host.Prefs.SetInt("Coin", coins);
+        host.Scene.Menus.CheckMainMenu();
+        Assert.Equal(shown, host.Scene.Menus.coinValueTextInfoPanel.Value);
+    }
+
+    [Fact]
+    public void At_the_top_level_the_level_bar_shows_the_last_bracket()
+    {
+        using var host = new HeadlessHost().ToMainMenu();
+        var menus = host.Scene.Menus;
+        var table = host.Game.levelXPValues;
+        host.Prefs.SetInt("XP", table[^1]);
+        menus.UpdateLevelBarInfoPanel();
+        Assert.Equal(table.Length.ToString(), menus.levelValueTextInfoPanel.Value);
+        Assert.Equal($"{table[^1]} / {table[^1]}", menus.xpValueTextInfoPanel.Value);
+        Assert.Equal((table[^2], table[^1] + 2), ((int)menus.xpSliderInfoPanel.MinValue, (int)menus.xpSliderInfoPanel.MaxValue));
+    }
+
+    [Fact]
+    public void Panels_pop_in_over_the_backdrop_and_block_presses_while_they_grow()
+    {
+        using var host = new HeadlessHost().ToMainMenu();
+        var menus = host.Scene.Menus;
+        host.Step(0.5f);
+        menus.ShowPanel(menus.errorNetworkPanel);
+        Assert.True(menus.ignoreRaycastPanel.ActiveSelf);
+        Assert.True(menus.dimedBackground.GameObject.ActiveSelf);
+        host.Step(0.45f);
+        Assert.False(menus.ignoreRaycastPanel.ActiveSelf);
+        Assert.Equal(1f, menus.errorNetworkPanel.LocalScale.X, 3);
+        menus.HidePanel(menus.errorNetworkPanel);
+        Assert.False(menus.dimedBackground.GameObject.ActiveSelf);
+        host.Step(0.25f);
+        Assert.False(menus.errorNetworkPanel.GameObject.ActiveSelf);
+        Assert.False(menus.ignoreRaycastPanel.ActiveSelf);
+    }
+}
