@@ -19,7 +19,7 @@ public sealed partial class GameScene
     private void BuildLevelUpScreen(MenuUIManager menus)
     {
         var screen = menus.levelUPMenu.Transform;
-        var sky = Picture("Sky", screen, (Engine.Rendering.Sprite?)null, Centre, Vector2.Zero, Vector2.Zero, new Color(0.2f, 0.22f, 0.5f));
+        var sky = Picture("Sky", screen, (Engine.Rendering.Sprite?)null, Centre, Vector2.Zero, Vector2.Zero, new Color(0.17f, 0.18f, 0.43f));
         sky.Rect.Stretch();
         sky.RaycastTarget = true;
 

@@ -29,7 +29,7 @@ public sealed partial class MenuUIManager
     public List<UnlockedItem> spawnedUnlockedSkinItemsLevelUPMenu = new(UnlockedTilesPerRow);
     public List<UnlockedItem> spawnedUnlockedFontItemsLevelUPMenu = new(UnlockedTilesPerRow);
 
-    /// <summary>The rows of new skins and new fonts; a row with nothing in it is hidden.</summary>
+    /// <summary>The strips the tiles of new skins and new fonts sit in; the row panel around a strip hides when the strip is empty.</summary>
     public RectTransform unlockedSkinsContentLevelUPMenu = null!, unlockedFontsContentLevelUPMenu = null!;
 
     public Text levelValueTextLevelUPMenu = null!, rewardCoinValueTextLevelUPMenu = null!, rewardGemValueTextLevelUPMenu = null!;
@@ -67,21 +67,21 @@ public sealed partial class MenuUIManager
     /// <summary>Celebrates the levels gained since the match began, then returns to <paramref name="pMenuType"/>.</summary>
     public void CheckLevelUp(MenuType pMenuType)
     {
-        if (!GameObject.ActiveInHierarchy) GameObject.SetActive(true);
-        StartCoroutine(LevelUp(pMenuType));
-    }
-
-    private IEnumerator LevelUp(MenuType pMenuType)
-    {
         var gm = GameManager.instance;
         int gained = gm.GetPlayerLevel() - gm.lastPlayerLevel;
         lastMenuTypeLevelUPMenu = pMenuType;
         if (gained <= 0)
         {
             AfterLevelUp(pMenuType);
-            yield break;
+            return;
         }
+        if (!GameObject.ActiveInHierarchy) GameObject.SetActive(true);
+        StartCoroutine(LevelUp(pMenuType, gained));
+    }
 
+    private IEnumerator LevelUp(MenuType pMenuType, int gained)
+    {
+        var gm = GameManager.instance;
         ShowMenu(MenuType.LevelUPMenu);
         HideMenu(pMenuType);
         continueButtonLevelUPMenu.GameObject.SetActive(false);

@@ -15,8 +15,6 @@ public sealed partial class MenuUIManager
     /// <summary>How far apart the flying icons start, in reference pixels per step of their random offset.</summary>
     private const float CurrencySpread = 6f;
 
-    private static readonly ItemData NoItem = new();
-
     // ---- the panels, given by the scene ----
     public RectTransform notEnoughPanel = null!, rewardPanel = null!;
     public Image freeButtonImageNotEnoughPanel = null!;
@@ -57,7 +55,7 @@ public sealed partial class MenuUIManager
         if (pEarnType == EarnType.Skin)
         {
             unlockedPanelRewardPanel.SetActive(true);
-            unlockedSkinRewardPanel.itemData = GameManager.instance.GetSkinData(pItemName)?.itemData ?? NoItem;
+            unlockedSkinRewardPanel.itemData = GameManager.instance.GetSkinData(pItemName)?.itemData ?? new ItemData();
             unlockedSkinRewardPanel.Initialize();
         }
         else
