@@ -1,12 +1,184 @@
+using System.Collections;
+using System.Numerics;
+using Quorvi.Engine.Core;
+using Quorvi.Engine.Services;
+using Quorvi.Engine.Tweening;
+using Quorvi.Engine.UI;
+
 namespace Quorvi.Game.Scripts;
 
 /// <summary>The level-up screen: each new level in turn, its reward, and the skins and fonts it makes available.</summary>
 public sealed partial class MenuUIManager
 {
-    public void InitUnlockedSkinItems() { }
+    /// <summary>A level never makes more skins, or more fonts, available than this; the catalogue is held to it.</summary>
+    public const int UnlockedTilesPerRow = 4;
 
-    public void InitUnlockedFontItems() { }
+    private const string BannerTweenId = "LevelUpBanner", BurstTweenId = "LevelUpBurst";
+    private const float BannerTop = 230f, BannerRest = -230f;
+    private const float UnlockedTileSpacing = 145f, UnlockedRowOffset = 330f;
+    private static readonly WaitForSeconds LevelStep = new(1f);
+
+    // ---- the level-up screen, given by the scene ----
+    /// <summary>The banner with the new level; it drops in again for every level.</summary>
+    public RectTransform levelUPPanelLevelUPMenu = null!;
+
+    /// <summary>The light rays behind the banner, turning while the screen shows.</summary>
+    public RectTransform levelUPBurstLevelUPMenu = null!;
+
+    public UnlockedItem unlockedSkinItemTemplateLevelUPMenu = null!, unlockedFontItemTemplateLevelUPMenu = null!;
+    public List<UnlockedItem> spawnedUnlockedSkinItemsLevelUPMenu = new(UnlockedTilesPerRow);
+    public List<UnlockedItem> spawnedUnlockedFontItemsLevelUPMenu = new(UnlockedTilesPerRow);
+
+    /// <summary>The strips the tiles of new skins and new fonts sit in; the row panel around a strip hides when the strip is empty.</summary>
+    public RectTransform unlockedSkinsContentLevelUPMenu = null!, unlockedFontsContentLevelUPMenu = null!;
+
+    public Text levelValueTextLevelUPMenu = null!, rewardCoinValueTextLevelUPMenu = null!, rewardGemValueTextLevelUPMenu = null!;
+    public Button continueButtonLevelUPMenu = null!;
+
+    /// <summary>The screen the level-up screen goes back to.</summary>
+    public MenuType lastMenuTypeLevelUPMenu;
+
+    /// <summary>How often the rating panel was asked for.</summary>
+    public int rateUsPanelRequests;
+
+    private Action<float>? placeBanner;
+
+    public void InitUnlockedSkinItems() =>
+        SpawnUnlockedTiles(unlockedSkinItemTemplateLevelUPMenu, unlockedSkinsContentLevelUPMenu, spawnedUnlockedSkinItemsLevelUPMenu, "UnlockedSkinItemButton");
+
+    public void InitUnlockedFontItems() =>
+        SpawnUnlockedTiles(unlockedFontItemTemplateLevelUPMenu, unlockedFontsContentLevelUPMenu, spawnedUnlockedFontItemsLevelUPMenu, "UnlockedFontItemButton");
+
+    /// <summary>The tiles are made once and refilled at every level; a second call replaces them.</summary>
+    private void SpawnUnlockedTiles(UnlockedItem template, RectTransform parent, List<UnlockedItem> tiles, string name)
+    {
+        foreach (var old in tiles) World.Destroy(old.GameObject);
+        tiles.Clear();
+        for (int i = 0; i < UnlockedTilesPerRow; i++)
+        {
+            var tile = World.Instantiate(template, parent);
+            tile.GameObject.Name = name + i;
+            ((RectTransform)tile.Transform).AnchoredPosition = Vector2.Zero;
+            tile.GameObject.SetActive(false);
+            tiles.Add(tile);
+        }
+    }
 
     /// <summary>Celebrates the levels gained since the match began, then returns to <paramref name="pMenuType"/>.</summary>
-    public void CheckLevelUp(MenuType pMenuType) { }
+    public void CheckLevelUp(MenuType pMenuType)
+    {
+        var gm = GameManager.instance;
+        int gained = gm.GetPlayerLevel() - gm.lastPlayerLevel;
+        lastMenuTypeLevelUPMenu = pMenuType;
+        if (gained <= 0)
+        {
+            AfterLevelUp(pMenuType);
+            return;
+        }
+        if (!GameObject.ActiveInHierarchy) GameObject.SetActive(true);
+        StartCoroutine(LevelUp(pMenuType, gained));
+    }
+
+    private IEnumerator LevelUp(MenuType pMenuType, int gained)
+    {
+        var gm = GameManager.instance;
+        ShowMenu(MenuType.LevelUPMenu);
+        HideMenu(pMenuType);
+        continueButtonLevelUPMenu.GameObject.SetActive(false);
+        Tweens.Kill(World, BurstTweenId);
+        Tweens.RotateBy(levelUPBurstLevelUPMenu, new Vector3(0f, 0f, -360f), 30f).SetEase(Ease.Linear).SetLoops(-1).SetId(BurstTweenId);
+        for (int i = 0; i < gained; i++)
+        {
+            AudioManager.instance.PlaySound(AudioManager.SoundType.LevelUP);
+            DropBanner();
+            int level = gm.lastPlayerLevel + 2; // as shown, counted from 1
+            levelValueTextLevelUPMenu.SetNumber(level);
+            // the analytics service has no design events yet; the log keeps them meanwhile
+            DevLog.Line($"analytics: design event PlayerLevel:{level}");
+            int coins = 70 * level, gems = level;
+            Prefs.SetInt("Coin", Prefs.GetInt("Coin") + coins);
+            Prefs.SetInt("Gem", Prefs.GetInt("Gem") + gems);
+            rewardCoinValueTextLevelUPMenu.SetFormat("+{0}", TextArg.Grouped(coins));
+            rewardGemValueTextLevelUPMenu.SetFormat("+{0}", TextArg.Grouped(gems));
+            CheckUnlockedSkinItemsLevelUPMenu(level);
+            CheckUnlockedFontItemsLevelUPMenu(level);
+            gm.lastPlayerLevel++;
+            yield return LevelStep;
+            if (i == gained - 1) continueButtonLevelUPMenu.GameObject.SetActive(true);
+        }
+        AfterLevelUp(pMenuType);
+    }
+
+    private void AfterLevelUp(MenuType pMenuType)
+    {
+        UpdateCoinTextInfoPanel();
+        UpdateGemTextInfoPanel();
+        if (isShowRateUsPanel && pMenuType == MenuType.EndMenu) ClickRateUsPanel();
+    }
+
+    /// <summary>Asks the player for a rating. The rating panel comes later; until then the asks are only counted.</summary>
+    public void ClickRateUsPanel() => rateUsPanelRequests++;
+
+    /// <summary>The banner falls from above and bounces to rest, on whole units so its edges stay crisp.</summary>
+    private void DropBanner()
+    {
+        Tweens.Kill(World, BannerTweenId);
+        var banner = levelUPPanelLevelUPMenu;
+        banner.AnchoredPosition = new Vector2(0f, BannerTop);
+        placeBanner ??= y => levelUPPanelLevelUPMenu.AnchoredPosition = new Vector2(0f, MathF.Round(y));
+        Tweens.Float(World, BannerTop, BannerRest, 0.6f, placeBanner).SetEase(Ease.OutBounce).SetId(BannerTweenId);
+    }
+
+    public void CheckUnlockedSkinItemsLevelUPMenu(int pLevel)
+    {
+        ShowUnlockedTiles(spawnedSkinItems, spawnedUnlockedSkinItemsLevelUPMenu, unlockedSkinsContentLevelUPMenu, pLevel, "skins");
+        LayUnlockedRows();
+    }
+
+    public void CheckUnlockedFontItemsLevelUPMenu(int pLevel)
+    {
+        ShowUnlockedTiles(spawnedFontItems, spawnedUnlockedFontItemsLevelUPMenu, unlockedFontsContentLevelUPMenu, pLevel, "fonts");
+        LayUnlockedRows();
+    }
+
+    /// <summary>The items of <paramref name="pLevel"/> in catalogue order, one a tile, centred in their row; they can be had now, not owned yet.</summary>
+    private void ShowUnlockedTiles(List<ItemInShop> catalogue, List<UnlockedItem> tiles, RectTransform row, int pLevel, string kind)
+    {
+        foreach (var tile in tiles) tile.GameObject.SetActive(false);
+        int shown = 0;
+        foreach (var entry in catalogue)
+        {
+            if (entry.itemData.itemRequiredLevel != pLevel) continue;
+            if (shown == tiles.Count)
+            {
+                DevLog.Line($"level up: level {pLevel} makes more than {tiles.Count} {kind} available; only the first {tiles.Count} are shown");
+                break;
+            }
+            var tile = tiles[shown++];
+            tile.itemData = entry.itemData;
+            tile.Initialize();
+            tile.GameObject.SetActive(true);
+        }
+        for (int i = 0; i < shown; i++)
+            ((RectTransform)tiles[i].Transform).AnchoredPosition = new Vector2((i - (shown - 1) * 0.5f) * UnlockedTileSpacing, 0f);
+        row.Parent!.GameObject.SetActive(shown > 0);
+    }
+
+    /// <summary>Side by side when both rows have something, else the one row in the middle.</summary>
+    private void LayUnlockedRows()
+    {
+        var skins = (RectTransform)unlockedSkinsContentLevelUPMenu.Parent!;
+        var fonts = (RectTransform)unlockedFontsContentLevelUPMenu.Parent!;
+        bool both = skins.GameObject.ActiveSelf && fonts.GameObject.ActiveSelf;
+        skins.AnchoredPosition = new Vector2(both ? -UnlockedRowOffset : 0f, skins.AnchoredPosition.Y);
+        fonts.AnchoredPosition = new Vector2(both ? UnlockedRowOffset : 0f, fonts.AnchoredPosition.Y);
+    }
+
+    public void ClickContinueButtonLevelUPMenu()
+    {
+        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+        Tweens.Kill(World, BurstTweenId);
+        HideMenu(MenuType.LevelUPMenu);
+        ShowMenu(lastMenuTypeLevelUPMenu);
+    }
 }
