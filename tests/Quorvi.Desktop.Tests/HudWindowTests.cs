@@ -10,15 +10,8 @@ public class HudWindowTests
     {
         using var display = VirtualDisplay.Acquire();
         using var game = new GameProcess(display.Name);
-        Assert.True(game.WaitFor(g => g.HumanPosition() != null, 30000), "no match started:\n" + game.Output);
-        // key 4 starts a battle royale; keep asking until the game has loaded far enough to take it
-        Assert.True(game.WaitFor(g =>
-        {
-            if (g.Traced("mode") == "BattleRoyale") return true;
-            display.Run("xdotool", "key 4");
-            Thread.Sleep(400);
-            return false;
-        }, 30000), "no battle royale began:\n" + game.Output);
+        MenuClicks.PlayMode(display, game, 3);
+        Assert.Equal("BattleRoyale", game.Traced("mode"));
         Assert.True(game.WaitFor(g => g.HumanPosition() != null && g.Traced("pictures") == "1", 10000),
             "the map camera drew nothing:\n" + game.Output);
         Thread.Sleep(2500); // the pop-in tweens have settled

@@ -9,7 +9,7 @@ public class WindowTests
     {
         using var display = VirtualDisplay.Acquire();
         using var game = new GameProcess(display.Name);
-        Assert.True(game.WaitFor(g => g.HumanPosition() != null, 30000), "no match started:\n" + game.Output);
+        MenuClicks.PlayMode(display, game, 0);
         Thread.Sleep(2200); // past the spawn shield, whose blink is white
         var before = game.HumanPosition()!.Value;
 

@@ -79,13 +79,14 @@ public sealed partial class GameScene
 
         (Text value, Image icon) Balance(string name, string iconPath, float x)
         {
-            var pill = Picture(name, bar, RowSprite, new Vector2(1f, 0.5f), new Vector2(x, 0f), new Vector2(250f, 64f), InfoPill);
-            var icon = Picture("Icon", pill.Transform, iconPath, new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(84f, 84f));
-            var value = Label("Value", pill.Transform, "0", 38f, Centre, new Vector2(24f, 2f), new Vector2(180f, 56f), outlined: true);
+            var pill = Picture(name, bar, RowSprite, new Vector2(1f, 0.5f), new Vector2(x, 0f), new Vector2(190f, 60f), InfoPill);
+            var icon = Picture("Icon", pill.Transform, iconPath, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(76f, 76f));
+            var value = Label("Value", pill.Transform, "0", 36f, Centre, new Vector2(28f, 2f), new Vector2(130f, 52f), outlined: true);
             return (value, icon);
         }
-        (menus.gemValueTextInfoPanel, menus.gemImageInfoPanel) = Balance("Gems", "pictures/ui/icon_gem.png", -170f);
-        (menus.coinValueTextInfoPanel, menus.coinImageInfoPanel) = Balance("Coins", "pictures/ui/icon_coin.png", -460f);
+        // both balances fit right of the level bar, which ends 440 from the right edge on most screens
+        (menus.gemValueTextInfoPanel, menus.gemImageInfoPanel) = Balance("Gems", "pictures/ui/icon_gem.png", -110f);
+        (menus.coinValueTextInfoPanel, menus.coinImageInfoPanel) = Balance("Coins", "pictures/ui/icon_coin.png", -330f);
 
         var level = UiNode("LevelBar", bar, new Vector2(1f, 0.5f), new Vector2(-590f, 0f), new Vector2(300f, 56f));
         menus.levelBarPanelInfoPanel = level;

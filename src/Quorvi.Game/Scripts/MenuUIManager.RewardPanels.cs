@@ -41,8 +41,6 @@ public sealed partial class MenuUIManager
     public EarnType rewardTypeFromNotification;
     public int rewardValueFromNotification;
 
-    public string notEnoughCoinTextFormat = "NOT ENOUGH COIN", notEnoughGemTextFormat = "NOT ENOUGH GEM";
-    public string freeCoinTextFormat = "FREE COIN", freeGemTextFormat = "FREE GEM";
 
     /// <summary>One landing call per flying icon, made with the icons.</summary>
     private Action[] currencyLanded = Array.Empty<Action>();
@@ -101,22 +99,11 @@ public sealed partial class MenuUIManager
     {
         currentItemsMenuType = pCurrentMenuType;
         ShowPanel(notEnoughPanel);
-        TranslatePanelTexts();
         bool gem = pEarnType == EarnType.Gem;
         freeButtonImageNotEnoughPanel.Sprite = gem ? gemSpriteSkinsMenu : coinSpriteSkinsMenu;
         freeButtonTextNotEnoughPanel.Value = gem ? freeGemTextFormat : freeCoinTextFormat;
         headerTextNotEnoughPanel.Value = gem ? notEnoughGemTextFormat : notEnoughCoinTextFormat;
         AudioManager.instance.PlaySound(AudioManager.SoundType.NotEnough);
-    }
-
-    /// <summary>The panel's words in the language of the moment.</summary>
-    private void TranslatePanelTexts()
-    {
-        var table = Localization;
-        notEnoughCoinTextFormat = table.Translate("NOT ENOUGH COIN");
-        notEnoughGemTextFormat = table.Translate("NOT ENOUGH GEM");
-        freeCoinTextFormat = table.Translate("FREE COIN");
-        freeGemTextFormat = table.Translate("FREE GEM");
     }
 
     /// <summary>The not-enough panel's exit button.</summary>

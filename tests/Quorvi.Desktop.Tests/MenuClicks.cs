@@ -1,0 +1,43 @@
+namespace Quorvi.Desktop.Tests;
+
+/// <summary>
+/// Where the menus' buttons sit in a 1280x720 window (the menus are laid out at 1920x1080 and scaled by 2/3),
+/// and the clicks a player makes to get from the main menu into a match.
+/// </summary>
+public static class MenuClicks
+{
+    public static readonly (int x, int y) Play = (640, 633);
+    public static readonly (int x, int y) TutorialClose = (1027, 86);
+    public static readonly (int x, int y) Pause = (60, 60);
+    public static readonly (int x, int y) LeaveYes = (527, 433);
+    public static readonly (int x, int y) EndHome = (413, 607);
+    public static readonly (int x, int y) EndPlayAgain = (653, 607);
+
+    /// <summary>The mode cards from left to right: free-for-all, teams, tag, battle royale.</summary>
+    public static (int x, int y) ModeCard(int mode) => ((int)((960 + (mode - 1.5f) * 440f) * 2f / 3f), 373);
+
+    /// <summary>A press and release at a point of the game's window, wherever the window sits on the display.</summary>
+    public static void Click(VirtualDisplay display, (int x, int y) at)
+    {
+        display.Run("xdotool", $"search --name \"^Quorvi.io 3D$\" mousemove --window %1 {at.x} {at.y}");
+        Thread.Sleep(120);
+        display.Run("xdotool", "mousedown 1");
+        Thread.Sleep(120);
+        display.Run("xdotool", "mouseup 1");
+        Thread.Sleep(200);
+    }
+
+    /// <summary>From the main menu into a match of <paramref name="mode"/>, closing the tutorial that a first choice opens.</summary>
+    public static void PlayMode(VirtualDisplay display, GameProcess game, int mode)
+    {
+        Assert.True(game.WaitFor(g => g.Traced("menu") == "MainMenu", 30000), "the main menu never showed:\n" + game.Output);
+        Thread.Sleep(600); // the screen's fade
+        Click(display, Play);
+        Assert.True(game.WaitFor(g => g.Traced("menu") == "GameModeMenu", 5000), "the play button led nowhere:\n" + game.Output);
+        Thread.Sleep(600);
+        Click(display, ModeCard(mode));
+        Thread.Sleep(900); // a first choice pops the tutorial in
+        if (game.Traced("menu") == "GameModeMenu") Click(display, TutorialClose);
+        Assert.True(game.WaitFor(g => g.Traced("state") == "Game" && g.HumanPosition() != null, 15000), "no match started:\n" + game.Output);
+    }
+}

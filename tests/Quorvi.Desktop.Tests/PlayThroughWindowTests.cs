@@ -1,0 +1,101 @@
+using Raylib_cs;
+
+namespace Quorvi.Desktop.Tests;
+
+/// <summary>
+/// A player's first session, clicked through in the window: the loading screen, the main menu, the modes, the
+/// tutorial of a first choice, the connecting screen, a match left through the pause button, the end menu, home.
+/// Each screen is photographed and checked for what it must show.
+/// </summary>
+public class PlayThroughWindowTests
+{
+    [SkippableFact]
+    public void Loading_main_menu_modes_connecting_a_match_the_end_menu_and_home()
+    {
+        using var display = VirtualDisplay.Acquire();
+        using var game = new GameProcess(display.Name);
+
+        Assert.True(game.WaitFor(g => g.Traced("menu") == "LoadingMenu", 30000), "no loading screen:\n" + game.Output);
+        Thread.Sleep(1500);
+        Look(display, "loading", p => Assert.True(Share(p, 360, 495, 920, 520, Dark) > 0.5, "no progress bar"));
+
+        Assert.True(game.WaitFor(g => g.Traced("menu") == "MainMenu", 15000), "no main menu:\n" + game.Output);
+        Thread.Sleep(900);
+        Look(display, "main-menu", p =>
+        {
+            Assert.True(Share(p, 500, 600, 780, 665, Green) > 0.5, "no green play button");
+            Assert.True(Share(p, 560, 290, 720, 450, c => !Background(c)) > 0.5, "no monster in the middle");
+        });
+
+        MenuClicks.Click(display, MenuClicks.Play);
+        Assert.True(game.WaitFor(g => g.Traced("menu") == "GameModeMenu", 5000), "the play button led nowhere:\n" + game.Output);
+        Thread.Sleep(700);
+        Look(display, "modes", p =>
+        {
+            for (int mode = 0; mode < 4; mode++)
+            {
+                var (x, y) = MenuClicks.ModeCard(mode);
+                Assert.True(Share(p, x - 100, y - 120, x + 100, y + 60, c => !Background(c)) > 0.7, $"no card for mode {mode}");
+            }
+        });
+
+        MenuClicks.Click(display, MenuClicks.ModeCard(0));
+        Thread.Sleep(900);
+        Look(display, "tutorial", p => Assert.True(Share(p, 300, 200, 980, 520, c => !Background(c)) > 0.8, "no tutorial panel on the first choice"));
+        MenuClicks.Click(display, MenuClicks.TutorialClose);
+        Assert.True(game.WaitFor(g => g.Traced("menu") == "ConnectingMenu", 5000), "closing the tutorial did not connect:\n" + game.Output);
+        Assert.True(game.WaitFor(g => g.Traced("state") == "Game" && g.HumanPosition() != null, 15000), "no match started:\n" + game.Output);
+        Thread.Sleep(2000);
+
+        MenuClicks.Click(display, MenuClicks.Pause);
+        Thread.Sleep(700);
+        MenuClicks.Click(display, MenuClicks.LeaveYes);
+        Assert.True(game.WaitFor(g => g.Traced("menu") == "EndMenu", 10000), "leaving did not end the match:\n" + game.Output);
+        Thread.Sleep(3500); // the coins fly and the experience bar fills before the buttons come
+        Look(display, "end-menu", p =>
+        {
+            var (x, y) = MenuClicks.EndPlayAgain;
+            Assert.True(Share(p, x - 100, y - 25, x + 100, y + 25, Green) > 0.5, "no play-again button");
+            Assert.True(Share(p, 330, 150, 950, 560, Dark) > 0.3, "no results panel");
+        });
+
+        MenuClicks.Click(display, MenuClicks.EndHome);
+        Assert.True(game.WaitFor(g => g.Traced("menu") == "MainMenu" && g.Traced("state") == "Menu", 5000), "home did not lead to the main menu:\n" + game.Output);
+    }
+
+    /// <summary>A picture of the game's window, checked, and kept in the temporary folder for a look.</summary>
+    private static void Look(VirtualDisplay display, string name, Action<Image> check)
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"quorvi-play-{name}.png");
+        display.Run("import", $"-window \"Quorvi.io 3D\" {shot}");
+        var picture = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.True(picture.Width == 1280 && picture.Height == 720, $"the {name} picture is {picture.Width}x{picture.Height}");
+            check(picture);
+        }
+        finally
+        {
+            Raylib.UnloadImage(picture);
+        }
+    }
+
+    /// <summary>The menus' blue backdrop (and the field's pale green behind it).</summary>
+    private static bool Background(Color c) => Math.Abs(c.R - 80) < 40 && Math.Abs(c.G - 165) < 40 && c.B > 190;
+
+    private static bool Green(Color c) => c.G > c.R + 50 && c.G > c.B + 30;
+
+    private static bool Dark(Color c) => Math.Max(c.R, Math.Max(c.G, c.B)) < 110;
+
+    private static double Share(Image picture, int x0, int y0, int x1, int y1, Func<Color, bool> test)
+    {
+        int hits = 0, total = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                total++;
+                if (test(Raylib.GetImageColor(picture, x, y))) hits++;
+            }
+        return hits / (double)total;
+    }
+}
