@@ -41,10 +41,10 @@ public class EndScreenWindowTests
         {
             Raylib.ExportImage(picture, Path.Combine(Path.GetTempPath(), "quorvi-end-screen.png"));
             var button = Find(menus.playAgainButtonEndMenu.GameObject.GetComponent<Quorvi.Engine.UI.RectTransform>()!);
-            Assert.True(Share(picture, button, c => c.G > c.R + 50 && c.G > c.B + 50) > 0.4, "the play-again button is not green");
-            Assert.True(Share(picture, button, c => c.R > 235 && c.G > 235 && c.B > 235) > 0.02, "the play-again button has no writing");
+            Assert.True(PictureChecks.Share(picture, button, c => c.G > c.R + 50 && c.G > c.B + 50) > 0.4, "the play-again button is not green");
+            Assert.True(PictureChecks.Share(picture, button, c => c.R > 235 && c.G > 235 && c.B > 235) > 0.02, "the play-again button has no writing");
             var time = Find(menus.timeAliveValueTextEndMenu.Rect);
-            Assert.True(Share(picture, time, c => c.R > 235 && c.G > 235 && c.B > 235) > 0.01, $"the time row shows no value at {time}");
+            Assert.True(PictureChecks.Share(picture, time, c => c.R > 235 && c.G > 235 && c.B > 235) > 0.01, $"the time row shows no value at {time}");
         }
         finally
         {
@@ -58,17 +58,5 @@ public class EndScreenWindowTests
         Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
         rect.GetWorldCorners(corners);
         return ((int)corners[0].X, Height - (int)corners[2].Y, (int)corners[2].X, Height - (int)corners[0].Y);
-    }
-
-    private static double Share(Image picture, (int x0, int y0, int x1, int y1) box, Func<Color, bool> test)
-    {
-        int hits = 0, total = 0;
-        for (int y = Math.Max(0, box.y0); y < Math.Min(Height, box.y1); y++)
-            for (int x = Math.Max(0, box.x0); x < Math.Min(Width, box.x1); x++)
-            {
-                total++;
-                if (test(Raylib.GetImageColor(picture, x, y))) hits++;
-            }
-        return total == 0 ? 0 : hits / (double)total;
     }
 }

@@ -23,14 +23,14 @@ public class HudWindowTests
             var picture = Raylib.LoadImage(shot);
             Assert.True(picture.Width == 1280 && picture.Height == 720, $"the screenshot is {picture.Width}x{picture.Height}");
             // the banner under the score: dark slate behind white writing
-            Assert.True(Share(picture, 420, 92, 860, 122, Slate) > 0.6, "no safe-area banner at the top");
-            Assert.True(Share(picture, 420, 92, 860, 122, White) > 0.01, "the banner has no writing");
+            Assert.True(PictureChecks.Share(picture, 420, 92, 860, 122, Slate) > 0.6, "no safe-area banner at the top");
+            Assert.True(PictureChecks.Share(picture, 420, 92, 860, 122, White) > 0.01, "the banner has no writing");
             // the map at the top right: a pale rim, and inside it the map camera's field with its water border or outlines
-            Assert.True(Share(picture, 1055, 60, 1061, 190, Rim) > 0.7, "no map frame at the top right");
-            Assert.True(Share(picture, 1075, 45, 1235, 210, MapGround) > 0.5, "the map shows no field");
+            Assert.True(PictureChecks.Share(picture, 1055, 60, 1061, 190, Rim) > 0.7, "no map frame at the top right");
+            Assert.True(PictureChecks.Share(picture, 1075, 45, 1235, 210, MapGround) > 0.5, "the map shows no field");
             // boost (blue) and bomb (orange) at the bottom right
-            Assert.True(Share(picture, 940, 550, 1010, 630, c => c.B > c.R + 60) > 0.5, "no boost button");
-            Assert.True(Share(picture, 1140, 560, 1200, 620, c => c.R > c.B + 60) > 0.3, "no bomb button");
+            Assert.True(PictureChecks.Share(picture, 940, 550, 1010, 630, c => c.B > c.R + 60) > 0.5, "no boost button");
+            Assert.True(PictureChecks.Share(picture, 1140, 560, 1200, 620, c => c.R > c.B + 60) > 0.3, "no bomb button");
             Raylib.UnloadImage(picture);
         }
         finally
@@ -44,17 +44,4 @@ public class HudWindowTests
     private static bool White(Color c) => c.R > 235 && c.G > 235 && c.B > 235;
     private static bool Rim(Color c) => c.R > 195 && c.G > 195 && c.B > 195 && Math.Abs(c.R - c.G) < 25;
     private static bool MapGround(Color c) => c.G > 200 && c.G > c.R + 8 && c.G > c.B + 5;
-
-    /// <summary>The share of the pixels in a rectangle that pass a test.</summary>
-    private static double Share(Image picture, int x0, int y0, int x1, int y1, Func<Color, bool> test)
-    {
-        int hits = 0, total = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-            {
-                total++;
-                if (test(Raylib.GetImageColor(picture, x, y))) hits++;
-            }
-        return hits / (double)total;
-    }
 }

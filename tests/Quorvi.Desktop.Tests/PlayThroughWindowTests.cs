@@ -17,14 +17,14 @@ public class PlayThroughWindowTests
 
         Assert.True(game.WaitFor(g => g.Traced("menu") == "LoadingMenu", 30000), "no loading screen:\n" + game.Output);
         Thread.Sleep(1500);
-        Look(display, "loading", p => Assert.True(Share(p, 360, 495, 920, 520, Dark) > 0.5, "no progress bar"));
+        Look(display, "loading", p => Assert.True(PictureChecks.Share(p, 360, 495, 920, 520, Dark) > 0.5, "no progress bar"));
 
         Assert.True(game.WaitFor(g => g.Traced("menu") == "MainMenu", 15000), "no main menu:\n" + game.Output);
         Thread.Sleep(900);
         Look(display, "main-menu", p =>
         {
-            Assert.True(Share(p, 500, 600, 780, 665, Green) > 0.5, "no green play button");
-            Assert.True(Share(p, 560, 290, 720, 450, c => !Background(c)) > 0.5, "no monster in the middle");
+            Assert.True(PictureChecks.Share(p, 500, 600, 780, 665, Green) > 0.5, "no green play button");
+            Assert.True(PictureChecks.Share(p, 560, 290, 720, 450, c => !Background(c)) > 0.5, "no monster in the middle");
         });
 
         MenuClicks.Click(display, MenuClicks.Play);
@@ -35,13 +35,13 @@ public class PlayThroughWindowTests
             for (int mode = 0; mode < 4; mode++)
             {
                 var (x, y) = MenuClicks.ModeCard(mode);
-                Assert.True(Share(p, x - 100, y - 120, x + 100, y + 60, c => !Background(c)) > 0.7, $"no card for mode {mode}");
+                Assert.True(PictureChecks.Share(p, x - 100, y - 120, x + 100, y + 60, c => !Background(c)) > 0.7, $"no card for mode {mode}");
             }
         });
 
         MenuClicks.Click(display, MenuClicks.ModeCard(0));
         Thread.Sleep(900);
-        Look(display, "tutorial", p => Assert.True(Share(p, 300, 200, 980, 520, c => !Background(c)) > 0.8, "no tutorial panel on the first choice"));
+        Look(display, "tutorial", p => Assert.True(PictureChecks.Share(p, 300, 200, 980, 520, c => !Background(c)) > 0.8, "no tutorial panel on the first choice"));
         MenuClicks.Click(display, MenuClicks.TutorialClose);
         Assert.True(game.WaitFor(g => g.Traced("menu") == "ConnectingMenu", 5000), "closing the tutorial did not connect:\n" + game.Output);
         Assert.True(game.WaitFor(g => g.Traced("state") == "Game" && g.HumanPosition() != null, 15000), "no match started:\n" + game.Output);
@@ -55,8 +55,8 @@ public class PlayThroughWindowTests
         Look(display, "end-menu", p =>
         {
             var (x, y) = MenuClicks.EndPlayAgain;
-            Assert.True(Share(p, x - 100, y - 25, x + 100, y + 25, Green) > 0.5, "no play-again button");
-            Assert.True(Share(p, 330, 150, 950, 560, Dark) > 0.3, "no results panel");
+            Assert.True(PictureChecks.Share(p, x - 100, y - 25, x + 100, y + 25, Green) > 0.5, "no play-again button");
+            Assert.True(PictureChecks.Share(p, 330, 150, 950, 560, Dark) > 0.3, "no results panel");
         });
 
         MenuClicks.Click(display, MenuClicks.EndHome);
@@ -86,16 +86,4 @@ public class PlayThroughWindowTests
     private static bool Green(Color c) => c.G > c.R + 50 && c.G > c.B + 30;
 
     private static bool Dark(Color c) => Math.Max(c.R, Math.Max(c.G, c.B)) < 110;
-
-    private static double Share(Image picture, int x0, int y0, int x1, int y1, Func<Color, bool> test)
-    {
-        int hits = 0, total = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-            {
-                total++;
-                if (test(Raylib.GetImageColor(picture, x, y))) hits++;
-            }
-        return hits / (double)total;
-    }
 }
