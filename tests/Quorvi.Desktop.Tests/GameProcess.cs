@@ -42,7 +42,13 @@ public sealed partial class GameProcess : IDisposable
 
     public string Output => string.Join('\n', Lines);
 
-    public bool WaitForExit(int milliseconds) => process.WaitForExit(milliseconds);
+    /// <summary>Waits for the game to end; the second wait lets the last lines of its output arrive.</summary>
+    public bool WaitForExit(int milliseconds)
+    {
+        if (!process.WaitForExit(milliseconds)) return false;
+        process.WaitForExit();
+        return true;
+    }
 
     public int ExitCode => process.ExitCode;
 
