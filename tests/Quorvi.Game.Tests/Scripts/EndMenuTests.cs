@@ -1,0 +1,156 @@
+using Quorvi.Game.Scripts;
+using Quorvi.Testing;
+using static Quorvi.Game.Scripts.MenuUIManager;
+
+namespace Quorvi.Game.Tests.Scripts;
+
+public class EndMenuTests
+{
+    /// <summary>A match that has just ended for the human, its end menu filled with these results.</summary>
+    private static HeadlessHost Ended(int score = 500, int coins = 100, int xp = 40, bool videoReady = false)
+    {
+        var host = new HeadlessHost().StartMatch();
+        var menus = host.Scene.Menus;
+        AdsManager.instance.isRewardedVideoReady = videoReady;
+        host.Scene.Hud.GameObject.SetActive(false);
+        menus.GameObject.SetActive(true);
+        menus.ShowMenu(MenuType.EndMenu);
+        menus.ShowPlayerStatisticPanelEndMenu(score, 2, 75f, coins, 600, xp, 0, 3);
+        return host;
+    }
+
+    // coins earned | doubling offered (a video is ready)
+    [Theory]
+    [InlineData(2999, true)]
+    [InlineData(3000, false)]
+    public void The_doubling_is_offered_below_three_thousand_coins_once_the_bar_has_filled(int coins, bool offered)
+    {
+        using var host = Ended(coins: coins, videoReady: true);
+        var menus = host.Scene.Menus;
+        Assert.False(menus.doubleCoinButtonEndMenu.GameObject.ActiveSelf);
+        Assert.False(menus.buttonsPanelEndMenu.ActiveSelf);
+        Assert.True(host.Until(() => menus.buttonsPanelEndMenu.ActiveSelf, 3f));
+        Assert.Equal(offered, menus.doubleCoinButtonEndMenu.GameObject.ActiveSelf);
+        Assert.Equal(offered ? -30f : 0f, menus.rewardedPanelLayoutGroupEndMenu.Spacing);
+        Assert.Equal(coins, menus.currentVideoAdsCoin);
+    }
+
+    [Fact]
+    public void Without_a_video_nothing_is_offered_and_the_watched_doubling_pays_the_coins_again()
+    {
+        using var host = Ended(coins: 1200);
+        var menus = host.Scene.Menus;
+        Assert.True(host.Until(() => menus.buttonsPanelEndMenu.ActiveSelf, 3f));
+        Assert.False(menus.doubleCoinButtonEndMenu.GameObject.ActiveSelf);
+
+        menus.currentVideoAdsCoin = 1200;
+        int before = host.Prefs.GetInt("Coin");
+        menus.SuccessDoubleCoinVideoAds();
+        Assert.Equal(before + 1200, host.Prefs.GetInt("Coin"));
+        Assert.Equal("+2.400", menus.earnedCoinValueTextEndMenu.Value);
+    }
+
+    // seconds alive | shown
+    [Theory]
+    [InlineData(3725.6f, "01:02:05")]
+    [InlineData(90000f, "01:00:00")]
+    [InlineData(59.9f, "00:00:59")]
+    public void Time_alive_reads_hours_of_the_day_minutes_and_seconds(float seconds, string shown) =>
+        Assert.Equal(shown, TimeAlive(seconds));
+
+    [Fact]
+    public void Experience_over_two_levels_fills_the_bar_in_three_segments_showing_each_level()
+    {
+        using var host = new HeadlessHost().StartMatch();
+        var menus = host.Scene.Menus;
+        var table = host.Game.levelXPValues;
+        host.Prefs.SetInt("XP", table[1] + 10); // level 2, just begun
+        host.Scene.Hud.GameObject.SetActive(false);
+        menus.GameObject.SetActive(true);
+        menus.ShowMenu(MenuType.EndMenu);
+        int earned = table[3] - table[1] + 50; // into level 4
+        menus.ShowPlayerStatisticPanelEndMenu(100, 0, 30f, 10, 100, earned, 0, 0);
+        Assert.Equal(table[1] + 10 + earned, host.Prefs.GetInt("XP")); // stored at once
+        Assert.Equal("LEVEL 2", menus.rewardLevelValueTextEndMenu.Value);
+
+        var seen = new List<string>();
+        for (float t = 0f; t < 5f && !menus.buttonsPanelEndMenu.ActiveSelf; t += HeadlessHost.Frame)
+        {
+            host.OneFrame();
+            var shown = menus.rewardLevelValueTextEndMenu.Value;
+            if (seen.Count == 0 || seen[^1] != shown) seen.Add(shown);
+        }
+        Assert.True(menus.buttonsPanelEndMenu.ActiveSelf);
+        Assert.Equal(new[] { "LEVEL 2", "LEVEL 3", "LEVEL 4" }, seen);
+        Assert.Equal(table[3], (int)menus.rewardLevelXPSliderEndMenu.MinValue);
+    }
+
+    [Fact]
+    public void A_score_equal_to_the_best_shows_no_record()
+    {
+        using var host = new HeadlessHost().StartMatch();
+        host.Prefs.SetInt("BestScore", 500);
+        var menus = host.Scene.Menus;
+        menus.GameObject.SetActive(true);
+        menus.ShowPlayerStatisticPanelEndMenu(500, 0, 30f, 10, 100, 5, 0, 0);
+        Assert.False(menus.newRecordTextEndMenu.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void After_a_death_the_end_menu_leads_home_or_into_a_match_on_the_same_server()
+    {
+        using var host = new HeadlessHost().StartMatch();
+        var menus = host.Scene.Menus;
+        host.Step(1f);
+        host.Human.TakingDamage(null);
+        Assert.True(host.Until(() => menus.endMenu.ActiveSelf && menus.buttonsPanelEndMenu.ActiveSelf, 8f));
+        menus.ClickRespawnButtonEndMenu();
+        Assert.True(menus.connectingMenu.ActiveSelf);
+        Assert.True(host.Until(() => host.Human.GameObject.ActiveInHierarchy && !host.Human.isDeath, 3f));
+        Assert.Equal(1, host.Game.joinSameServerCount);
+
+        host.Human.TakingDamage(null);
+        Assert.True(host.Until(() => menus.buttonsPanelEndMenu.ActiveInHierarchy, 8f));
+        menus.ClickHomeButtonEndMenu();
+        Assert.True(menus.mainMenu.ActiveSelf);
+        Assert.False(menus.endMenu.ActiveSelf);
+        Assert.Equal(GameManager.GameState.Menu, host.Game.currentGameState);
+    }
+
+    [Fact]
+    public void The_extra_life_offer_shows_its_decline_after_two_seconds_and_declining_opens_the_end_menu()
+    {
+        using var host = new HeadlessHost().StartMatch();
+        var menus = host.Scene.Menus;
+        menus.GameObject.SetActive(true);
+        menus.ShowExtraLifeMenu();
+        Assert.True(menus.extraLifeMenu.ActiveSelf);
+        Assert.False(menus.noThanksButtonExtraLifeMenu.GameObject.ActiveSelf);
+        host.Step(1.9f);
+        Assert.False(menus.noThanksButtonExtraLifeMenu.GameObject.ActiveSelf);
+        host.Step(0.2f);
+        Assert.True(menus.noThanksButtonExtraLifeMenu.GameObject.ActiveSelf);
+        menus.ClickNoThanksButtonExtraLifeMenu();
+        Assert.False(menus.extraLifeMenu.ActiveSelf);
+        Assert.True(menus.endMenu.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_watched_extra_life_puts_the_human_back_in_the_match_with_its_mass()
+    {
+        using var host = new HeadlessHost().StartMatch();
+        var menus = host.Scene.Menus;
+        host.Step(1f);
+        host.Human.currentMass = 800;
+        host.Human.maxScore = 800;
+        host.Human.TakingDamage(null);
+        Assert.True(host.Until(() => menus.endMenu.ActiveSelf, 5f));
+        menus.HideMenu(MenuType.EndMenu);
+        menus.ShowExtraLifeMenu();
+        menus.SuccessExtraLifeVideoAds();
+        Assert.False(menus.GameObject.ActiveSelf);
+        Assert.Equal(GameManager.GameState.Game, host.Game.currentGameState);
+        Assert.True(host.Human.GameObject.ActiveInHierarchy);
+        Assert.Equal(800, host.Human.maxScore);
+    }
+}
