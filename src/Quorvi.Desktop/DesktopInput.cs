@@ -6,17 +6,20 @@ using GamepadButton = Quorvi.Engine.Input.GamepadButton;
 
 namespace Quorvi.Desktop;
 
-/// <summary>Copies the mouse, keys and the first gamepad into the game's input, once per frame.</summary>
+/// <summary>Copies the mouse, the wheel, keys, typed characters and the first gamepad into the game's input, once per frame.</summary>
 internal static class DesktopInput
 {
-    private static readonly (Key key, RKey raylib)[] Keys =
+    // A key the game knows may sit on two keys of the keyboard (either control key, the keypad's Enter).
+    private static readonly (Key key, RKey raylib, RKey other)[] Keys =
     {
-        (Key.Up, RKey.Up), (Key.Down, RKey.Down), (Key.Left, RKey.Left), (Key.Right, RKey.Right),
-        (Key.W, RKey.W), (Key.A, RKey.A), (Key.S, RKey.S), (Key.D, RKey.D),
-        (Key.Space, RKey.Space), (Key.E, RKey.E), (Key.Escape, RKey.Escape), (Key.Enter, RKey.Enter),
-        (Key.Backspace, RKey.Backspace), (Key.Tab, RKey.Tab), (Key.Delete, RKey.Delete),
-        (Key.Home, RKey.Home), (Key.End, RKey.End), (Key.F1, RKey.F1), (Key.F2, RKey.F2),
-        (Key.Alpha1, RKey.One), (Key.Alpha2, RKey.Two), (Key.Alpha3, RKey.Three), (Key.Alpha4, RKey.Four),
+        (Key.Up, RKey.Up, RKey.Null), (Key.Down, RKey.Down, RKey.Null), (Key.Left, RKey.Left, RKey.Null), (Key.Right, RKey.Right, RKey.Null),
+        (Key.W, RKey.W, RKey.Null), (Key.A, RKey.A, RKey.Null), (Key.S, RKey.S, RKey.Null), (Key.D, RKey.D, RKey.Null),
+        (Key.Space, RKey.Space, RKey.Null), (Key.E, RKey.E, RKey.Null), (Key.Escape, RKey.Escape, RKey.Null), (Key.Enter, RKey.Enter, RKey.KpEnter),
+        (Key.Backspace, RKey.Backspace, RKey.Null), (Key.Tab, RKey.Tab, RKey.Null), (Key.Delete, RKey.Delete, RKey.Null),
+        (Key.Home, RKey.Home, RKey.Null), (Key.End, RKey.End, RKey.Null), (Key.F1, RKey.F1, RKey.Null), (Key.F2, RKey.F2, RKey.Null),
+        (Key.Alpha1, RKey.One, RKey.Null), (Key.Alpha2, RKey.Two, RKey.Null), (Key.Alpha3, RKey.Three, RKey.Null), (Key.Alpha4, RKey.Four, RKey.Null),
+        (Key.Control, RKey.LeftControl, RKey.RightControl), (Key.Shift, RKey.LeftShift, RKey.RightShift),
+        (Key.C, RKey.C, RKey.Null), (Key.V, RKey.V, RKey.Null),
     };
 
     private static readonly (GamepadButton button, Raylib_cs.GamepadButton raylib)[] Buttons =
@@ -31,17 +34,27 @@ internal static class DesktopInput
 
     public static void Read(InputState input, int screenHeight)
     {
+        if (input.Clipboard is not SystemClipboard) input.Clipboard = SystemClipboard.Instance;
         var mouse = Raylib.GetMousePosition();
         // The game counts pixels from the lower-left corner, y up.
         // A press and release between two frames (a quick tap, a sent key) still counts as held for this frame.
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         input.SetPointer(new Vector2(mouse.X, screenHeight - mouse.Y), held);
-        input.SetScroll(Raylib.GetMouseWheelMove());
+        var wheel = Raylib.GetMouseWheelMoveV();
+        input.SetScroll(wheel.Y, wheel.X);
         // Keys pressed and released between two frames are only in raylib's queue of presses.
         Array.Clear(tapped);
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
             if ((uint)k < (uint)tapped.Length) tapped[k] = true;
-        foreach (var (key, raylib) in Keys) input.SetKey(key, Raylib.IsKeyDown(raylib) || tapped[(int)raylib]);
+        foreach (var (key, raylib, other) in Keys)
+        {
+            bool down = Raylib.IsKeyDown(raylib) || tapped[(int)raylib] ||
+                        (other != RKey.Null && (Raylib.IsKeyDown(other) || tapped[(int)other]));
+            bool repeated = Raylib.IsKeyPressedRepeat(raylib) || (other != RKey.Null && Raylib.IsKeyPressedRepeat(other));
+            input.SetKey(key, down, repeated);
+        }
+        // The characters the keyboard layout made, in any script, as code points.
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) input.AddTypedChar(c);
 
         bool pad = Raylib.IsGamepadAvailable(0);
         var stick = pad
@@ -49,5 +62,15 @@ internal static class DesktopInput
             : Vector2.Zero;
         input.SetGamepad(pad, stick);
         foreach (var (button, raylib) in Buttons) input.SetGamepadButton(button, pad && Raylib.IsGamepadButtonDown(0, raylib));
+    }
+
+    /// <summary>The window system's clipboard, read only when the player pastes.</summary>
+    private sealed class SystemClipboard : IClipboard
+    {
+        public static readonly SystemClipboard Instance = new();
+
+        public string GetText() => Raylib.GetClipboardText_() ?? "";
+
+        public void SetText(string text) => Raylib.SetClipboardText(text ?? "");
     }
 }

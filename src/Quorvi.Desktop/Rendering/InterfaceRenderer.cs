@@ -13,7 +13,9 @@ namespace Quorvi.Desktop.Rendering;
 /// Draws the interface over the scene: first the panels placed in the scene (nicknames), projected
 /// through the camera and drawn flat so they stay sharp, then the screen canvases in their order.
 /// Rotated and scaled rectangles, filled images and camera pictures are drawn as they are set; text goes
-/// to raylib from a reused buffer, so a frame with nothing new makes no garbage.
+/// to raylib from a reused buffer, so a frame with nothing new makes no garbage. A mask's children are drawn
+/// within raylib's scissor box (the overlap of all the masks they sit in), and what a mask hides wholly is
+/// not drawn at all. A text field's caret is drawn on its label.
 /// </summary>
 internal sealed unsafe class InterfaceRenderer
 {
@@ -23,7 +25,7 @@ internal sealed unsafe class InterfaceRenderer
     private readonly List<Canvas> canvases = new();
     private static readonly Comparison<Canvas> BySortingOrder = (a, b) => a.SortingOrder.CompareTo(b.SortingOrder);
     private readonly Vector3[] corners = new Vector3[4];
-    private byte[] utf8 = new byte[256];
+    private byte[] utf8 = new byte[256], caretUtf8 = new byte[256];
 
     public InterfaceRenderer(Assets assets) => this.assets = assets;
 
@@ -42,10 +44,10 @@ internal sealed unsafe class InterfaceRenderer
 
         if (camera is { } cam)
             foreach (var c in canvases)
-                if (c.RenderMode == CanvasRenderMode.WorldSpace) DrawWorldNode(c.Transform, cam);
+                if (c.RenderMode == CanvasRenderMode.WorldSpace) DrawNode(c.Transform, height, cam);
 
         foreach (var c in canvases)
-            if (c.RenderMode == CanvasRenderMode.ScreenSpaceOverlay) DrawScreenNode(c.Transform, height);
+            if (c.RenderMode == CanvasRenderMode.ScreenSpaceOverlay) DrawNode(c.Transform, height, null);
         Rlgl.DrawRenderBatchActive();
     }
 
@@ -56,34 +58,115 @@ internal sealed unsafe class InterfaceRenderer
         public bool Turned => MathF.Abs(Degrees) > 0.01f;
     }
 
-    // ---- screen canvases: their world units are window pixels (y up) ----
+    // ---- the walk: each rectangle's picture, then its children, within the masks above them ----
 
-    private void DrawScreenNode(EngineTransform node, int height)
+    /// <summary>Draws the node and its children: a screen canvas's when <paramref name="camera"/> is none, else a panel in the scene seen through it.</summary>
+    private void DrawNode(EngineTransform node, int height, Camera3D? camera)
     {
         var go = node.GameObject;
         if (!go.ActiveInHierarchy) return;
+        bool clips = false;
         if (node is RectTransform rect)
         {
             var graphic = go.GetComponent<Graphic>();
-            if (graphic is { Enabled: true } && graphic.Color.a > 0.001f)
+            bool draws = graphic is { Enabled: true } && graphic.Color.a > 0.001f;
+            clips = go.GetComponent<RectMask2D>() is { Enabled: true };
+            if (draws || clips)
             {
-                rect.GetWorldCorners(corners);
-                // corners are in screen pixels with y up; raylib's y runs down
-                var ll = new Vector2(corners[0].X, height - corners[0].Y);
-                var ur = new Vector2(corners[2].X, height - corners[2].Y);
-                var lr = new Vector2(corners[3].X, height - corners[3].Y);
-                var ul = new Vector2(corners[1].X, height - corners[1].Y);
-                var size = new Vector2(Vector2.Distance(ll, lr), Vector2.Distance(ll, ul));
-                var place = new Placement((ll + ur) * 0.5f, size, MathF.Atan2(lr.Y - ll.Y, lr.X - ll.X) * Mathf.Rad2Deg,
-                    rect.Size.Y > 1e-4f ? size.Y / rect.Size.Y : 1f);
-                if (place.Size.X >= 0.5f && place.Size.Y >= 0.5f)
+                var (place, bounds, pixelsPerUnit) = camera is { } cam ? Project(rect, cam) : OnScreen(rect, height);
+                if (draws && InsideClip(bounds, graphic is Text) && place.Size.X >= 0.5f && place.Size.Y >= 0.5f)
                 {
                     if (graphic is Image image) DrawImage(image, place);
-                    else if (graphic is Text text) DrawText(text, place, text.FontSize * MathF.Abs(rect.LossyScale.Y));
+                    else if (graphic is Text text) DrawText(text, place, text.FontSize * pixelsPerUnit, wholePixels: camera == null);
+                }
+                if (clips && !PushClip(bounds))
+                {
+                    PopClip(); // clipped away whole: nothing below can show
+                    return;
                 }
             }
         }
-        for (int i = 0; i < node.ChildCount; i++) DrawScreenNode(node.GetChild(i), height);
+        for (int i = 0; i < node.ChildCount; i++) DrawNode(node.GetChild(i), height, camera);
+        if (clips) PopClip();
+    }
+
+    /// <summary>A screen canvas's rectangle: its world units are window pixels (y up), turned and scaled as it is.</summary>
+    private (Placement place, Rectangle bounds, float pixelsPerUnit) OnScreen(RectTransform rect, int height)
+    {
+        rect.GetWorldCorners(corners);
+        // corners are in screen pixels with y up; raylib's y runs down
+        var ll = new Vector2(corners[0].X, height - corners[0].Y);
+        var ur = new Vector2(corners[2].X, height - corners[2].Y);
+        var lr = new Vector2(corners[3].X, height - corners[3].Y);
+        var ul = new Vector2(corners[1].X, height - corners[1].Y);
+        var size = new Vector2(Vector2.Distance(ll, lr), Vector2.Distance(ll, ul));
+        var place = new Placement((ll + ur) * 0.5f, size, MathF.Atan2(lr.Y - ll.Y, lr.X - ll.X) * Mathf.Rad2Deg,
+            rect.Size.Y > 1e-4f ? size.Y / rect.Size.Y : 1f);
+        var min = Vector2.Min(Vector2.Min(ll, ur), Vector2.Min(lr, ul));
+        var max = Vector2.Max(Vector2.Max(ll, ur), Vector2.Max(lr, ul));
+        return (place, new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y), MathF.Abs(rect.LossyScale.Y));
+    }
+
+    /// <summary>A panel in the scene (a nickname): its centre and edges projected through the camera, drawn flat so it stays sharp.</summary>
+    private static (Placement place, Rectangle bounds, float pixelsPerUnit) Project(RectTransform rect, Camera3D camera)
+    {
+        var r = rect.Rect;
+        var centre = rect.TransformPoint(new Vector3(r.center, 0f));
+        var screen = Raylib.GetWorldToScreen(CameraMath.ToGpu(centre), camera);
+        var top = Raylib.GetWorldToScreen(CameraMath.ToGpu(rect.TransformPoint(new Vector3(r.center.X, r.yMax, 0f))), camera);
+        var right = Raylib.GetWorldToScreen(CameraMath.ToGpu(rect.TransformPoint(new Vector3(r.xMax, r.center.Y, 0f))), camera);
+        float halfHeight = MathF.Abs(screen.Y - top.Y), halfWidth = MathF.Abs(right.X - screen.X);
+        var place = new Placement(screen, new Vector2(halfWidth * 2f, halfHeight * 2f), 0f);
+        return (place, place.Box, halfHeight * 2f / MathF.Max(r.height, 1e-4f));
+    }
+
+    // ---- clipping: masks narrow raylib's scissor box, each to its overlap with the ones it sits in ----
+
+    private Rectangle[] clipStack = new Rectangle[8];
+    private int clipDepth;
+
+    /// <summary>Clips what follows to <paramref name="box"/> within the current clip; false when nothing is left to draw in.</summary>
+    private bool PushClip(Rectangle box)
+    {
+        if (clipDepth > 0) box = Overlap(box, clipStack[clipDepth - 1]);
+        if (clipDepth == clipStack.Length) Array.Resize(ref clipStack, clipDepth * 2);
+        clipStack[clipDepth++] = box;
+        Scissor(box);
+        return box.Width >= 1f && box.Height >= 1f;
+    }
+
+    private void PopClip()
+    {
+        clipDepth--;
+        if (clipDepth > 0) Scissor(clipStack[clipDepth - 1]);
+        else Raylib.EndScissorMode();
+    }
+
+    private static void Scissor(Rectangle box)
+    {
+        int x0 = (int)MathF.Round(box.X), y0 = (int)MathF.Round(box.Y);
+        int x1 = (int)MathF.Round(box.X + box.Width), y1 = (int)MathF.Round(box.Y + box.Height);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private static Rectangle Overlap(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
+    }
+
+    /// <summary>
+    /// Whether a picture in <paramref name="bounds"/> can show within the clip; rows of a long list that are
+    /// scrolled away are skipped. Text may run past its rectangle, so it is given a margin of its height.
+    /// </summary>
+    private bool InsideClip(Rectangle bounds, bool text)
+    {
+        if (clipDepth == 0) return true;
+        var clip = clipStack[clipDepth - 1];
+        float margin = text ? bounds.Height : 0f;
+        return bounds.X - margin < clip.X + clip.Width && bounds.X + bounds.Width + margin > clip.X &&
+               bounds.Y < clip.Y + clip.Height && bounds.Y + bounds.Height > clip.Y;
     }
 
     private void DrawImage(Image image, Placement place)
@@ -242,16 +325,23 @@ internal sealed unsafe class InterfaceRenderer
         }
     }
 
-    private void DrawText(Text text, Placement place, float pixelSize)
+    /// <summary>
+    /// A label, at whole pixels when it is not turned so its letters stay sharp (but not the panels that ride
+    /// on moving monsters, which would shiver). The text of an input field is kept to its box: a line longer
+    /// than the box slides to keep the caret in sight while it is edited.
+    /// </summary>
+    private void DrawText(Text text, Placement place, float pixelSize, bool wholePixels = true)
     {
         var chars = text.Chars;
-        if (chars.IsEmpty || pixelSize < 1f) return;
+        var field = text.EditingField;
+        bool editing = field is { IsFocused: true } && !place.Turned;
+        if ((chars.IsEmpty && !editing) || pixelSize < 1f) return;
         var font = assets.Font(assets.FaceFor(text.Font, FallbackFont, chars), pixelSize);
         float spacing = pixelSize * 0.02f;
-        fixed (byte* bytes = Utf8(chars))
+        fixed (byte* bytes = Utf8(chars, ref utf8))
         {
             var label = (sbyte*)bytes;
-            var size = Raylib.MeasureTextEx(font, label, pixelSize, spacing);
+            var size = chars.IsEmpty ? new Vector2(0f, pixelSize) : Raylib.MeasureTextEx(font, label, pixelSize, spacing);
             if (text.ShrinkToFit && size.X > place.Size.X && size.X > 0f)
             {
                 pixelSize *= place.Size.X / size.X;
@@ -261,58 +351,62 @@ internal sealed unsafe class InterfaceRenderer
             // the text's top-left corner relative to the rectangle's centre, before the turn
             float x = column == 0 ? -place.Size.X * 0.5f : column == 1 ? -size.X * 0.5f : place.Size.X * 0.5f - size.X;
             float y = row == 0 ? -place.Size.Y * 0.5f : row == 1 ? -size.Y * 0.5f : place.Size.Y * 0.5f - size.Y;
-            float outline = text.OutlineWidth * pixelSize / MathF.Max(text.FontSize, 1f);
-            var origin = new Vector2(-x, -y);
-            if (text.OutlineColor.a > 0.001f && outline >= 0.5f)
+            float caretX = editing ? CaretOffset(font, chars, field!.CaretPosition, pixelSize, spacing) : 0f;
+            float caretWidth = editing ? MathF.Max(1f, MathF.Round(field!.CaretWidth * pixelSize / MathF.Max(text.FontSize, 1f))) : 0f;
+            bool slides = field != null && size.X > place.Size.X && !place.Turned;
+            if (slides)
             {
-                var rim = SceneRenderer.ToRaylib(text.OutlineColor.WithAlpha(text.OutlineColor.a * text.Color.a));
-                foreach (var o in OutlineOffsets)
-                    Raylib.DrawTextPro(font, label, place.Centre + o * outline, origin, place.Degrees, pixelSize, spacing, rim);
+                x = -place.Size.X * 0.5f - (editing ? Math.Clamp(caretX + caretWidth - place.Size.X, 0f, size.X - place.Size.X + caretWidth) : 0f);
+                PushClip(place.Box);
             }
-            Raylib.DrawTextPro(font, label, place.Centre, origin, place.Degrees, pixelSize, spacing, SceneRenderer.ToRaylib(text.Color));
+            var position = place.Centre;
+            var origin = new Vector2(-x, -y);
+            if (!place.Turned)
+            {
+                position = place.Centre + new Vector2(x, y);
+                if (wholePixels) position = new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+                origin = Vector2.Zero;
+            }
+            float outline = text.OutlineWidth * pixelSize / MathF.Max(text.FontSize, 1f);
+            if (!chars.IsEmpty)
+            {
+                if (text.OutlineColor.a > 0.001f && outline >= 0.5f)
+                {
+                    var rim = SceneRenderer.ToRaylib(text.OutlineColor.WithAlpha(text.OutlineColor.a * text.Color.a));
+                    foreach (var o in OutlineOffsets)
+                        Raylib.DrawTextPro(font, label, position + o * outline, origin, place.Degrees, pixelSize, spacing, rim);
+                }
+                Raylib.DrawTextPro(font, label, position, origin, place.Degrees, pixelSize, spacing, SceneRenderer.ToRaylib(text.Color));
+            }
+            if (editing && field!.CaretVisible)
+            {
+                var colour = SceneRenderer.ToRaylib(field.CaretColor ?? text.Color);
+                Raylib.DrawRectangleRec(new Rectangle(MathF.Round(position.X + caretX - caretWidth * 0.5f), position.Y, caretWidth, MathF.Round(size.Y)), colour);
+            }
+            if (slides) PopClip();
         }
     }
 
+    /// <summary>How far from the text's left edge the caret stands: between the letter before it and the one after.</summary>
+    private float CaretOffset(Font font, ReadOnlySpan<char> chars, int caret, float pixelSize, float spacing)
+    {
+        if (caret <= 0) return 0f;
+        fixed (byte* bytes = Utf8(chars[..Math.Min(caret, chars.Length)], ref caretUtf8))
+            return Raylib.MeasureTextEx(font, (sbyte*)bytes, pixelSize, spacing).X + spacing * 0.5f;
+    }
+
     /// <summary>The characters as zero-terminated UTF-8 in a buffer that is reused (and grows only for a longer text).</summary>
-    private byte[] Utf8(ReadOnlySpan<char> chars)
+    private static byte[] Utf8(ReadOnlySpan<char> chars, ref byte[] buffer)
     {
         int needed = Encoding.UTF8.GetMaxByteCount(chars.Length) + 1;
-        if (utf8.Length < needed) utf8 = new byte[Math.Max(needed, utf8.Length * 2)];
-        int n = Encoding.UTF8.GetBytes(chars, utf8);
-        utf8[n] = 0;
-        return utf8;
+        if (buffer.Length < needed) buffer = new byte[Math.Max(needed, buffer.Length * 2)];
+        int n = Encoding.UTF8.GetBytes(chars, buffer);
+        buffer[n] = 0;
+        return buffer;
     }
 
     private static readonly Vector2[] OutlineOffsets =
     {
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
     };
-
-    // ---- panels in the scene: projected, then drawn flat ----
-
-    private void DrawWorldNode(EngineTransform node, Camera3D camera)
-    {
-        var go = node.GameObject;
-        if (!go.ActiveInHierarchy) return;
-        if (node is RectTransform rect && go.GetComponent<Graphic>() is { Enabled: true } graphic && graphic.Color.a > 0.001f)
-        {
-            var r = rect.Rect;
-            var centre = rect.TransformPoint(new Vector3(r.center, 0f));
-            var screen = Raylib.GetWorldToScreen(CameraMath.ToGpu(centre), camera);
-            var top = Raylib.GetWorldToScreen(CameraMath.ToGpu(rect.TransformPoint(new Vector3(r.center.X, r.yMax, 0f))), camera);
-            var right = Raylib.GetWorldToScreen(CameraMath.ToGpu(rect.TransformPoint(new Vector3(r.xMax, r.center.Y, 0f))), camera);
-            float halfHeight = MathF.Abs(screen.Y - top.Y), halfWidth = MathF.Abs(right.X - screen.X);
-            var place = new Placement(screen, new Vector2(halfWidth * 2f, halfHeight * 2f), 0f);
-            if (graphic is Text text)
-            {
-                float pixelsPerUnit = halfHeight * 2f / MathF.Max(r.height, 1e-4f);
-                DrawText(text, place, text.FontSize * pixelsPerUnit);
-            }
-            else if (graphic is Image image)
-            {
-                DrawImage(image, place);
-            }
-        }
-        for (int i = 0; i < node.ChildCount; i++) DrawWorldNode(node.GetChild(i), camera);
-    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 
 namespace Quorvi.Engine.Input;
 
@@ -7,27 +8,55 @@ public enum Key
 {
     None, Up, Down, Left, Right, W, A, S, D, Space, E, Escape, Enter, Backspace, Tab, Delete,
     LeftArrowText, RightArrowText, Home, End, Paste, F1, F2, Alpha1, Alpha2, Alpha3, Alpha4,
+    /// <summary>Either control key.</summary>
+    Control,
+    /// <summary>Either shift key.</summary>
+    Shift,
+    C, V,
 }
 
 public enum GamepadButton { South, East, West, North, Start, Back, LeftShoulder, RightShoulder }
 
 /// <summary>
 /// What the player does this frame. The host (window or test) fills it before each frame: the pointer in
-/// screen pixels (origin lower-left, y up), its button, the keys held and the gamepad. The mouse is the finger.
+/// screen pixels (origin lower-left, y up), its button, the wheel, the keys held (and the system's key
+/// repeats), the characters typed and the gamepad. The mouse is the finger.
 /// </summary>
 public sealed class InputState
 {
-    private readonly bool[] keysDown = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] keysPressed = new bool[Enum.GetValues<Key>().Length];
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private readonly bool[] keysDown = new bool[KeyCount];
+    private readonly bool[] keysPressed = new bool[KeyCount];
+    private readonly bool[] keysRepeated = new bool[KeyCount];
     private readonly bool[] padDown = new bool[Enum.GetValues<GamepadButton>().Length];
     private readonly bool[] padPressed = new bool[Enum.GetValues<GamepadButton>().Length];
+    private char[] typed = new char[32];
+    private int typedLength;
+    private string? typedText = "";
 
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld { get; private set; }
+
+    /// <summary>Notches the wheel turned this frame, away from the player positive.</summary>
     public float ScrollDelta { get; private set; }
 
-    /// <summary>Characters typed this frame, for text fields.</summary>
-    public string TypedText { get; private set; } = "";
+    /// <summary>Notches of sideways scrolling this frame (tilting wheels, touch pads), to the right positive.</summary>
+    public float HorizontalScrollDelta { get; private set; }
+
+    /// <summary>Characters typed this frame, in the order they came (UTF-16, control characters included as sent).</summary>
+    public ReadOnlySpan<char> TypedChars => typed.AsSpan(0, typedLength);
+
+    /// <summary>The characters typed this frame as a string (made when read; text fields read <see cref="TypedChars"/>).</summary>
+    public string TypedText => typedText ??= new string(typed, 0, typedLength);
+
+    /// <summary>Where copy and paste go; the window puts the system's clipboard here.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
+    /// <summary>
+    /// A text field has the keyboard this frame: it took the key presses (<see cref="WasKeyPressed"/> reads
+    /// false for the rest of the frame) while keys held still read as held.
+    /// </summary>
+    public bool KeyboardCaptured { get; private set; }
 
     public bool GamepadConnected { get; private set; }
     public Vector2 GamepadLeftStick { get; private set; }
@@ -40,13 +69,46 @@ public sealed class InputState
 
     public void SetScroll(float delta) => ScrollDelta = delta;
 
-    public void SetTypedText(string text) => TypedText = text;
+    public void SetScroll(float delta, float horizontal)
+    {
+        ScrollDelta = delta;
+        HorizontalScrollDelta = horizontal;
+    }
 
-    /// <summary>Sets whether a key is held; a key that goes down counts as pressed for this frame.</summary>
-    public void SetKey(Key key, bool held)
+    /// <summary>Replaces the characters typed this frame.</summary>
+    public void SetTypedText(string text)
+    {
+        typedLength = 0;
+        var chars = (text ?? "").AsSpan();
+        Reserve(chars.Length);
+        chars.CopyTo(typed);
+        typedLength = chars.Length;
+        typedText = null;
+    }
+
+    /// <summary>Adds one typed character by its Unicode code point (one beyond the basic plane takes two UTF-16 units).</summary>
+    public void AddTypedChar(int codepoint)
+    {
+        if (!Rune.TryCreate(codepoint, out var rune)) return;
+        Reserve(typedLength + 2);
+        typedLength += rune.EncodeToUtf16(typed.AsSpan(typedLength));
+        typedText = null;
+    }
+
+    private void Reserve(int n)
+    {
+        if (typed.Length < n) Array.Resize(ref typed, Math.Max(n, typed.Length * 2));
+    }
+
+    /// <summary>
+    /// Sets whether a key is held; a key that goes down counts as pressed for this frame. <paramref name="repeated"/>
+    /// says the system repeated a held key this frame (as it does for a held Backspace).
+    /// </summary>
+    public void SetKey(Key key, bool held, bool repeated = false)
     {
         keysPressed[(int)key] = held && !keysDown[(int)key];
         keysDown[(int)key] = held;
+        keysRepeated[(int)key] = held && repeated;
     }
 
     public void SetGamepad(bool connected, Vector2 leftStick)
@@ -65,16 +127,31 @@ public sealed class InputState
 
     public bool WasKeyPressed(Key key) => keysPressed[(int)key];
 
+    /// <summary>The key went down this frame or the system repeated it while held: one step of editing.</summary>
+    public bool WasKeyPressedOrRepeated(Key key) => keysPressed[(int)key] || keysRepeated[(int)key];
+
     public bool IsGamepadButtonDown(GamepadButton button) => padDown[(int)button];
 
     public bool WasGamepadButtonPressed(GamepadButton button) => padPressed[(int)button];
+
+    /// <summary>A text field takes this frame's key presses and repeats, so the game does not act on them too.</summary>
+    public void CaptureKeyboard()
+    {
+        Array.Clear(keysPressed);
+        Array.Clear(keysRepeated);
+        KeyboardCaptured = true;
+    }
 
     /// <summary>Clears the presses of the last frame for keys whose state the host did not report again.</summary>
     public void EndFrame()
     {
         Array.Clear(keysPressed);
+        Array.Clear(keysRepeated);
         Array.Clear(padPressed);
         ScrollDelta = 0f;
-        TypedText = "";
+        HorizontalScrollDelta = 0f;
+        typedLength = 0;
+        typedText = "";
+        KeyboardCaptured = false;
     }
 }

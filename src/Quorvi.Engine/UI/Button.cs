@@ -52,6 +52,12 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     internal override void Deactivate() => Release();
 
+    // a row cloned from a template tints its own picture, not the template's
+    internal override void AfterClone(CloneMap map)
+    {
+        if (TargetGraphic != null) TargetGraphic = map.Remap(TargetGraphic);
+    }
+
     public void OnPointerDown(PointerEventData eventData)
     {
         if (!interactable || pressed) return;

@@ -101,6 +101,22 @@ public sealed class Text : Graphic
     /// <summary>Shrinks the text to fit its rectangle's width when it is too long.</summary>
     public bool ShrinkToFit { get; set; }
 
+    /// <summary>The input field whose text this label shows; the renderer draws its caret here.</summary>
+    public InputField? EditingField { get; internal set; }
+
+    // A clone writes its own characters (each monster's nickname), never into its template's.
+    internal override Component CloneShallow()
+    {
+        var copy = (Text)base.CloneShallow();
+        copy.buffer = (char[])buffer.Clone();
+        return copy;
+    }
+
+    internal override void AfterClone(CloneMap map)
+    {
+        if (EditingField != null) EditingField = map.Remap(EditingField);
+    }
+
     public void SetChars(ReadOnlySpan<char> chars)
     {
         if (chars.SequenceEqual(Chars)) return;

@@ -20,11 +20,16 @@ public sealed class PointerEventData
     public GameObject? PointerPress { get; internal set; }
 
     public bool Dragging { get; internal set; }
+
+    /// <summary>The wheel this frame in notches: y away from the player positive, x to the right positive.</summary>
+    public Vector2 ScrollDelta { get; internal set; }
 }
 
 public interface IPointerDownHandler { void OnPointerDown(PointerEventData eventData); }
 public interface IPointerUpHandler { void OnPointerUp(PointerEventData eventData); }
 public interface IPointerClickHandler { void OnPointerClick(PointerEventData eventData); }
+/// <summary>Told at the press, before any drag, by the object that would take the drag (a list stops gliding under the finger).</summary>
+public interface IInitializePotentialDragHandler { void OnInitializePotentialDrag(PointerEventData eventData); }
 public interface IBeginDragHandler { void OnBeginDrag(PointerEventData eventData); }
 public interface IDragHandler { void OnDrag(PointerEventData eventData); }
 public interface IEndDragHandler { void OnEndDrag(PointerEventData eventData); }

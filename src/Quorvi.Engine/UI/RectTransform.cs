@@ -7,6 +7,7 @@ namespace Quorvi.Engine.UI;
 /// An interface rectangle placed within its parent rectangle by anchors (fractions of the parent), a pivot
 /// (fraction of itself), the pivot's offset from the anchors and the size beyond the anchors. Units are
 /// those of the canvas (reference pixels for screen canvases). Changing any of them lays out the children.
+/// A layout group on the parent hears when this rectangle comes, goes or changes size.
 /// </summary>
 public sealed class RectTransform : Transform
 {
@@ -46,16 +47,54 @@ public sealed class RectTransform : Transform
         Relayout();
     }
 
+    /// <summary>Gives the rectangle <paramref name="length"/> along <paramref name="axis"/>, keeping its anchors (the size beyond them changes).</summary>
+    public void SetSizeWithCurrentAnchors(Axis axis, float length)
+    {
+        int a = (int)axis;
+        float parentLength = Parent is RectTransform p ? p.size[a] : 0f;
+        var delta = sizeDelta;
+        delta[a] = length - parentLength * (anchorMax[a] - anchorMin[a]);
+        SizeDelta = delta;
+    }
+
+    /// <summary>
+    /// Pins the rectangle to its parent's left edge (axis 0) or top edge (axis 1), <paramref name="inset"/> in
+    /// from it and <paramref name="length"/> long: how layout groups place their children.
+    /// </summary>
+    internal void SetInsetAndSizeFromParentEdge(int axis, float inset, float length)
+    {
+        if (axis == 0)
+        {
+            anchorMin.X = anchorMax.X = 0f;
+            anchoredPosition.X = inset + length * pivot.X;
+            sizeDelta.X = length;
+        }
+        else
+        {
+            anchorMin.Y = anchorMax.Y = 1f;
+            anchoredPosition.Y = -(inset + length * (1f - pivot.Y));
+            sizeDelta.Y = length;
+        }
+        Relayout();
+    }
+
     /// <summary>For a canvas root: its size is given from outside (the screen), not by a parent.</summary>
     internal void SetRootSize(Vector2 rootSize)
     {
+        var before = size;
         size = rootSize;
         sizeDelta = rootSize;
+        if (size != before) LayoutRebuilder.MarkLayoutForRebuild(this);
         LayoutChildren();
     }
 
+    internal override void Activate() => LayoutRebuilder.ChildChanged(this);
+
+    internal override void Deactivate() => LayoutRebuilder.ChildChanged(this);
+
     internal void Relayout()
     {
+        var before = size;
         if (Parent is RectTransform parentRect)
         {
             var ps = parentRect.size;
@@ -69,6 +108,7 @@ public sealed class RectTransform : Transform
         {
             size = sizeDelta;
         }
+        if (size != before) LayoutRebuilder.MarkLayoutForRebuild(this);
         LayoutChildren();
     }
 

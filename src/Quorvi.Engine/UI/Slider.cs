@@ -39,6 +39,12 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler
 
     internal override void Activate() => ShowValue();
 
+    internal override void AfterClone(CloneMap map)
+    {
+        if (FillRect != null) FillRect = map.Remap(FillRect);
+        if (HandleRect != null) HandleRect = map.Remap(HandleRect);
+    }
+
     public void OnPointerDown(PointerEventData eventData) => Follow(eventData);
 
     public void OnDrag(PointerEventData eventData) => Follow(eventData);

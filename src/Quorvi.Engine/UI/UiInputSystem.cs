@@ -5,14 +5,18 @@ namespace Quorvi.Engine.UI;
 
 /// <summary>
 /// Routes the pointer to the interface at the start of each frame: the topmost hit graphic (highest canvas
-/// order, later siblings over earlier ones) that has a handler on itself or a parent receives pointer down;
-/// the press target then receives drag while the pointer moves, and pointer up and click on release.
+/// order, later siblings over earlier ones, nothing a mask clips away) that has a handler on itself or a
+/// parent receives pointer down; the press target then receives drag while the pointer moves, and pointer up
+/// and click on release. When the drag goes to another object than the press (a list under a button), the
+/// press is let go as the drag begins and no click follows. The wheel goes to the scroll handler under the
+/// pointer. The text field being edited gets the keyboard, and its key presses are kept from the game.
 /// Screen canvases are refitted to the window here too.
 /// </summary>
 public sealed class UiInputSystem : IWorldSystem
 {
     private readonly PointerEventData data = new();
     private GameObject? pressTarget, dragTarget, clickTarget;
+    private InputField? keyboardOwner;
     private bool wasHeld;
     private Vector2 lastPosition;
 
@@ -22,6 +26,9 @@ public sealed class UiInputSystem : IWorldSystem
     public FramePhase Phase => FramePhase.Input;
 
     public GameObject? PressedObject => pressTarget;
+
+    /// <summary>The text field being edited, which takes the keyboard; none most of the time.</summary>
+    public InputField? FocusedField => keyboardOwner;
 
     public void Run(World world)
     {
@@ -36,17 +43,38 @@ public sealed class UiInputSystem : IWorldSystem
         data.Position = pos;
 
         if (held && !wasHeld) Press(world, pos);
-        else if (held && pressTarget != null) Move(pos);
+        else if (held && (pressTarget != null || dragTarget != null)) Move(pos);
         else if (!held && wasHeld) Release(world, pos);
 
-        if (input.ScrollDelta != 0f)
+        if (input.ScrollDelta != 0f || input.HorizontalScrollDelta != 0f)
         {
+            data.ScrollDelta = new Vector2(input.HorizontalScrollDelta, input.ScrollDelta);
             var hit = Raycast(world, pos, out _);
             var scroll = hit == null ? null : FindHandler<IScrollHandler>(hit);
-            scroll?.GetComponent<IScrollHandler>()?.OnScroll(data, input.ScrollDelta);
+            if (scroll != null) Send(scroll, Event.Scroll);
+            data.ScrollDelta = Vector2.Zero;
         }
         wasHeld = held;
         lastPosition = pos;
+
+        if (keyboardOwner is { } field)
+        {
+            field.ProcessKeyboard(input);
+            input.CaptureKeyboard(); // the Enter or Escape that ended the edit is the field's too
+        }
+    }
+
+    /// <summary>A text field starts editing: the one editing before ends its edit.</summary>
+    internal void TakeKeyboard(InputField field)
+    {
+        var previous = keyboardOwner;
+        keyboardOwner = field;
+        if (previous != null && previous != field) previous.DeactivateInputField();
+    }
+
+    internal void ReleaseKeyboard(InputField field)
+    {
+        if (keyboardOwner == field) keyboardOwner = null;
     }
 
     private void Press(World world, Vector2 pos)
@@ -55,6 +83,8 @@ public sealed class UiInputSystem : IWorldSystem
         data.PressPosition = pos;
         data.Dragging = false;
         data.PressEventCamera = canvas?.RenderMode == CanvasRenderMode.WorldSpace ? canvas.WorldCamera : null;
+        // a press anywhere but on the field being edited ends the edit
+        if (keyboardOwner != null && (hit == null || !hit.Transform.IsChildOf(keyboardOwner.Transform))) keyboardOwner.DeactivateInputField();
         if (hit == null)
         {
             pressTarget = dragTarget = clickTarget = null;
@@ -65,6 +95,7 @@ public sealed class UiInputSystem : IWorldSystem
         dragTarget = FindHandler<IDragHandler>(hit);
         pressTarget = down ?? clickTarget ?? dragTarget ?? FindHandler<IPointerUpHandler>(hit);
         data.PointerPress = pressTarget;
+        if (dragTarget != null) Send(dragTarget, Event.InitializePotentialDrag);
         if (down != null) Send(down, Event.Down);
     }
 
@@ -75,6 +106,14 @@ public sealed class UiInputSystem : IWorldSystem
         {
             if (Vector2.Distance(pos, data.PressPosition) < DragThreshold) return;
             data.Dragging = true;
+            if (pressTarget != null && pressTarget != dragTarget)
+            {
+                // the finger is moving the list, not pressing the button it started on
+                var released = pressTarget;
+                pressTarget = clickTarget = null;
+                data.PointerPress = null;
+                Send(released, Event.Up);
+            }
             Send(dragTarget, Event.BeginDrag);
         }
         Send(dragTarget, Event.Drag);
@@ -110,7 +149,7 @@ public sealed class UiInputSystem : IWorldSystem
         return null;
     }
 
-    private enum Event { Down, Up, Click, BeginDrag, Drag, EndDrag }
+    private enum Event { Down, Up, Click, InitializePotentialDrag, BeginDrag, Drag, EndDrag, Scroll }
 
     private void Send(GameObject target, Event e)
     {
@@ -125,9 +164,11 @@ public sealed class UiInputSystem : IWorldSystem
                 case Event.Down: (c as IPointerDownHandler)?.OnPointerDown(data); break;
                 case Event.Up: (c as IPointerUpHandler)?.OnPointerUp(data); break;
                 case Event.Click: (c as IPointerClickHandler)?.OnPointerClick(data); break;
+                case Event.InitializePotentialDrag: (c as IInitializePotentialDragHandler)?.OnInitializePotentialDrag(data); break;
                 case Event.BeginDrag: (c as IBeginDragHandler)?.OnBeginDrag(data); break;
                 case Event.Drag: (c as IDragHandler)?.OnDrag(data); break;
                 case Event.EndDrag: (c as IEndDragHandler)?.OnEndDrag(data); break;
+                case Event.Scroll: (c as IScrollHandler)?.OnScroll(data, data.ScrollDelta.Y); break;
             }
         }
     }
@@ -155,15 +196,23 @@ public sealed class UiInputSystem : IWorldSystem
         return best;
     }
 
-    // Walks the tree in drawing order, so the last hit found is the one drawn on top.
+    // Walks the tree in drawing order, so the last hit found is the one drawn on top. Below a mask the
+    // point does not cover, nothing can be hit: it is clipped away.
     private static void Visit(Transform node, Vector2 screenPoint, Rendering.Camera? cam, ref GameObject? top)
     {
         var go = node.GameObject;
         if (!go.ActiveInHierarchy) return;
-        var g = go.GetComponent<Graphic>();
-        if (g != null && g.Enabled && g.RaycastTarget && node is RectTransform rect &&
-            RectTransformUtility.RectangleContainsScreenPoint(rect, screenPoint, cam))
-            top = go;
+        if (node is RectTransform rect)
+        {
+            bool catches = go.GetComponent<Graphic>() is { Enabled: true, RaycastTarget: true };
+            bool masks = go.GetComponent<RectMask2D>() is { Enabled: true };
+            if (catches || masks)
+            {
+                bool inside = RectTransformUtility.RectangleContainsScreenPoint(rect, screenPoint, cam);
+                if (catches && inside) top = go;
+                if (masks && !inside) return;
+            }
+        }
         for (int i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i), screenPoint, cam, ref top);
     }
 }

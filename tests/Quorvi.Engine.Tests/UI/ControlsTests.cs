@@ -7,15 +7,12 @@ namespace Quorvi.Engine.Tests.UI;
 /// <summary>Buttons, sliders and labels on a 1920 x 1080 screen canvas, pressed through the pointer as the host does.</summary>
 public class ControlsTests
 {
-    private const float Frame = 1f / 60f;
+    private const float Frame = UiScreen.FrameSeconds;
 
     private static (World world, RectTransform root) Screen()
     {
-        var world = new World(1);
-        world.Screen.SetSize(1920, 1080);
-        world.AddSystem(new UiInputSystem());
-        var canvas = world.CreateUiObject("Canvas").AddComponent<Canvas>();
-        return (world, canvas.Rect);
+        var screen = new UiScreen();
+        return (screen.World, screen.Root);
     }
 
     private static void Press(World world, Vector2 at, bool held)
