@@ -100,7 +100,12 @@ public sealed partial class GameScene
         play.OnClick = menus.ClickPlayButton;
 
         var nickname = Picture("Nickname", screen, RowSprite, new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(520f, 76f), InfoPill, takesHits: true);
-        menus.nickNameTextMainMenu = Label("Text", nickname.Transform, "", 38f, Centre, Vector2.Zero, new Vector2(480f, 64f), outlined: true);
+        var field = nickname.GameObject.AddComponent<InputField>();
+        field.TextComponent = Label("Text", nickname.Transform, "", 38f, Centre, Vector2.Zero, new Vector2(480f, 64f), outlined: true);
+        field.Placeholder = Phrase(Label("Placeholder", nickname.Transform, "Your nickname", 34f, Centre, Vector2.Zero, new Vector2(480f, 64f), colour: new Color(1f, 1f, 1f, 0.55f)));
+        field.CharacterLimit = menus.nickNameCharacterLimit;
+        field.OnEndEdit = menus.EndEditNickName;
+        menus.nickNameInputFieldMainMenu = field;
 
         var left = new Vector2(0f, 0.5f);
         IconButton("Skins", screen, "pictures/ui/icon_skins.png", MenuPurple, left, new Vector2(190f, 120f), 170f, "SKINS").OnClick = menus.ClickSkinsButton;

@@ -49,7 +49,8 @@ public sealed partial class GameScene
         // the results stack down from under the header; the battle-royale place, when shown, comes first
         var stats = UiNode("Statistics", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(780f, 0f));
         stats.Pivot = new Vector2(0.5f, 1f);
-        menus.statisticPanelLayoutGroupEndMenu = stats.GameObject.AddComponent<StackedRows>();
+        menus.statisticPanelLayoutGroupEndMenu = stats.GameObject.AddComponent<VerticalLayoutGroup>();
+        menus.statisticPanelLayoutGroupEndMenu.ChildAlignment = TextAnchor.UpperCenter;
         menus.battleRoyalePositionTextEndMenu = Label("Place", stats, "# 1", 64f, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(400f, 96f), colour: new Color(1f, 0.86f, 0.3f), outlined: true);
         Text Row(int i, string iconPath, string caption, out Image icon)
         {
@@ -69,7 +70,8 @@ public sealed partial class GameScene
         // the rewards: the level bar, and under it the double-coin offer while it stands
         var rewards = UiNode("Rewards", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(780f, 0f));
         rewards.Pivot = new Vector2(0.5f, 1f);
-        menus.rewardedPanelLayoutGroupEndMenu = rewards.GameObject.AddComponent<StackedRows>();
+        menus.rewardedPanelLayoutGroupEndMenu = rewards.GameObject.AddComponent<VerticalLayoutGroup>();
+        menus.rewardedPanelLayoutGroupEndMenu.ChildAlignment = TextAnchor.UpperCenter;
         var levelSlot = UiNode("LevelSlot", rewards, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(780f, 110f));
         var track = Picture("LevelBar", levelSlot, RowSprite, Centre, new Vector2(40f, 6f), new Vector2(640f, 44f), new Color(0.08f, 0.1f, 0.18f, 0.9f));
         var fill = Picture("Fill", track.Transform, RowSprite, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Color(0.55f, 0.4f, 1f));

@@ -25,10 +25,10 @@ public sealed partial class MenuUIManager
     public Image questButtonNotificationEndMenu = null!;
 
     /// <summary>The rows of the results, spaced 0 apart, or -30 when the battle-royale place shows.</summary>
-    public StackedRows statisticPanelLayoutGroupEndMenu = null!;
+    public VerticalLayoutGroup statisticPanelLayoutGroupEndMenu = null!;
 
     /// <summary>The rewards block, spaced -30 while the double-coin button shows.</summary>
-    public StackedRows rewardedPanelLayoutGroupEndMenu = null!;
+    public VerticalLayoutGroup rewardedPanelLayoutGroupEndMenu = null!;
 
     /// <summary>The coins a double-coin video adds: the match's earned coins.</summary>
     public int currentVideoAdsCoin;

@@ -9,8 +9,8 @@ public sealed partial class MenuUIManager
         dailyBonusDayTextFormat = "Day {0}", notEnoughCoinTextFormat = "NOT ENOUGH COIN", freeCoinTextFormat = "FREE COIN",
         notEnoughGemTextFormat = "NOT ENOUGH GEM", freeGemTextFormat = "FREE GEM", shopTextFormat = "SHOP", getTextFormat = "GET {0}";
 
-    /// <summary>The nickname on the main menu; what the player types here is stored when the edit ends.</summary>
-    public Text nickNameTextMainMenu = null!;
+    /// <summary>The nickname field of the main menu; what the player types is stored when the edit ends.</summary>
+    public InputField nickNameInputFieldMainMenu = null!;
 
     /// <summary>Most characters a nickname may have.</summary>
     public int nickNameCharacterLimit = 14;
@@ -32,7 +32,7 @@ public sealed partial class MenuUIManager
     }
 
     /// <summary>The stored nickname in the main menu's field.</summary>
-    private void ShowStoredNickname() => nickNameTextMainMenu.Value = Prefs.GetString("PlayerNickname");
+    private void ShowStoredNickname() => nickNameInputFieldMainMenu.SetTextWithoutNotify(Prefs.GetString("PlayerNickname"));
 
     /// <summary>An edit of the nickname ends: a text that is not empty and fits the limit is kept.</summary>
     public void EndEditNickName(string text)

@@ -225,4 +225,22 @@ public class MenusTests
         Assert.False(menus.errorNetworkPanel.GameObject.ActiveSelf);
         Assert.False(menus.ignoreRaycastPanel.ActiveSelf);
     }
+
+    // typed | stored afterwards (a profile that had "Blue")
+    [Theory]
+    [InlineData("Quorvian", "Quorvian")]
+    [InlineData("", "Blue")]
+    [InlineData("FifteenLetters!", "FifteenLetters")] // the field stops at 14
+    public void A_nickname_typed_on_the_main_menu_is_kept_when_the_edit_ends(string typed, string stored)
+    {
+        using var host = new HeadlessHost(configure: h => h.Prefs.SetString("PlayerNickname", "Blue")).ToMainMenu();
+        var field = host.Scene.Menus.nickNameInputFieldMainMenu;
+        Assert.Equal("Blue", field.Text);
+        field.ActivateInputField();
+        field.SetTextWithoutNotify("");
+        foreach (var c in typed) host.World.Input.AddTypedChar(c);
+        host.OneFrame();
+        field.DeactivateInputField();
+        Assert.Equal(stored, host.Prefs.GetString("PlayerNickname"));
+    }
 }
