@@ -8,7 +8,7 @@ namespace Quorvi.Game.Scene;
 
 public sealed partial class GameScene
 {
-    private static readonly Color AdBackdrop = new(0.02f, 0.03f, 0.09f, 0.9f);
+    private static readonly Color AdBackdrop = new(0.07f, 0.05f, 0.17f, 1f);
     private static readonly Color AdCard = new(0.3f, 0.22f, 0.66f, 1f);
     private static readonly Color AdGold = new(1f, 0.78f, 0.25f);
     private static readonly Color AdDark = new(0.08f, 0.08f, 0.2f, 0.9f);
@@ -44,16 +44,24 @@ public sealed partial class GameScene
         screen.Color = AdBackdrop;
         screen.RaycastTarget = true; // nothing under the ad takes a press
         overlay.screen = screen.GameObject;
+        foreach (var (at, size, glow) in new (Vector2, float, Color)[]
+                 {
+                     (new(-720f, 330f), 1100f, new(0.55f, 0.3f, 1f, 0.45f)), (new(760f, -260f), 1200f, new(0.2f, 0.6f, 1f, 0.35f)),
+                     (new(640f, 400f), 800f, new(1f, 0.35f, 0.6f, 0.3f)), (new(-600f, -420f), 700f, new(1f, 0.75f, 0.3f, 0.2f)),
+                 })
+            Picture("Glow", screen.Transform, "pictures/effects/particle_soft.png", Centre, at, new Vector2(size), glow);
 
-        var card = Picture("Card", screen.Transform, PanelSprite, Centre, new Vector2(0f, -24f), new Vector2(1240f, 930f), AdCard, takesHits: true);
-        overlay.card = card.Rect;
+        var cardNode = UiNode("Card", screen.Transform, Centre, new Vector2(0f, -24f), new Vector2(1240f, 930f));
+        overlay.card = cardNode;
+        Picture("Rim", cardNode, PanelSprite, Centre, Vector2.Zero, new Vector2(1264f, 954f), new Color(1f, 0.86f, 0.45f));
+        var card = Picture("Face", cardNode, PanelSprite, Centre, Vector2.Zero, new Vector2(1240f, 930f), AdCard, takesHits: true);
         var header = Picture("Header", card.Transform, HeaderSprite, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(640f, 128f), AdGold);
         Label("Title", header.Transform, "QUORVI.IO 3D", 62f, Centre, new Vector2(0f, 8f), new Vector2(540f, 80f), outlined: true);
         var tag = Picture("AdTag", card.Transform, RowSprite, new Vector2(0f, 1f), new Vector2(84f, -46f), new Vector2(100f, 50f), AdDark);
         Label("Text", tag.Transform, "AD", 30f, Centre, new Vector2(0f, 1f), new Vector2(80f, 40f), colour: new Color(1f, 1f, 1f, 0.85f));
 
         overlay.bouncers = BuildAdArena(card.Transform);
-        Phrase(Label("Tagline", card.Transform, "EAT. GROW. RULE THE ARENA!", 60f, Centre, new Vector2(0f, -190f), new Vector2(1100f, 84f), outlined: true));
+        Phrase(Label("Tagline", card.Transform, "EAT. GROW. RULE THE ARENA!", 60f, Centre, new Vector2(0f, -160f), new Vector2(1100f, 84f), outlined: true));
         BuildAdModes(card.Transform);
         BuildAdCallToAction(card.Transform, overlay);
         BuildAdVideoBar(card.Transform, overlay);
@@ -64,10 +72,10 @@ public sealed partial class GameScene
     /// <summary>A bit of the arena: a crowned monster about to eat its smaller neighbours among fruit and treats, and a new-skins sticker.</summary>
     private RectTransform[] BuildAdArena(Transform card)
     {
-        var frame = Picture("Arena", card, PanelSprite, Centre, new Vector2(0f, 118f), new Vector2(1130f, 500f), new Color(0.36f, 0.66f, 0.42f));
-        var field = UiNode("Field", frame.Transform, Centre, Vector2.Zero, new Vector2(1090f, 460f));
+        var frame = Picture("Arena", card, PanelSprite, Centre, new Vector2(0f, 140f), new Vector2(1130f, 480f), new Color(0.36f, 0.66f, 0.42f));
+        var field = UiNode("Field", frame.Transform, Centre, Vector2.Zero, new Vector2(1070f, 420f));
         for (int i = 0; i < 2; i++)
-            Picture($"Ground{i}", field, "pictures/ground/ground_tile.png", Centre, new Vector2(-272.5f + 545f * i, 0f), new Vector2(545f, 460f));
+            Picture($"Ground{i}", field, "pictures/ground/ground_tile.png", Centre, new Vector2(-267.5f + 535f * i, 0f), new Vector2(535f, 420f));
 
         (string path, Vector2 at, float size)[] treats =
         {
@@ -82,7 +90,7 @@ public sealed partial class GameScene
 
         var monsters = new[]
         {
-            AdMonster(field, new Vector2(-215f, -10f), 270f, new Color(1f, 0.56f, 0.2f), "pictures/skins/EliteSkin1.png", crowned: true),
+            AdMonster(field, new Vector2(-215f, -25f), 270f, new Color(1f, 0.56f, 0.2f), "pictures/skins/EliteSkin1.png", crowned: true),
             AdMonster(field, new Vector2(135f, 70f), 160f, new Color(0.28f, 0.6f, 1f), "pictures/skins/MovingSkin1.png"),
             AdMonster(field, new Vector2(330f, -120f), 118f, new Color(1f, 0.45f, 0.7f), "pictures/skins/Skin1.png"),
             AdMonster(field, new Vector2(190f, -160f), 84f, new Color(0.62f, 0.42f, 0.96f), "pictures/skins/GlassesSkin1.png"),
@@ -100,7 +108,7 @@ public sealed partial class GameScene
         Picture("Shadow", parent, "pictures/monsters/shadow.png", Centre, at + new Vector2(0f, -size * 0.42f), new Vector2(size * 1.05f, size * 0.4f), new Color(1f, 1f, 1f, 0.55f));
         var monster = UiNode("Monster", parent, Centre, at, new Vector2(size));
         Picture("Body", monster, "pictures/ui/disc.png", Centre, Vector2.Zero, new Vector2(size), body);
-        Picture("Shine", monster, "pictures/ui/disc.png", Centre, new Vector2(-size * 0.18f, size * 0.2f), new Vector2(size * 0.42f), new Color(1f, 1f, 1f, 0.28f));
+        Picture("Shine", monster, "pictures/ui/disc.png", Centre, new Vector2(-size * 0.18f, size * 0.2f), new Vector2(size * 0.42f), new Color(1f, 1f, 1f, 0.18f));
         Picture("Eyes", monster, skin, Centre, new Vector2(0f, size * 0.08f), new Vector2(size * 0.95f));
         if (crowned) Picture("Crown", monster, "pictures/monsters/crown.png", Centre, new Vector2(0f, size * 0.62f), new Vector2(size * 0.5f));
         return monster;
@@ -111,12 +119,12 @@ public sealed partial class GameScene
     {
         (string name, Color tint)[] modes =
         {
-            ("FREE-FOR-ALL", new(0.3f, 0.78f, 0.4f)), ("TEAMS", new(0.28f, 0.56f, 1f)),
-            ("TAG", new(1f, 0.6f, 0.2f)), ("BATTLE ROYALE", new(0.95f, 0.32f, 0.36f)),
+            ("FREE-FOR-ALL", new(0.32f, 0.9f, 0.45f)), ("TEAMS", new(0.3f, 0.62f, 1f)),
+            ("TAG", new(1f, 0.68f, 0.22f)), ("BATTLE ROYALE", new(1f, 0.36f, 0.42f)),
         };
         for (int i = 0; i < modes.Length; i++)
         {
-            var chip = Picture(modes[i].name, card, RowSprite, Centre, new Vector2(-423f + 282f * i, -282f), new Vector2(262f, 62f), modes[i].tint);
+            var chip = Picture(modes[i].name, card, RowSprite, Centre, new Vector2(-423f + 282f * i, -250f), new Vector2(262f, 62f), modes[i].tint);
             Phrase(Label("Text", chip.Transform, modes[i].name, 30f, Centre, new Vector2(0f, 1f), new Vector2(236f, 48f), outlined: true));
         }
     }
@@ -124,7 +132,7 @@ public sealed partial class GameScene
     private void BuildAdCallToAction(Transform card, AdOverlay overlay)
     {
         var green = new Color(0.3f, 0.82f, 0.38f);
-        var image = Picture("PlayNow", card, ButtonSprite, new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(460f, 116f), green, takesHits: true);
+        var image = Picture("PlayNow", card, ButtonSprite, new Vector2(0.5f, 0f), new Vector2(0f, 93f), new Vector2(460f, 116f), green, takesHits: true);
         var button = image.GameObject.AddComponent<Button>();
         button.PressedSprite = ButtonPressedSprite;
         button.NormalColor = green;
@@ -133,20 +141,21 @@ public sealed partial class GameScene
         overlay.playNowButton = button;
     }
 
-    /// <summary>The rewarded video's bar: a coin at the left end, a gold fill growing to the right, the seconds left.</summary>
+    /// <summary>The rewarded video's bar: a coin at the left end, a gold fill growing to the right, the seconds left in a badge at the right end.</summary>
     private void BuildAdVideoBar(Transform card, AdOverlay overlay)
     {
         var bar = UiNode("VideoBar", card, new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(900f, 130f));
-        var track = Picture("Track", bar, RowSprite, Centre, new Vector2(30f, 14f), new Vector2(800f, 58f), AdDark);
-        var fill = Picture("Fill", track.Transform, RowSprite, Centre, Vector2.Zero, new Vector2(784f, 44f), AdGold);
+        var track = Picture("Track", bar, RowSprite, Centre, new Vector2(0f, 3f), new Vector2(780f, 60f), AdDark);
+        var fill = Picture("Fill", track.Transform, "pictures/ui/banner.png", new Vector2(0f, 0.5f), new Vector2(390f, 0f), new Vector2(764f, 44f), AdGold);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         overlay.videoBarFill = fill;
-        Picture("Coin", bar, "pictures/ui/icon_coin.png", new Vector2(0f, 0.5f), new Vector2(44f, 14f), new Vector2(96f, 96f));
-        Phrase(Label("Caption", track.Transform, "REWARD IN", 30f, new Vector2(0.5f, 0.5f), new Vector2(-30f, 1f), new Vector2(260f, 44f), TextAnchor.MiddleRight, outlined: true));
-        overlay.videoSecondsText = Label("Seconds", track.Transform, "6", 34f, new Vector2(0.5f, 0.5f), new Vector2(40f, 1f), new Vector2(80f, 44f), TextAnchor.MiddleLeft, outlined: true);
-        Phrase(Label("Hint", bar, "Watch to the end to get your reward", 28f, Centre, new Vector2(30f, -44f), new Vector2(800f, 40f), colour: new Color(1f, 1f, 1f, 0.75f)));
+        Phrase(Label("Caption", track.Transform, "REWARD IN", 32f, Centre, new Vector2(0f, 1f), new Vector2(500f, 46f), outlined: true));
+        Picture("Coin", bar, "pictures/ui/icon_coin.png", Centre, new Vector2(-400f, 3f), new Vector2(100f, 100f));
+        var clock = RoundBadge("Seconds", bar, Centre, new Vector2(400f, 3f));
+        overlay.videoSecondsText = Label("Value", clock.Transform, "6", 44f, Centre, new Vector2(0f, 2f), new Vector2(70f, 56f));
+        Phrase(Label("Hint", bar, "Watch to the end to get your reward", 28f, Centre, new Vector2(0f, -57f), new Vector2(800f, 40f), colour: new Color(1f, 1f, 1f, 0.75f)));
         overlay.videoBar = bar.GameObject;
     }
 
@@ -155,17 +164,20 @@ public sealed partial class GameScene
     {
         var corner = new Vector2(1f, 1f);
         var at = new Vector2(-14f, -14f);
-        var close = Picture("Close", card, "pictures/ui/round_button.png", corner, at, new Vector2(100f), new Color(0.12f, 0.12f, 0.24f, 0.95f));
+        var close = RoundBadge("Close", card, corner, at);
         close.RaycastTarget = true;
-        Label("X", close.Transform, "×", 72f, Centre, new Vector2(0f, 4f), new Vector2(80f, 80f));
+        Label("X", close.Transform, "\u00d7", 76f, Centre, new Vector2(0f, 5f), new Vector2(80f, 80f));
         overlay.closeButton = AddButton(close);
+        var countdown = RoundBadge("Countdown", card, corner, at);
+        overlay.closeCountdownText = Label("Seconds", countdown.Transform, "5", 46f, Centre, new Vector2(0f, 2f), new Vector2(70f, 56f));
+        overlay.closeCountdown = countdown.GameObject;
+    }
 
-        var badge = Picture("Countdown", card, "pictures/ui/round_button.png", corner, at, new Vector2(100f), new Color(0.12f, 0.12f, 0.24f, 0.95f));
-        var ring = Picture("Ring", badge.Transform, "pictures/ui/ring.png", Centre, Vector2.Zero, new Vector2(84f), AdGold);
-        ring.Type = ImageType.Filled;
-        ring.FillMethod = FillMethod.Radial360;
-        overlay.closeCountdownRing = ring;
-        overlay.closeCountdownText = Label("Seconds", badge.Transform, "5", 44f, Centre, new Vector2(0f, 2f), new Vector2(70f, 56f));
-        overlay.closeCountdown = badge.GameObject;
+    /// <summary>A dark round badge with a white rim, for a number or a mark.</summary>
+    private Image RoundBadge(string name, Transform parent, Vector2 anchor, Vector2 at)
+    {
+        var badge = Picture(name, parent, "pictures/ui/round_button.png", anchor, at, new Vector2(100f), new Color(0.12f, 0.1f, 0.28f, 1f));
+        Picture("Rim", badge.Transform, "pictures/ui/ring.png", Centre, Vector2.Zero, new Vector2(96f), new Color(1f, 1f, 1f, 0.9f));
+        return badge;
     }
 }

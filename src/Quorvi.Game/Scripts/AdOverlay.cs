@@ -26,7 +26,6 @@ public sealed class AdOverlay : GameBehaviour, IAdPresenter
     public GameObject closeCountdown = null!;
 
     public Text closeCountdownText = null!;
-    public Image closeCountdownRing = null!;
 
     /// <summary>The call to action of app-open ads and interstitials; once the ad may close it closes it too.</summary>
     public Button playNowButton = null!;
@@ -112,7 +111,6 @@ public sealed class AdOverlay : GameBehaviour, IAdPresenter
         }
         if (!closeCountdown.ActiveSelf) return;
         float left = ad.CloseCountdown - elapsed;
-        closeCountdownRing.FillAmount = left / ad.CloseCountdown;
         ShowSeconds(closeCountdownText, left);
         if (left <= 0f) ShowClose(true);
     }

@@ -31,12 +31,12 @@ public sealed record AdSettings
         AllowTrailingCommas = true,
     };
 
-    /// <summary>Reads and checks <paramref name="path"/>; a missing file gives the defaults and a log line.</summary>
-    public static AdSettings Load(string path)
+    /// <summary>Reads and checks <paramref name="path"/>; a missing file gives the defaults and a line in <paramref name="log"/> (the development log unless given).</summary>
+    public static AdSettings Load(string path, Action<string>? log = null)
     {
         if (!System.IO.File.Exists(path))
         {
-            DevLog.Line($"ads: {path} is missing; the default ad settings apply");
+            (log ?? DevLog.Line)($"ads: {path} is missing; the default ad settings apply");
             return new AdSettings();
         }
         AdSettings? settings;

@@ -26,6 +26,7 @@ public sealed class LocalAdMediation : IAdMediation, IWorldSystem
     }
 
     private readonly World world;
+    private readonly Action<string> log;
     private readonly LocalAdSettings local;
     private readonly Random random;
     private readonly LocalAdFormat appOpen, interstitial, rewarded;
@@ -35,9 +36,11 @@ public sealed class LocalAdMediation : IAdMediation, IWorldSystem
     private double initialisedAt = double.MaxValue;
     private AdShowing? showing;
 
-    public LocalAdMediation(World world, AdSettings settings, int seed)
+    /// <param name="log">Where its own lines go (the development log unless given); the extra parameter "disable_all_logs" = "true" silences them.</param>
+    public LocalAdMediation(World world, AdSettings settings, int seed, Action<string>? log = null)
     {
         this.world = world;
+        this.log = log ?? DevLog.Line;
         local = settings.Local;
         random = new Random(seed);
         FillRate = local.FillRate;
@@ -50,9 +53,9 @@ public sealed class LocalAdMediation : IAdMediation, IWorldSystem
     }
 
     /// <summary>Makes the stand-in the world's ad mediation and registers <paramref name="settings"/> for the game to read.</summary>
-    public static LocalAdMediation Register(World world, AdSettings settings, int seed)
+    public static LocalAdMediation Register(World world, AdSettings settings, int seed, Action<string>? log = null)
     {
-        var mediation = new LocalAdMediation(world, settings, seed);
+        var mediation = new LocalAdMediation(world, settings, seed, log);
         world.Services.Add<IAdMediation>(mediation);
         world.Services.Add(settings);
         world.AddSystem(mediation);
@@ -108,7 +111,7 @@ public sealed class LocalAdMediation : IAdMediation, IWorldSystem
 
     private void Log(string line)
     {
-        if (!Quiet) DevLog.Line("ads (local): " + line);
+        if (!Quiet) log("ads (local): " + line);
     }
 
     internal void Load(LocalAdFormat format, string id)
