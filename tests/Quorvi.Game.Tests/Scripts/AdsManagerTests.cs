@@ -396,4 +396,43 @@ public class AdsManagerTests
         Assert.Null(screen.Current);
         Assert.True(Ads.isSuccessRewarded);
     }
+
+    [Fact]
+    public void The_ad_screen_takes_every_press_and_its_close_button_answers_the_pointer()
+    {
+        using var host = Ready();
+        var screen = Screen(host);
+        Ads.ShowRewardedVideoAds(VideoAdType.Life, 0, null);
+        host.Pointer.Down(CentreOf((Quorvi.Engine.UI.RectTransform)Hud.pauseButton.Transform));
+        host.Pointer.Up();
+        Assert.False(Hud.IsExitPanelShowing); // the pause button lies under the ad
+        Assert.NotNull(screen.Current);
+
+        host.Pointer.Down(CentreOf((Quorvi.Engine.UI.RectTransform)screen.closeButton.Transform));
+        host.Pointer.Up();
+        Assert.Null(screen.Current);
+    }
+
+    private static System.Numerics.Vector2 CentreOf(Quorvi.Engine.UI.RectTransform rect)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        rect.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        return new System.Numerics.Vector2(centre.X, centre.Y);
+    }
+
+    [Theory]
+    [InlineData(AdFormat.Interstitial)]
+    [InlineData(AdFormat.Rewarded)]
+    public void Frames_with_an_ad_on_the_screen_allocate_nothing(AdFormat format)
+    {
+        using var host = Ready();
+        if (format == AdFormat.Rewarded) Ads.ShowRewardedVideoAds(VideoAdType.Life, 0, null);
+        else Ads.CheckAdProperties(true);
+        host.Step(0.5f, Frame); // the show's own events and routines have run
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(4f, Frame); // the countdown and the video's seconds tick down
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotNull(Screen(host).Current);
+    }
 }
