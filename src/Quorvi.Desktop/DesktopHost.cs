@@ -43,6 +43,7 @@ internal sealed class DesktopHost : IDisposable
         world.Services.Add(prefs);
         world.Services.Add(LocalizationTable.Load(ContentPaths.Of("localization"), Path.Combine(StoreLocation.ResolveDirectory(), "language.txt")));
         world.Services.Add<Quorvi.Engine.Audio.IHaptics>(new GamepadHaptics());
+        Quorvi.Engine.Services.Ads.LocalAdMediation.Register(world, Quorvi.Engine.Services.Ads.AdSettings.Load(ContentPaths.Of(Quorvi.Engine.Services.Ads.AdSettings.File)), seed);
         audio = new DesktopAudio(audioReady);
         sceneRenderer = new SceneRenderer(assets);
         interfaceRenderer = new InterfaceRenderer(assets);

@@ -27,6 +27,8 @@ public sealed class HeadlessHost : IDisposable
     public ProfileStore Prefs { get; }
     public LocalizationTable Localization { get; }
     public PointerDriver Pointer { get; }
+    /// <summary>The ad stand-in: every load fills and every show displays until a test says otherwise.</summary>
+    public Quorvi.Engine.Services.Ads.LocalAdMediation Ads { get; }
     public string DataDirectory { get; }
     public List<string> Log { get; } = new();
     private readonly Action<string> previousLog;
@@ -54,6 +56,8 @@ public sealed class HeadlessHost : IDisposable
         World.Services.Add(Localization);
         World.Services.Add<Quorvi.Engine.Audio.IHaptics>(Haptics);
         Pointer = new PointerDriver(this);
+        Ads = Quorvi.Engine.Services.Ads.LocalAdMediation.Register(World, Quorvi.Engine.Services.Ads.AdSettings.Load(ContentPaths.Of(Quorvi.Engine.Services.Ads.AdSettings.File)), seed);
+        (Ads.FillRate, Ads.DisplayFailureRate) = (1f, 0f);
         configure?.Invoke(this);
         Scene = GameScene.Build(World, config ?? SceneConfig.Load(), new Pictures());
     }

@@ -72,6 +72,7 @@ public sealed partial class GameScene
         BuildHud();
         BuildBattleRoyale();
         BuildMenus();
+        BuildAds();
         root.SetActive(true);
     }
 

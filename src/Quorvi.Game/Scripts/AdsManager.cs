@@ -1,10 +1,17 @@
+using System.Collections;
+using Quorvi.Engine.Core;
+using Quorvi.Engine.Services;
+using Quorvi.Engine.Services.Ads;
+
 namespace Quorvi.Game.Scripts;
 
 /// <summary>
-/// Advertising. The mediation stand-in arrives with the menus; until then no advertisement is ever ready,
-/// so no extra life or video reward is offered.
+/// Advertising: app-open ads at start and on coming back to the game, interstitials after matches and at
+/// break time, rewarded videos for the menus' offers. Every ad freezes the game clock while it shows;
+/// after it closes the clock runs again 0.3 real seconds later, and the follow-ups (the next load, the
+/// reward, the end of the break) wait on the game clock, so they happen only once the game runs again.
 /// </summary>
-public sealed class AdsManager : GameBehaviour
+public sealed partial class AdsManager : GameBehaviour
 {
     public static AdsManager instance = null!;
 
@@ -12,18 +19,56 @@ public sealed class AdsManager : GameBehaviour
 
     public enum InterstitialAdType { EndGame = 0, Break = 1 }
 
+    public int currentVideoAdCoin;
+    public ItemInShop? currentSkinItem;
+
     /// <summary>An advertisement covers the screen (cleared a second after it closes).</summary>
     public bool isShowingAds;
 
-    public void Initialize() { }
+    /// <summary>The next resume is the first one the game hears of.</summary>
+    public bool pauseFirst = true;
 
-    public void ShowAppOpenAdsOnStart() { }
+    /// <summary>The start-up app-open ad was tried, so coming back to the game may show one.</summary>
+    public bool isShowFirstAppOpenAds;
 
-    /// <summary>Shows a rewarded video of <paramref name="type"/>; its reward operation runs only when it is watched to the end.</summary>
-    public void ShowRewardedVideoAds(VideoAdType type, int coin, ItemInShop? skinItem) { }
+    /// <summary>Real seconds since start at which the application last paused.</summary>
+    public float lastPauseTime;
+
+    public bool isInitialized;
+
+    /// <summary>The rewarded video on the screen has paid.</summary>
+    public bool isSuccessRewarded;
+
+    public VideoAdType currentVideoAdType = VideoAdType.Life;
+    public InterstitialAdType currentInterstitialAdType = InterstitialAdType.EndGame;
 
     /// <summary>Interstitial and app-open advertisements may be shown (and break time may run).</summary>
     public bool isEnabledAds = true;
+
+    /// <summary>Short matches between two end-of-match interstitials.</summary>
+    public int adsShowRange;
+
+    public int remainingToShowAds;
+
+    public string appOpenAndroidAdUnitID = "", appOpenIOSAdUnitID = "";
+    public string interstitialAndroidAdUnitID = "", interstitialIOSAdUnitID = "";
+    public string rewardedAndroidAdUnitID = "", rewardedIOSAdUnitID = "";
+
+    /// <summary>Progress lines go to the development log.</summary>
+    public bool debugEnabled;
+
+    /// <summary>
+    /// Counts a rewarded video as ready whatever the mediation says, so the video offers can be tried
+    /// without one loaded (its show then fails to display and pays nothing).
+    /// </summary>
+    public bool isRewardedVideoReady;
+
+    private IAdMediation? sdk;
+
+    /// <summary>Ads shown so far; a delayed step of an earlier ad leaves a later one alone.</summary>
+    private int showCount;
+
+    private static readonly WaitForSeconds OneSecond = new(1f);
 
     public AdsManager()
     {
@@ -35,14 +80,106 @@ public sealed class AdsManager : GameBehaviour
         if (instance == this) instance = null!;
     }
 
-    /// <summary>A rewarded video is loaded; the mediation stand-in of the menus sets it, until then none ever is.</summary>
-    public bool isRewardedVideoReady;
+    /// <summary>Sets the privacy answers and starts the mediation; the formats are set up once it has initialised.</summary>
+    public void Initialize()
+    {
+        remainingToShowAds = adsShowRange;
+        isEnabledAds = true;
+        sdk = World.Services.Find<IAdMediation>();
+        if (sdk == null)
+        {
+            Log("no ad mediation is registered; no ad will show");
+            return;
+        }
+        sdk.SetDataProcessingOptions(Array.Empty<string>());
+        sdk.SetUserConsent(true);
+        sdk.SetDoNotSell(false);
+        sdk.SetExtraParameter("disable_all_logs", "true");
+        sdk.Initialized -= OnSdkInitialized;
+        sdk.Initialized += OnSdkInitialized;
+        sdk.Initialize();
+    }
 
-    public bool CheckRewardedVideo() => isRewardedVideoReady;
+    private void OnSdkInitialized(AdMediationStatus status)
+    {
+        Log(status.IsSuccessfullyInitialized ? "mediation initialised" : "mediation failed to initialise");
+        isInitialized = true;
+        InitializeAppOpenAds();
+        Invoke(nameof(InitializeRewardedAds), 3f);
+        Invoke(nameof(InitializeInterstitialAds), 10f);
+    }
 
-    /// <summary>The end-of-match advertisement decision; with no advertisement loaded there is nothing to show.</summary>
-    public void CheckAdProperties(bool zero) { }
+    /// <summary>
+    /// Sets up one format: its handlers, then a first load at once. A failed load tries again 5 s later; an
+    /// ad that failed to display or closed gives the screen back, loads the next one a second later and
+    /// runs the format's <paramref name="outcome"/> after the given delay.
+    /// </summary>
+    private void SetUp(IAdFormat format, string name, Func<float, IEnumerator> load,
+        Func<float, IEnumerator>? outcome = null, float afterDisplayFailed = 0f, float afterHidden = 0f)
+    {
+        format.Loaded += (unit, _) => Log($"{name} loaded into {unit}");
+        format.LoadFailed += (unit, error) =>
+        {
+            Log($"{name} failed to load into {unit}: {error.Message}; trying again in 5 s");
+            StartCoroutine(load(5f));
+        };
+        format.Displayed += (unit, _) => Log($"{name} of {unit} displayed");
+        format.DisplayFailed += (unit, error, _) =>
+        {
+            Log($"{name} of {unit} failed to display: {error.Message}");
+            EndShow(load(1f));
+            if (outcome != null) StartCoroutine(outcome(afterDisplayFailed));
+        };
+        format.Hidden += (unit, _) =>
+        {
+            Log($"{name} of {unit} hidden");
+            EndShow(load(1f));
+            if (outcome != null) StartCoroutine(outcome(afterHidden));
+        };
+        format.RevenuePaid += (unit, info) =>
+            Log(FormattableString.Invariant($"{name} of {unit} paid {info.Revenue:0.#####} from {info.NetworkName}"));
+        StartCoroutine(load(0f));
+    }
 
-    /// <summary>The break-time interstitial; with none loaded the break ends at once, as after one.</summary>
-    public void ShowBreakTimeAds() => InGameUIManager.instance.SuccessBreakTimeInterstitialAds();
+    /// <summary>An ad takes the screen: the game knows at once, and its clock stops from the next frame.</summary>
+    private void BeginShow()
+    {
+        StartCoroutine(SetShowingAdStatus(true));
+        StartCoroutine(SetTimeScale(0f, 0f));
+    }
+
+    /// <summary>An ad left the screen (or never made it): the clock restarts, the next ad loads and the screen counts as free again.</summary>
+    private void EndShow(IEnumerator reload)
+    {
+        StartCoroutine(SetTimeScale(0.3f, 1f));
+        StartCoroutine(reload);
+        StartCoroutine(SetShowingAdStatus(false));
+    }
+
+    /// <summary>Sets the game's time scale after <paramref name="pDelay"/> real seconds (0: on the next frame). A restart of the clock gives way to an ad shown since.</summary>
+    private IEnumerator SetTimeScale(float pDelay, float pValue)
+    {
+        int shows = showCount;
+        yield return pDelay > 0f ? new WaitForSecondsRealtime(pDelay) : null;
+        if (pValue == 0f || shows == showCount) Time.TimeScale = pValue;
+    }
+
+    /// <summary>True at once; false after a second of game time, unless another ad has shown since.</summary>
+    private IEnumerator SetShowingAdStatus(bool pValue)
+    {
+        if (pValue)
+        {
+            showCount++;
+            isShowingAds = true;
+            yield break;
+        }
+        int shows = showCount;
+        yield return OneSecond;
+        if (shows == showCount) isShowingAds = false;
+    }
+
+    private void Log(string line)
+    {
+        if (debugEnabled) DevLog.Line("ads: " + line);
+    }
 }
