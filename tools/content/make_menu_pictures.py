@@ -1188,6 +1188,8 @@ class Glyph:
         self.cap = big
         self.top = -(t / work)                  # height of the ink above the baseline
         self.width = (r - l) / work
+        cols = np.nonzero((cov >= 0.5).any(axis=0))[0]
+        self.ink = ((cols[0] - pad + l) / work, (cols[-1] + 1 - pad + l) / work)   # ink from the origin
 
     def sample(self, field, lx, ly, outside):
         h, w = field.shape
@@ -1264,10 +1266,11 @@ def make_logo():
         lsd = lsd - dil
         if text[i] == "o":
             # the o as a round ring with a wider hole, for the monster inside
-            ocx, ocy = x + g.width / 2, base + dy - g.top / 2
-            r_out = g.width / 2 + dil
-            o_ring = (ocx, ocy, r_out, r_out - 44.0)
-            lsd = np.maximum(circle_sd(X, Y, ocx, ocy, r_out), -circle_sd(X, Y, ocx, ocy, r_out - 44.0))
+            ocx, ocy = x + (g.ink[0] + g.ink[1]) / 2, base + dy - g.top / 2
+            r_out = (g.ink[1] - g.ink[0]) / 2 + dil
+            r_in = r_out - 46.0
+            o_ring = (ocx, ocy, r_out, r_in)
+            lsd = np.maximum(circle_sd(X, Y, ocx, ocy, r_out), -circle_sd(X, Y, ocx, ocy, r_in))
         letters.append((lsd, base + dy - g.top - dil, base + dy + dil, x, x + g.width))
         sd = np.minimum(sd, lsd)
         x += g.advance + tracking
