@@ -1044,6 +1044,23 @@ def hex_field(X, Y, s, ox=0.0, oy=0.0):
     return edge, dx, dy, (ci * 7919 + cj * 104729).astype(np.int64)
 
 
+def hex_plates(edge, vx, vy, cid, grout, base, plate, g=1.1, aa=(0.0, 0.9), inner_to=16.0,
+               face=(0.45, 0.55), rim=(4.0, 0.6, 0.05), tint_k=0.007):
+    """Colours of a hexagon floor from hex_field: plates lighter towards
+    their middle with a bevel lit from the upper left, grout of half-width g
+    between them (edge softness `aa`) and a faint tint per cell."""
+    plate_m = smoothstep(g + aa[0], g + aa[1], edge)
+    inner = smoothstep(g + 1, inner_to, edge)
+    col = mix(base, plate, face[0] + face[1] * inner)
+    r = np.sqrt(vx * vx + vy * vy) + 1e-6
+    lam = (-vx * 0.6 - vy * 0.8) / r
+    rim_m = smoothstep(g + rim[0], g + rim[1], edge) * plate_m
+    col = col + (lam * rim[2] * rim_m)[..., None]
+    col = mix(grout, col, plate_m)
+    tint = ((cid * 2654435761) % 1000) / 500.0 - 1.0
+    return col + (tint * tint_k)[..., None] * np.array([0.6, 1.0, 0.5])
+
+
 def make_minimap_ground():
     S = 512
     ss = 2
@@ -1051,21 +1068,8 @@ def make_minimap_ground():
     n = S * ss
     s = 40.0
     edge, vx, vy, cid = hex_field(X, Y, s, ox=S / 2, oy=S / 2)
-    grout = hexcol("#c4e6cb")
-    base = hexcol("#d3f0d8")
-    plate = hexcol("#ddf5e1")
-    g = 1.1
-    plate_m = smoothstep(g, g + 0.9, edge)
-    inner = smoothstep(g + 1, 16.0, edge)
-    col = mix(base, plate, 0.45 + 0.55 * inner)
-    r = np.sqrt(vx * vx + vy * vy) + 1e-6
-    lam = (-vx * 0.6 - vy * 0.8) / r
-    rim = smoothstep(g + 4.0, g + 0.6, edge) * plate_m
-    col = col + (lam * 0.05 * rim)[..., None]
-    col = mix(grout, col, plate_m)
-    # per-cell tint, soft large-scale variation, faint grain
-    tint = ((cid * 2654435761) % 1000) / 500.0 - 1.0
-    col = col + (tint * 0.007)[..., None] * np.array([0.6, 1.0, 0.5])
+    col = hex_plates(edge, vx, vy, cid, hexcol("#c4e6cb"), hexcol("#d3f0d8"), hexcol("#ddf5e1"))
+    # soft large-scale variation, faint grain
     big = periodic_noise(n, n, 70 * ss, 61)
     col = col + (big * 0.012)[..., None] * np.array([0.8, 0.6, 0.9])
     fine = periodic_noise(n, n, 1.6 * ss, 62)
@@ -1212,9 +1216,9 @@ def make_ring():
 # ============================================================ licence
 def write_license():
     lines = [
-        "# Pictures for Quorvi.io 3D: in-match interface (HUD) and end-of-match screen",
+        "# Pictures for Quorvi.io 3D: in-match interface (HUD), end-of-match screen and menus",
         "",
-        "All pictures in `ui/` listed below were drawn procedurally by",
+        "All pictures in `ui/` listed under Files below were drawn procedurally by",
         "`tools/content/make_ui_pictures.py` for Quorvi.io 3D. No external images,",
         "icon sets or other assets were used.",
         "",
@@ -1233,8 +1237,17 @@ def write_license():
     for f, d in FILES:
         lines.append(f"- `ui/{f}` - {d}")
     lines.append("")
-    with open(os.path.join(PICS, "LICENSE-ui.md"), "w") as fh:
-        fh.write("\n".join(lines))
+    path = os.path.join(PICS, "LICENSE-ui.md")
+    # keep the section that make_menu_pictures.py writes after this list
+    menus = ""
+    if os.path.exists(path):
+        with open(path) as fh:
+            old = fh.read()
+        cut = old.find("\n## Menu pictures")
+        if cut >= 0:
+            menus = old[cut:]
+    with open(path, "w") as fh:
+        fh.write("\n".join(lines) + menus)
 
 
 def main():
