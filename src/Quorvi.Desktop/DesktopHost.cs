@@ -43,7 +43,9 @@ internal sealed class DesktopHost : IDisposable
         world.Services.Add(prefs);
         world.Services.Add(LocalizationTable.Load(ContentPaths.Of("localization"), Path.Combine(StoreLocation.ResolveDirectory(), "language.txt")));
         world.Services.Add<Quorvi.Engine.Audio.IHaptics>(new GamepadHaptics());
-        Quorvi.Engine.Services.Ads.LocalAdMediation.Register(world, Quorvi.Engine.Services.Ads.AdSettings.Load(ContentPaths.Of(Quorvi.Engine.Services.Ads.AdSettings.File)), seed);
+        var ads = Quorvi.Engine.Services.Ads.LocalAdMediation.Register(world, Quorvi.Engine.Services.Ads.AdSettings.Load(ContentPaths.Of(Quorvi.Engine.Services.Ads.AdSettings.File)), seed);
+        // QUORVI_NO_ADS=1 plays without advertisements (window tests that click through the menus)
+        if (Environment.GetEnvironmentVariable("QUORVI_NO_ADS") == "1") ads.FillRate = 0f;
         audio = new DesktopAudio(audioReady);
         sceneRenderer = new SceneRenderer(assets);
         interfaceRenderer = new InterfaceRenderer(assets);

@@ -25,6 +25,7 @@ public sealed partial class GameProcess : IDisposable
         info.Environment.Remove("WAYLAND_DISPLAY");
         info.Environment["QUORVI_DATA_DIR"] = dataDirectory;
         info.Environment["QUORVI_TRACE"] = "1";
+        info.Environment["QUORVI_NO_ADS"] = "1";
         process = Process.Start(info)!;
         process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };

@@ -57,7 +57,8 @@ public sealed class HeadlessHost : IDisposable
         World.Services.Add<Quorvi.Engine.Audio.IHaptics>(Haptics);
         Pointer = new PointerDriver(this);
         Ads = Quorvi.Engine.Services.Ads.LocalAdMediation.Register(World, Quorvi.Engine.Services.Ads.AdSettings.Load(ContentPaths.Of(Quorvi.Engine.Services.Ads.AdSettings.File)), seed);
-        (Ads.FillRate, Ads.DisplayFailureRate) = (1f, 0f);
+        // no advertisement ever loads unless a test asks for them (a match should not stop for one)
+        (Ads.FillRate, Ads.DisplayFailureRate) = (0f, 0f);
         configure?.Invoke(this);
         Scene = GameScene.Build(World, config ?? SceneConfig.Load(), new Pictures());
     }
@@ -69,10 +70,14 @@ public sealed class HeadlessHost : IDisposable
         for (int i = 0; i < frames; i++) OneFrame(frame);
     }
 
+    /// <summary>Close every advertisement as soon as it shows, as a player in a hurry does (tests of the ads turn this off).</summary>
+    public bool DismissAds { get; set; } = true;
+
     public void OneFrame(float frame = Frame)
     {
         World.Frame(frame);
         World.Input.EndFrame();
+        if (DismissAds && Scene.AdOverlay.Current != null) Scene.AdOverlay.ClickClose();
     }
 
     /// <summary>Plays frames until <paramref name="condition"/> holds; false when <paramref name="timeoutSeconds"/> pass first.</summary>
@@ -87,11 +92,40 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Plays the loading sequence until the main menu shows (6.5 s of game time).</summary>
-    public HeadlessHost ToMainMenu()
+    public HeadlessHost ToMainMenu(float frame = 0.05f)
     {
         var menus = Scene.Menus;
-        if (!Until(() => menus.mainMenu.ActiveSelf && menus.loadingStep == 9, 10f, 0.05f))
+        if (!Until(() => menus.mainMenu.ActiveSelf && menus.loadingStep == 9, 10f, frame))
             throw new InvalidOperationException("the main menu did not show within 10 s");
+        return this;
+    }
+
+    /// <summary>
+    /// Straight into a free-for-all match with the advertising left alone: the loading screen's work is done at
+    /// once, all but starting the ads, so a test of the ads can start them itself and watch every step.
+    /// </summary>
+    public HeadlessHost StartMatchWithoutAds(float frame = Frame)
+    {
+        OneFrame(frame); // the loading screen shows
+        var menus = Scene.Menus;
+        var gm = Game;
+        menus.StopAllCoroutines();
+        gm.SpawnPlayer();
+        UpdateManager.instance.Initialize();
+        QuestManager.instance.Initialize();
+        FarmManager.instance.SpawnFoods();
+        gm.CreatePlayerMeshes();
+        gm.InitPlayerVertexColors();
+        gm.InitNickNameFonts();
+        menus.CheckLocalizationTextFormat();
+        menus.SpawnItems();
+        menus.InitUnlockedSkinItems();
+        menus.InitUnlockedFontItems();
+        menus.SpawnAnimatedCurrencies();
+        menus.HideMenu(MenuUIManager.MenuType.LoadingMenu);
+        ModeSwitch.StartMatch(GameManager.GameMode.FFA);
+        if (!Until(() => Game.currentGameState == GameManager.GameState.Game && Human != null && Human.GameObject.ActiveInHierarchy, 10f, frame))
+            throw new InvalidOperationException("the match did not start");
         return this;
     }
 
@@ -99,13 +133,13 @@ public sealed class HeadlessHost : IDisposable
     /// From start-up into a match as a player would: the main menu, play, a mode, the connecting screen.
     /// The tutorial of a first-ever choice is skipped by marking the profile as having played.
     /// </summary>
-    public HeadlessHost StartMatch(GameManager.GameMode mode = GameManager.GameMode.FFA)
+    public HeadlessHost StartMatch(GameManager.GameMode mode = GameManager.GameMode.FFA, float? frame = null)
     {
-        ToMainMenu();
+        ToMainMenu(frame ?? 0.05f);
         if (!Prefs.HasKey("FirstPlay")) Prefs.SetInt("FirstPlay", 1);
         Scene.Menus.ClickPlayButton();
         Scene.Menus.ClickGameModeButton((int)mode);
-        if (!Until(() => Game.currentGameState == GameManager.GameState.Game && Human != null && Human.GameObject.ActiveInHierarchy, 10f))
+        if (!Until(() => Game.currentGameState == GameManager.GameState.Game && Human != null && Human.GameObject.ActiveInHierarchy, 10f, frame ?? Frame))
             throw new InvalidOperationException("the match did not start within 10 s of choosing its mode");
         return this;
     }

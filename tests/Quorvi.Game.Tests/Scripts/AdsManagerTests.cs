@@ -31,11 +31,11 @@ public class AdsManagerTests
         return host;
     }
 
-    /// <summary>The first match, played on the 64 Hz display from the very first frame, without opponents.</summary>
+    /// <summary>The first match on the 64 Hz display from the very first frame, without opponents, the ads not yet started; ads stay up until a test closes them.</summary>
     private static HeadlessHost Started()
     {
-        var host = new HeadlessHost();
-        Assert.True(host.Until(() => host.Game.currentGameState == GameManager.GameState.Game && host.Human != null && host.Human.GameObject.ActiveInHierarchy, 10f, Frame));
+        var host = new HeadlessHost().StartMatchWithoutAds(Frame);
+        (host.DismissAds, host.Ads.FillRate) = (false, 1f);
         return host.WithoutOpponents();
     }
 

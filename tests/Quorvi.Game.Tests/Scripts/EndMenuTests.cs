@@ -6,10 +6,13 @@ namespace Quorvi.Game.Tests.Scripts;
 
 public class EndMenuTests
 {
+    /// <summary>No video ever loads (a test that wants one forces it), so a death leads straight to the end menu.</summary>
+    private static HeadlessHost NoVideos() => new(configure: h => h.Ads.FillRate = 0f);
+
     /// <summary>A match that has just ended for the human, its end menu filled with these results.</summary>
     private static HeadlessHost Ended(int score = 500, int coins = 100, int xp = 40, bool videoReady = false)
     {
-        var host = new HeadlessHost().StartMatch();
+        var host = NoVideos().StartMatch();
         var menus = host.Scene.Menus;
         AdsManager.instance.isRewardedVideoReady = videoReady;
         host.Scene.Hud.GameObject.SetActive(false);
@@ -61,7 +64,7 @@ public class EndMenuTests
     [Fact]
     public void Experience_over_two_levels_fills_the_bar_in_three_segments_showing_each_level()
     {
-        using var host = new HeadlessHost().StartMatch();
+        using var host = NoVideos().StartMatch();
         var menus = host.Scene.Menus;
         var table = host.Game.levelXPValues;
         host.Prefs.SetInt("XP", table[1] + 10); // level 2, just begun
@@ -88,7 +91,7 @@ public class EndMenuTests
     [Fact]
     public void A_score_equal_to_the_best_shows_no_record()
     {
-        using var host = new HeadlessHost().StartMatch();
+        using var host = NoVideos().StartMatch();
         host.Prefs.SetInt("BestScore", 500);
         var menus = host.Scene.Menus;
         menus.GameObject.SetActive(true);
@@ -99,7 +102,7 @@ public class EndMenuTests
     [Fact]
     public void After_a_death_the_end_menu_leads_home_or_into_a_match_on_the_same_server()
     {
-        using var host = new HeadlessHost().StartMatch();
+        using var host = NoVideos().StartMatch();
         var menus = host.Scene.Menus;
         host.Step(1f);
         host.Human.TakingDamage(null);
@@ -120,7 +123,7 @@ public class EndMenuTests
     [Fact]
     public void The_extra_life_offer_shows_its_decline_after_two_seconds_and_declining_opens_the_end_menu()
     {
-        using var host = new HeadlessHost().StartMatch();
+        using var host = NoVideos().StartMatch();
         var menus = host.Scene.Menus;
         menus.GameObject.SetActive(true);
         menus.ShowExtraLifeMenu();
@@ -138,7 +141,7 @@ public class EndMenuTests
     [Fact]
     public void A_watched_extra_life_puts_the_human_back_in_the_match_with_its_mass()
     {
-        using var host = new HeadlessHost().StartMatch();
+        using var host = NoVideos().StartMatch();
         var menus = host.Scene.Menus;
         host.Step(1f);
         host.Human.currentMass = 800;

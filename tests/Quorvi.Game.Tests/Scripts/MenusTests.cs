@@ -44,7 +44,7 @@ public class MenusTests
     [Fact]
     public void Loading_runs_its_nine_steps_and_shows_the_main_menu_after_six_and_a_half_seconds()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(configure: h => h.Ads.FillRate = 0f); // no app-open ad to hold the clock
         var menus = host.Scene.Menus;
         host.Step(0.05f);
         Assert.True(menus.loadingMenu.ActiveSelf);
@@ -116,7 +116,7 @@ public class MenusTests
     [InlineData(GameManager.GameMode.BattleRoyale)]
     public void Without_a_video_the_connecting_screen_waits_one_second_then_the_match_starts(GameManager.GameMode mode)
     {
-        using var host = new HeadlessHost().ToMainMenu();
+        using var host = new HeadlessHost(configure: h => h.Ads.FillRate = 0f).ToMainMenu(); // no video, so no offer
         var menus = host.Scene.Menus;
         host.Prefs.SetInt("FirstPlay", 1);
         menus.ClickPlayButton();
@@ -134,7 +134,7 @@ public class MenusTests
     [Fact]
     public void Without_the_internet_the_network_panel_shows_and_leads_back_to_the_modes()
     {
-        using var host = new HeadlessHost().ToMainMenu();
+        using var host = new HeadlessHost(configure: h => h.Ads.FillRate = 0f).ToMainMenu(); // no video, so no offer
         var menus = host.Scene.Menus;
         host.Prefs.SetInt("FirstPlay", 1);
         host.Platform.IsInternetReachable = false;
@@ -242,5 +242,59 @@ public class MenusTests
         host.OneFrame();
         field.DeactivateInputField();
         Assert.Equal(stored, host.Prefs.GetString("PlayerNickname"));
+    }
+
+    /// <summary>The mode chooser with a rewarded video loaded, so the connecting screen offers a bigger start.</summary>
+    private static HeadlessHost ChoosingWithVideo()
+    {
+        var host = new HeadlessHost(configure: h => h.Ads.FillRate = 1f).ToMainMenu();
+        host.Prefs.SetInt("FirstPlay", 1);
+        Assert.True(host.Until(() => AdsManager.instance.CheckRewardedVideo(), 10f), "no rewarded video loaded");
+        host.Scene.Menus.ClickPlayButton();
+        return host;
+    }
+
+    [Fact]
+    public void With_a_video_the_offer_shows_for_three_seconds_and_a_closed_video_starts_the_match_plain()
+    {
+        using var host = ChoosingWithVideo();
+        var menus = host.Scene.Menus;
+        menus.ClickGameModeButton((int)GameManager.GameMode.FFA);
+        Assert.True(menus.startBiggerButton.GameObject.ActiveSelf);
+        host.Step(1f);
+        menus.ClickStartBiggerButton(); // the video shows and the player closes it at once
+        Assert.True(menus.isClickStartBiggerButton || !host.Game.isStartBigger);
+        host.Step(2.2f);
+        Assert.True(host.Until(() => host.Game.currentGameState == GameManager.GameState.Game, 4f));
+        Assert.False(menus.isClickStartBiggerButton);
+        Assert.NotEqual(host.Game.startBiggerMass, host.Human.currentMass);
+    }
+
+    [Fact]
+    public void A_watched_start_bigger_video_starts_the_human_at_the_bigger_mass()
+    {
+        using var host = ChoosingWithVideo();
+        host.DismissAds = false;
+        var menus = host.Scene.Menus;
+        menus.ClickGameModeButton((int)GameManager.GameMode.Teams);
+        menus.ClickStartBiggerButton();
+        Assert.True(menus.isClickStartBiggerButton);
+        host.Step(4f);
+        Assert.Equal(GameManager.GameState.Menu, host.Game.currentGameState); // waiting for the video
+        host.Ads.Showing!.Finish();
+        Assert.True(host.Until(() => host.Game.currentGameState == GameManager.GameState.Game, 4f));
+        Assert.Equal(host.Game.startBiggerMass, host.Human.currentMass);
+        Assert.False(menus.startBiggerButton.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_battle_royale_never_offers_the_bigger_start()
+    {
+        using var host = ChoosingWithVideo();
+        var menus = host.Scene.Menus;
+        menus.ClickGameModeButton((int)GameManager.GameMode.BattleRoyale);
+        Assert.False(menus.startBiggerButton.GameObject.ActiveSelf);
+        host.Step(1.1f);
+        Assert.Equal(GameManager.GameState.Game, host.Game.currentGameState);
     }
 }
