@@ -15,7 +15,7 @@ internal static class RenderBench
 {
     public const int Width = 1280, Height = 720;
 
-    public static int Run(float seconds, string? shot, bool multisample, bool bare)
+    public static int Run(float seconds, string? shot, bool multisample, bool bare, System.Numerics.Vector2? at)
     {
         // The game's window asks for 4x multisampling; on software GL that is most of the cost of a frame.
         if (multisample) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
@@ -26,6 +26,8 @@ internal static class RenderBench
         {
             using var host = CrowdedMatch.Stage(new HeadlessHost(seed: 7));
             host.World.Screen.SetSize(Width, Height);
+            // The crowd stays where it was staged; the camera follows the human, e.g. to the field's edge and the water.
+            if (at is { } place) host.Human.rb.Position = place;
             var assets = new Assets();
             var scene = new SceneRenderer(assets);
             double stepMs = 0;

@@ -4,6 +4,7 @@ using Quorvi.Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = Quorvi.Engine.Rendering.Camera;
 using EngineColor = Quorvi.Engine.Core.Color;
+using EngineMesh = Quorvi.Engine.Rendering.Mesh;
 using RColor = Raylib_cs.Color;
 using RMaterial = Raylib_cs.Material;
 using Material = Quorvi.Engine.Rendering.Material;
@@ -26,6 +27,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TrailDrawer trails;
     private readonly ParticleDrawer particles;
     private readonly RendererOrder order = new();
+    private readonly PictureAlpha pictures = new();
     // List.Sort(IComparer) wraps the comparer in a new delegate on every call; a kept Comparison does not.
     private readonly Comparison<Renderer> byDrawOrder;
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.4f, 0.5f, -1f));
@@ -137,6 +139,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         CollectVisible(world, camera, width, height, firstPass);
         order.Layers = world.Rendering;
         visible.Sort(byDrawOrder);
+        bool covered = FindCover(camera, width, height, out var cover, out var coverPlane);
 
         Raylib.BeginMode3D(gpuCamera);
         var light = LightDirection;
@@ -155,6 +158,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 trails.Draw(world);
                 trailsDrawn = true;
             }
+            // Whatever lies wholly beneath an opaque ground that fills the view (the water under the field) cannot show.
+            if (covered && r != cover && CameraMath.Behind(coverPlane, r.Bounds)) continue;
             if (r is SpriteRenderer sprite)
             {
                 BeginPictures(ref inPictures);
@@ -170,7 +175,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 EndPictures(ref inPictures);
                 DrawMesh(mesh, time);
-                counts.Meshes++;
             }
         }
         if (!trailsDrawn)
@@ -181,6 +185,74 @@ internal sealed unsafe class SceneRenderer : IDisposable
         EndPictures(ref inPictures);
         Raylib.EndMode3D();
         return gpuCamera;
+    }
+
+    /// <summary>
+    /// The opaque flat background quad nearest the camera (the field's ground) that fills the whole view, in
+    /// front of the near plane and within the far one, and its plane facing the camera.
+    /// </summary>
+    private bool FindCover(EngineCamera camera, int width, int height, out Renderer? cover, out Plane plane)
+    {
+        Span<Vector3> rim = stackalloc Vector3[4];
+        var eye = camera.Transform.Position;
+        cover = null;
+        plane = default;
+        foreach (var r in visible)
+        {
+            if (r is not MeshRenderer m || m.SortingLayerName != "Background" || m.Mesh is not { VertexCount: 4 } mesh) continue;
+            if (m.SharedMaterial is not { Shading: Shading.Unlit or Shading.Water } || !IsOpaqueFlat(m)) continue;
+            if (!ConvexQuad(mesh, m.Transform.LocalToWorldMatrix, rim)) continue;
+            if (!CameraMath.FillsView(camera, rim, width, height, out var candidate)) continue;
+            if (cover != null && Plane.DotCoordinate(candidate, eye) >= Plane.DotCoordinate(plane, eye)) continue;
+            cover = r;
+            plane = candidate;
+        }
+        return cover != null;
+    }
+
+    /// <summary>A flat picture mesh drawn fully opaque: opaque tint, vertex colours and picture.</summary>
+    private bool IsOpaqueFlat(MeshRenderer r)
+    {
+        var material = r.SharedMaterial!;
+        var tint = material.Color;
+        if (r.PropertyBlock != null) tint *= r.PropertyBlock.Tint;
+        if (tint.a < 1f) return false;
+        meshes.Get(r.Mesh!, out bool opaque);
+        return opaque && pictures.Opaque(assets.Texture(r.PropertyBlock?.MainTexture ?? material.MainTexture));
+    }
+
+    /// <summary>
+    /// The corners, in world space and in order around the rim, of a mesh that is two triangles making one
+    /// flat convex quad; false for any other mesh.
+    /// </summary>
+    private static bool ConvexQuad(EngineMesh mesh, Matrix4x4 placement, Span<Vector3> rim)
+    {
+        var t = mesh.Triangles;
+        if (t.Length != 6) return false;
+        // the two corners the triangles share (the diagonal) and the one each has alone
+        int shared = 0, p = -1, q = -1, a = -1, b = -1;
+        for (int i = 0; i < 3; i++)
+        {
+            bool inSecond = t[i] == t[3] || t[i] == t[4] || t[i] == t[5];
+            if (!inSecond) { a = t[i]; continue; }
+            if (shared++ == 0) p = t[i]; else q = t[i];
+        }
+        for (int i = 3; i < 6; i++)
+            if (t[i] != t[0] && t[i] != t[1] && t[i] != t[2]) b = t[i];
+        if (shared != 2 || a < 0 || b < 0) return false;
+        var v = mesh.Vertices;
+        Vector3 P = Vector3.Transform(v[p], placement), Q = Vector3.Transform(v[q], placement);
+        Vector3 A = Vector3.Transform(v[a], placement), B = Vector3.Transform(v[b], placement);
+        var normal = Vector3.Cross(A - P, Q - P);
+        if (normal.LengthSquared() < 1e-8f) return false;
+        normal = Vector3.Normalize(normal);
+        float size = Vector3.Distance(P, Q);
+        if (MathF.Abs(Vector3.Dot(B - P, normal)) > 1e-4f * size) return false; // not flat
+        // convex: the lone corners lie either side of the diagonal, and the diagonal's ends either side of theirs
+        if (Vector3.Dot(Vector3.Cross(Q - P, A - P), normal) * Vector3.Dot(Vector3.Cross(Q - P, B - P), normal) >= 0f) return false;
+        if (Vector3.Dot(Vector3.Cross(B - A, P - A), normal) * Vector3.Dot(Vector3.Cross(B - A, Q - A), normal) >= 0f) return false;
+        rim[0] = P; rim[1] = A; rim[2] = Q; rim[3] = B;
+        return true;
     }
 
     private DrawCounts counts;
@@ -222,7 +294,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawMesh(MeshRenderer r, float time)
     {
         if (r.Mesh == null || r.SharedMaterial == null) return;
-        var mesh = meshes.Get(r.Mesh);
+        var mesh = meshes.Get(r.Mesh, out bool opaqueColours);
         var material = r.SharedMaterial;
         var placement = r.Transform.LocalToWorldMatrix;
         // A moving body stretches along its heading (its +x) and gives way across it.
@@ -232,6 +304,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var tint = material.Color;
         if (r.PropertyBlock != null) tint *= r.PropertyBlock.Tint;
         var texture = r.PropertyBlock?.MainTexture ?? material.MainTexture;
+        counts.Meshes++;
 
         switch (material.Shading)
         {
@@ -239,28 +312,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
             case Shading.VertexLitTransparent:
             case Shading.VertexLitOutline:
                 Rlgl.EnableDepthMask();
+                bool faded = material.Shading == Shading.VertexLitTransparent;
                 if (material.Shading == Shading.VertexLitOutline) DrawOutline(mesh, model, r, material);
                 SetInt(litFlat, 0);
                 SetFloat(lit, litOutline, 0f);
-                var bodyTint = material.Shading == Shading.VertexLitTransparent ? EngineColor.White.WithAlpha(tint.a) : EngineColor.White;
-                litMaterial.Maps[0].Color = ToRaylib(bodyTint);
+                litMaterial.Maps[0].Color = ToRaylib(faded ? EngineColor.White.WithAlpha(tint.a) : EngineColor.White);
                 litMaterial.Maps[0].Texture = assets.White;
-                Raylib.DrawMesh(mesh, litMaterial, model);
+                DrawBlended(mesh, litMaterial, model, faded || !opaqueColours);
                 break;
             default:
-                // Flat pictures laid in the scene (ground, water, masks, crowns): blended, and they never hide what follows them.
+                // Flat pictures laid in the scene (ground, water, masks, crowns): blended unless wholly opaque, and
+                // only the ground hides what follows it.
                 bool ground = r.SortingLayerName == "Background";
                 if (ground) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
                 var offset = material.Shading == Shading.Water ? new Vector2(time * 0.012f, time * 0.007f) : Vector2.Zero;
                 Raylib.SetShaderValue(unlit, unlitOffset, offset, ShaderUniformDataType.Vec2);
+                var picture = assets.Texture(texture);
                 unlitMaterial.Maps[0].Color = ToRaylib(tint);
-                unlitMaterial.Maps[0].Texture = assets.Texture(texture);
+                unlitMaterial.Maps[0].Texture = picture;
                 Rlgl.DisableBackfaceCulling();
-                Raylib.DrawMesh(mesh, unlitMaterial, model);
+                DrawBlended(mesh, unlitMaterial, model, tint.a < 1f || !opaqueColours || !pictures.Opaque(picture));
                 Rlgl.EnableBackfaceCulling();
                 Rlgl.EnableDepthMask();
                 break;
         }
+    }
+
+    /// <summary>An opaque draw skips blending: the same picture, without reading back every sample behind it.</summary>
+    private static void DrawBlended(Raylib_cs.Mesh mesh, RMaterial material, Matrix4x4 model, bool blend)
+    {
+        if (!blend) Rlgl.DisableColorBlend();
+        Raylib.DrawMesh(mesh, material, model);
+        if (!blend) Rlgl.EnableColorBlend();
     }
 
     /// <summary>The rim: the body drawn again, pushed out along its normals, inside out, in the outline colour.</summary>
@@ -273,7 +356,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         litMaterial.Maps[0].Texture = assets.White;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(0); // front faces away: only the shell behind the body shows
-        Raylib.DrawMesh(mesh, litMaterial, model);
+        DrawBlended(mesh, litMaterial, model, material.OutlineColor.a < 1f);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         counts.Meshes++;
@@ -324,6 +407,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         Raylib.UnloadShader(lit);
         Raylib.UnloadShader(unlit);
+    }
+
+    /// <summary>Whether each uploaded picture is opaque all over, read back once from the GPU when first asked.</summary>
+    private sealed class PictureAlpha
+    {
+        private readonly Dictionary<uint, bool> opaque = new();
+
+        public bool Opaque(Raylib_cs.Texture2D texture)
+        {
+            if (opaque.TryGetValue(texture.Id, out bool known)) return known;
+            var image = Raylib.LoadImageFromTexture(texture);
+            bool all = true;
+            var colours = Raylib.LoadImageColors(image);
+            for (int i = 0, n = image.Width * image.Height; i < n && all; i++) all = colours[i].A == 255;
+            Raylib.UnloadImageColors(colours);
+            Raylib.UnloadImage(image);
+            opaque[texture.Id] = all;
+            return all;
+        }
     }
 
     /// <summary>Back to front: sorting layer, order within it, meshes, pictures and effects, then the order objects were made.</summary>
