@@ -30,7 +30,7 @@ internal static class RenderBench
             if (at is { } place) host.Human.rb.Position = place;
             var assets = new Assets();
             var scene = new SceneRenderer(assets);
-            double stepMs = 0;
+            double stepMs = 0, drawMs = 0, showMs = 0;
             int steps = 0;
             var game = Measure(seconds, frame =>
             {
@@ -41,8 +41,12 @@ internal static class RenderBench
                 steps++;
                 scene.RecordTrails(host.World);
                 Raylib.BeginDrawing();
+                long t1 = Stopwatch.GetTimestamp();
                 scene.Draw(host.World, Width, Height);
+                long t2 = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                drawMs += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+                showMs += Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
             });
             var counts = scene.Counts;
             if (shot != null) SaveShot(host, scene, shot);
@@ -50,6 +54,9 @@ internal static class RenderBench
                               $"{host.Game.playerList.Count} monsters; a frame draws {counts.Meshes} meshes, " +
                               $"{counts.Pictures} pictures and {counts.Particles} particles");
             Console.WriteLine(game.Report("game scene (world step + drawing)") + $"; the world step alone {stepMs / steps:0.00} ms");
+            // Software GL queues what it is given and draws it on its own threads: the scene's calls return once
+            // queued (or once a call had to wait for the queue), and showing the frame waits for the rest.
+            Console.WriteLine($"render bench: the scene's calls {drawMs / steps:0.00} ms a frame, finishing and showing the frame {showMs / steps:0.00} ms");
 
             if (bare)
             {

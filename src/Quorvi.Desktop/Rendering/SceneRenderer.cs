@@ -163,7 +163,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (r is SpriteRenderer sprite)
             {
                 BeginPictures(ref inPictures);
-                DrawSprite(sprite);
+                DrawSprite(sprite, camera);
                 counts.Pictures++;
             }
             else if (r is ParticleSystemRenderer effect)
@@ -362,23 +362,40 @@ internal sealed unsafe class SceneRenderer : IDisposable
         counts.Meshes++;
     }
 
-    private void DrawSprite(SpriteRenderer s)
+    private void DrawSprite(SpriteRenderer s, EngineCamera camera)
     {
         var sprite = s.Sprite;
         if (sprite == null) return;
         var texture = assets.Texture(sprite.Texture);
         var size = sprite.WorldSize;
-        float x0 = -sprite.Pivot.X * size.X, x1 = x0 + size.X;
-        float y0 = -sprite.Pivot.Y * size.Y, y1 = y0 + size.Y;
-        float u0 = sprite.Rect.x / sprite.Texture.Width, u1 = sprite.Rect.xMax / sprite.Texture.Width;
-        float vTop = 1f - sprite.Rect.yMax / sprite.Texture.Height, vBottom = 1f - sprite.Rect.y / sprite.Texture.Height;
-        if (s.FlipX) (u0, u1) = (u1, u0);
-        if (s.FlipY) (vTop, vBottom) = (vBottom, vTop);
+        var rect = sprite.Rect;
+        float x0 = -sprite.Pivot.X * size.X, y0 = -sprite.Pivot.Y * size.Y;
         var m = s.Transform.LocalToWorldMatrix;
-        var a = CameraMath.ToGpu(Vector3.Transform(new Vector3(x0, y0, 0f), m));
-        var b = CameraMath.ToGpu(Vector3.Transform(new Vector3(x1, y0, 0f), m));
-        var c = CameraMath.ToGpu(Vector3.Transform(new Vector3(x1, y1, 0f), m));
-        var d = CameraMath.ToGpu(Vector3.Transform(new Vector3(x0, y1, 0f), m));
+
+        // Only the part of the picture that is not wholly clear is drawn (a face fills a third of its square).
+        // The margin kept covers the blur of the mipmap levels the picture is sampled from at its size on
+        // screen, so the edge of what shows is the same.
+        var corner = Vector3.Transform(new Vector3(x0, y0, 0f), m);
+        var alongX = Vector3.Transform(new Vector3(x0 + size.X, y0, 0f), m);
+        var alongY = Vector3.Transform(new Vector3(x0, y0 + size.Y, 0f), m);
+        var screen = camera.WorldToScreenPoint(corner);
+        float wide = Vector2.Distance(new Vector2(screen.X, screen.Y), Flat(camera.WorldToScreenPoint(alongX)));
+        float tall = Vector2.Distance(new Vector2(screen.X, screen.Y), Flat(camera.WorldToScreenPoint(alongY)));
+        float texelsPerPixel = MathF.Max(rect.width / MathF.Max(wide, 1f), rect.height / MathF.Max(tall, 1f));
+        var (left, right, bottom, top) = pictures.Content(texture, rect, 4f * MathF.Max(texelsPerPixel, 1f) + 2f);
+        if (left >= right || bottom >= top) return;
+
+        // From parts of the rectangle (x right, y up) to the quad's own sides, which a flip mirrors.
+        float sx0 = s.FlipX ? 1f - right : left, sx1 = s.FlipX ? 1f - left : right;
+        float sy0 = s.FlipY ? 1f - top : bottom, sy1 = s.FlipY ? 1f - bottom : top;
+        float w = sprite.Texture.Width, h = sprite.Texture.Height;
+        float u0 = (rect.x + (s.FlipX ? right : left) * rect.width) / w, u1 = (rect.x + (s.FlipX ? left : right) * rect.width) / w;
+        float vBottom = 1f - (rect.y + (s.FlipY ? top : bottom) * rect.height) / h, vTop = 1f - (rect.y + (s.FlipY ? bottom : top) * rect.height) / h;
+        float qx0 = x0 + sx0 * size.X, qx1 = x0 + sx1 * size.X, qy0 = y0 + sy0 * size.Y, qy1 = y0 + sy1 * size.Y;
+        var a = CameraMath.ToGpu(Vector3.Transform(new Vector3(qx0, qy0, 0f), m));
+        var b = CameraMath.ToGpu(Vector3.Transform(new Vector3(qx1, qy0, 0f), m));
+        var c = CameraMath.ToGpu(Vector3.Transform(new Vector3(qx1, qy1, 0f), m));
+        var d = CameraMath.ToGpu(Vector3.Transform(new Vector3(qx0, qy1, 0f), m));
         var colour = ToRaylib(s.Color);
 
         Rlgl.SetTexture(texture.Id);
@@ -391,6 +408,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     private void SetInt(int location, int value) => Raylib.SetShaderValue(lit, location, value, ShaderUniformDataType.Int);
 
@@ -409,22 +428,61 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadShader(unlit);
     }
 
-    /// <summary>Whether each uploaded picture is opaque all over, read back once from the GPU when first asked.</summary>
+    /// <summary>
+    /// For each uploaded picture, read back once from the GPU when first asked: whether it is opaque all over,
+    /// and the rectangle holding every pixel that is not wholly clear.
+    /// </summary>
     private sealed class PictureAlpha
     {
-        private readonly Dictionary<uint, bool> opaque = new();
-
-        public bool Opaque(Raylib_cs.Texture2D texture)
+        private sealed class Known
         {
-            if (opaque.TryGetValue(texture.Id, out bool known)) return known;
+            public bool Opaque;
+            // pixels, from the top-left corner, ends excluded; empty when the picture is clear all over
+            public int Left, Top, Right, Bottom;
+        }
+
+        private readonly Dictionary<uint, Known> known = new();
+
+        public bool Opaque(Raylib_cs.Texture2D texture) => Of(texture).Opaque;
+
+        /// <summary>
+        /// The part of <paramref name="rect"/> (texture pixels, origin lower-left) that holds what is not clear,
+        /// grown by <paramref name="margin"/> pixels, as fractions of the rectangle from its left and its bottom.
+        /// </summary>
+        public (float left, float right, float bottom, float top) Content(Raylib_cs.Texture2D texture, Quorvi.Engine.Core.Rect rect, float margin)
+        {
+            var k = Of(texture);
+            // (the plain square drawn for a missing picture is opaque, and smaller than the picture it stands for)
+            if (k.Opaque) return (0f, 1f, 0f, 1f);
+            if (rect.width <= 0f || rect.height <= 0f) return (0f, 0f, 0f, 0f);
+            // the content, in the rectangle's terms: x right and y up from its lower-left corner
+            float cx0 = k.Left - margin - rect.x, cx1 = k.Right + margin - rect.x;
+            float cy0 = texture.Height - k.Bottom - margin - rect.y, cy1 = texture.Height - k.Top + margin - rect.y;
+            return (Math.Clamp(cx0 / rect.width, 0f, 1f), Math.Clamp(cx1 / rect.width, 0f, 1f),
+                    Math.Clamp(cy0 / rect.height, 0f, 1f), Math.Clamp(cy1 / rect.height, 0f, 1f));
+        }
+
+        private Known Of(Raylib_cs.Texture2D texture)
+        {
+            if (known.TryGetValue(texture.Id, out var k)) return k;
             var image = Raylib.LoadImageFromTexture(texture);
-            bool all = true;
             var colours = Raylib.LoadImageColors(image);
-            for (int i = 0, n = image.Width * image.Height; i < n && all; i++) all = colours[i].A == 255;
+            int width = image.Width, height = image.Height;
+            k = new Known { Opaque = true, Left = width, Top = height };
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < width; x++)
+                {
+                    byte alpha = colours[y * width + x].A;
+                    if (alpha != 255) k.Opaque = false;
+                    if (alpha == 0) continue;
+                    k.Left = Math.Min(k.Left, x); k.Right = Math.Max(k.Right, x + 1);
+                    k.Top = Math.Min(k.Top, y); k.Bottom = Math.Max(k.Bottom, y + 1);
+                }
+            if (k.Right == 0) k.Left = k.Top = 0;
             Raylib.UnloadImageColors(colours);
             Raylib.UnloadImage(image);
-            opaque[texture.Id] = all;
-            return all;
+            known[texture.Id] = k;
+            return k;
         }
     }
 
