@@ -15,7 +15,7 @@ internal static class RenderBench
 {
     public const int Width = 1280, Height = 720;
 
-    public static int Run(float seconds, string? shot, bool multisample)
+    public static int Run(float seconds, string? shot, bool multisample, bool bare, System.Numerics.Vector2? at)
     {
         // The game's window asks for 4x multisampling; on software GL that is most of the cost of a frame.
         if (multisample) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
@@ -26,9 +26,11 @@ internal static class RenderBench
         {
             using var host = CrowdedMatch.Stage(new HeadlessHost(seed: 7));
             host.World.Screen.SetSize(Width, Height);
+            // The crowd stays where it was staged; the camera follows the human, e.g. to the field's edge and the water.
+            if (at is { } place) host.Human.rb.Position = place;
             var assets = new Assets();
             var scene = new SceneRenderer(assets);
-            double stepMs = 0;
+            double stepMs = 0, drawMs = 0, showMs = 0;
             int steps = 0;
             var game = Measure(seconds, frame =>
             {
@@ -39,8 +41,12 @@ internal static class RenderBench
                 steps++;
                 scene.RecordTrails(host.World);
                 Raylib.BeginDrawing();
+                long t1 = Stopwatch.GetTimestamp();
                 scene.Draw(host.World, Width, Height);
+                long t2 = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                drawMs += Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds;
+                showMs += Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
             });
             var counts = scene.Counts;
             if (shot != null) SaveShot(host, scene, shot);
@@ -48,11 +54,17 @@ internal static class RenderBench
                               $"{host.Game.playerList.Count} monsters; a frame draws {counts.Meshes} meshes, " +
                               $"{counts.Pictures} pictures and {counts.Particles} particles");
             Console.WriteLine(game.Report("game scene (world step + drawing)") + $"; the world step alone {stepMs / steps:0.00} ms");
+            // Software GL queues what it is given and draws it on its own threads: the scene's calls return once
+            // queued (or once a call had to wait for the queue), and showing the frame waits for the rest.
+            Console.WriteLine($"render bench: the scene's calls {drawMs / steps:0.00} ms a frame, finishing and showing the frame {showMs / steps:0.00} ms");
 
-            using var bare = new BareLoop(counts);
-            var baseline = Measure(seconds, _ => bare.Frame());
-            Console.WriteLine(baseline.Report("bare raylib loop, same primitives"));
-            Console.WriteLine($"render bench: the game scene takes {game.MeanMilliseconds / baseline.MeanMilliseconds:0.00}x the bare loop's time per frame");
+            if (bare)
+            {
+                using var loop = new BareLoop(counts);
+                var baseline = Measure(seconds, _ => loop.Frame());
+                Console.WriteLine(baseline.Report("bare raylib loop, same primitives"));
+                Console.WriteLine($"render bench: the game scene takes {game.MeanMilliseconds / baseline.MeanMilliseconds:0.00}x the bare loop's time per frame");
+            }
             scene.Dispose();
             assets.Dispose();
         }
@@ -78,6 +90,8 @@ internal static class RenderBench
     {
         for (int i = 0; i < 30; i++) frame(i); // warm: uploads, first compilations
         var times = new List<double>(4096);
+        using var self = Process.GetCurrentProcess();
+        var cpuStart = self.TotalProcessorTime;
         var total = Stopwatch.StartNew();
         int n = 30;
         while (total.Elapsed.TotalSeconds < seconds)
@@ -86,18 +100,25 @@ internal static class RenderBench
             frame(n++);
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
-        return new Timing(times, total.Elapsed.TotalSeconds);
+        var elapsed = total.Elapsed.TotalSeconds;
+        self.Refresh();
+        return new Timing(times, elapsed, (self.TotalProcessorTime - cpuStart).TotalMilliseconds / times.Count);
     }
 
-    private sealed record Timing(List<double> Milliseconds, double Seconds)
+    /// <param name="CpuMilliseconds">
+    /// Processor time of all the process's threads (software GL's own included) a frame: the work a frame
+    /// costs, less disturbed than the wall clock by other load on the machine.
+    /// </param>
+    private sealed record Timing(List<double> Milliseconds, double Seconds, double CpuMilliseconds)
     {
-        public double MeanMilliseconds => Milliseconds.Average();
+        public double MeanMilliseconds => Milliseconds.Count == 0 ? 0 : Milliseconds.Average();
 
         public string Report(string title)
         {
+            if (Milliseconds.Count == 0) return $"{title}: no frames timed";
             var sorted = Milliseconds.OrderBy(x => x).ToArray();
             double p95 = sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.95))];
-            return $"{title}: {Milliseconds.Count / Seconds:0.0} frames a second, {MeanMilliseconds:0.00} ms a frame (p95 {p95:0.00} ms) over {Milliseconds.Count} frames";
+            return $"{title}: {Milliseconds.Count / Seconds:0.0} frames a second, {MeanMilliseconds:0.00} ms a frame (p95 {p95:0.00} ms) over {Milliseconds.Count} frames, {CpuMilliseconds:0.0} ms of processor time a frame";
         }
     }
 }

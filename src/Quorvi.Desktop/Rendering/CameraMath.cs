@@ -49,4 +49,48 @@ internal static class CameraMath
         }
         return p.X > -projected && p.X < width + projected && p.Y > -projected && p.Y < height + projected;
     }
+
+    /// <summary>
+    /// Whether the flat convex quad <paramref name="rim"/> (world corners in order around it) fills the whole
+    /// view: the rays through the four corners of the picture all meet it between the near and far planes.
+    /// The quad's <paramref name="plane"/> then faces the camera.
+    /// </summary>
+    public static bool FillsView(EngineCamera camera, ReadOnlySpan<Vector3> rim, int width, int height, out Plane plane)
+    {
+        plane = Plane.CreateFromVertices(rim[0], rim[1], rim[2]);
+        var forward = camera.Transform.Forward;
+        if (Vector3.Dot(plane.Normal, forward) > 0f) plane = new Plane(-plane.Normal, -plane.D);
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var (origin, direction) = camera.ScreenPointToRay(new Vector2(corner % 2 * width, corner / 2 * height));
+            float towards = Vector3.Dot(plane.Normal, direction);
+            float above = Plane.DotCoordinate(plane, origin);
+            if (towards >= 0f || above <= 0f) return false;
+            float distance = -above / towards;
+            float depth = distance * Vector3.Dot(direction, forward);
+            if (depth <= camera.NearClip || depth >= camera.FarClip) return false;
+            // Where the ray meets the plane must lie on the inner side of every edge.
+            var hit = origin + direction * distance;
+            float side = 0f;
+            for (int i = 0; i < 4; i++)
+            {
+                var a = rim[i];
+                float s = Vector3.Dot(Vector3.Cross(rim[(i + 1) % 4] - a, hit - a), plane.Normal);
+                if (s == 0f || (side != 0f && MathF.Sign(s) != MathF.Sign(side))) return false;
+                side = s;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Whether a box lies wholly on the far side of a plane that faces the camera.</summary>
+    public static bool Behind(Plane plane, (Vector3 min, Vector3 max) box)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3(i % 2 == 0 ? box.min.X : box.max.X, i / 2 % 2 == 0 ? box.min.Y : box.max.Y, i / 4 == 0 ? box.min.Z : box.max.Z);
+            if (Plane.DotCoordinate(plane, corner) >= 0f) return false;
+        }
+        return true;
+    }
 }

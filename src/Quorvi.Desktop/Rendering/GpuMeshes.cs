@@ -7,7 +7,8 @@ namespace Quorvi.Desktop.Rendering;
 
 /// <summary>
 /// The uploaded copy of each of the game's meshes, in the game's own coordinates (the model matrix mirrors
-/// them into the GPU's space, see <see cref="CameraMath.Model"/>). Colours are re-sent only when they change.
+/// them into the GPU's space, see <see cref="CameraMath.Model"/>). Colours are re-sent only when they change,
+/// and whether every vertex colour is opaque is kept, so an opaque mesh can be drawn without blending.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
@@ -16,11 +17,13 @@ internal sealed unsafe class GpuMeshes : IDisposable
         public RMesh Mesh;
         public int Version;
         public int ColorVersion;
+        public bool Opaque;
     }
 
     private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
 
-    public RMesh Get(EngineMesh mesh)
+    /// <param name="opaque">Whether every vertex colour of the mesh is fully opaque.</param>
+    public RMesh Get(EngineMesh mesh, out bool opaque)
     {
         if (entries.TryGetValue(mesh, out var e))
         {
@@ -30,18 +33,29 @@ internal sealed unsafe class GpuMeshes : IDisposable
                 e.Mesh = Upload(mesh);
                 e.Version = mesh.Version;
                 e.ColorVersion = mesh.ColorVersion;
+                e.Opaque = AllOpaque(mesh.Colors);
             }
             else if (e.ColorVersion != mesh.ColorVersion)
             {
                 fixed (Quorvi.Engine.Core.Color32* colours = mesh.Colors)
                     Raylib.UpdateMeshBuffer(e.Mesh, 3, colours, mesh.VertexCount * 4, 0);
                 e.ColorVersion = mesh.ColorVersion;
+                e.Opaque = AllOpaque(mesh.Colors);
             }
+            opaque = e.Opaque;
             return e.Mesh;
         }
-        e = new Entry { Mesh = Upload(mesh), Version = mesh.Version, ColorVersion = mesh.ColorVersion };
+        e = new Entry { Mesh = Upload(mesh), Version = mesh.Version, ColorVersion = mesh.ColorVersion, Opaque = AllOpaque(mesh.Colors) };
         entries[mesh] = e;
+        opaque = e.Opaque;
         return e.Mesh;
+    }
+
+    private static bool AllOpaque(Quorvi.Engine.Core.Color32[] colours)
+    {
+        foreach (var c in colours)
+            if (c.a != 255) return false;
+        return true;
     }
 
     private static RMesh Upload(EngineMesh mesh)

@@ -4,6 +4,7 @@ using Quorvi.Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = Quorvi.Engine.Rendering.Camera;
 using EngineColor = Quorvi.Engine.Core.Color;
+using EngineMesh = Quorvi.Engine.Rendering.Mesh;
 using RColor = Raylib_cs.Color;
 using RMaterial = Raylib_cs.Material;
 using Material = Quorvi.Engine.Rendering.Material;
@@ -26,6 +27,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TrailDrawer trails;
     private readonly ParticleDrawer particles;
     private readonly RendererOrder order = new();
+    private readonly PictureAlpha pictures = new();
     // List.Sort(IComparer) wraps the comparer in a new delegate on every call; a kept Comparison does not.
     private readonly Comparison<Renderer> byDrawOrder;
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.4f, 0.5f, -1f));
@@ -137,6 +139,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         CollectVisible(world, camera, width, height, firstPass);
         order.Layers = world.Rendering;
         visible.Sort(byDrawOrder);
+        bool covered = FindCover(camera, width, height, out var cover, out var coverPlane);
 
         Raylib.BeginMode3D(gpuCamera);
         var light = LightDirection;
@@ -155,10 +158,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 trails.Draw(world);
                 trailsDrawn = true;
             }
+            // Whatever lies wholly beneath an opaque ground that fills the view (the water under the field) cannot show.
+            if (covered && r != cover && CameraMath.Behind(coverPlane, r.Bounds)) continue;
             if (r is SpriteRenderer sprite)
             {
                 BeginPictures(ref inPictures);
-                DrawSprite(sprite);
+                DrawSprite(sprite, camera);
                 counts.Pictures++;
             }
             else if (r is ParticleSystemRenderer effect)
@@ -170,7 +175,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 EndPictures(ref inPictures);
                 DrawMesh(mesh, time);
-                counts.Meshes++;
             }
         }
         if (!trailsDrawn)
@@ -181,6 +185,74 @@ internal sealed unsafe class SceneRenderer : IDisposable
         EndPictures(ref inPictures);
         Raylib.EndMode3D();
         return gpuCamera;
+    }
+
+    /// <summary>
+    /// The opaque flat background quad nearest the camera (the field's ground) that fills the whole view, in
+    /// front of the near plane and within the far one, and its plane facing the camera.
+    /// </summary>
+    private bool FindCover(EngineCamera camera, int width, int height, out Renderer? cover, out Plane plane)
+    {
+        Span<Vector3> rim = stackalloc Vector3[4];
+        var eye = camera.Transform.Position;
+        cover = null;
+        plane = default;
+        foreach (var r in visible)
+        {
+            if (r is not MeshRenderer m || m.SortingLayerName != "Background" || m.Mesh is not { VertexCount: 4 } mesh) continue;
+            if (m.SharedMaterial is not { Shading: Shading.Unlit or Shading.Water } || !IsOpaqueFlat(m)) continue;
+            if (!ConvexQuad(mesh, m.Transform.LocalToWorldMatrix, rim)) continue;
+            if (!CameraMath.FillsView(camera, rim, width, height, out var candidate)) continue;
+            if (cover != null && Plane.DotCoordinate(candidate, eye) >= Plane.DotCoordinate(plane, eye)) continue;
+            cover = r;
+            plane = candidate;
+        }
+        return cover != null;
+    }
+
+    /// <summary>A flat picture mesh drawn fully opaque: opaque tint, vertex colours and picture.</summary>
+    private bool IsOpaqueFlat(MeshRenderer r)
+    {
+        var material = r.SharedMaterial!;
+        var tint = material.Color;
+        if (r.PropertyBlock != null) tint *= r.PropertyBlock.Tint;
+        if (tint.a < 1f) return false;
+        meshes.Get(r.Mesh!, out bool opaque);
+        return opaque && pictures.Opaque(assets.Texture(r.PropertyBlock?.MainTexture ?? material.MainTexture));
+    }
+
+    /// <summary>
+    /// The corners, in world space and in order around the rim, of a mesh that is two triangles making one
+    /// flat convex quad; false for any other mesh.
+    /// </summary>
+    private static bool ConvexQuad(EngineMesh mesh, Matrix4x4 placement, Span<Vector3> rim)
+    {
+        var t = mesh.Triangles;
+        if (t.Length != 6) return false;
+        // the two corners the triangles share (the diagonal) and the one each has alone
+        int shared = 0, p = -1, q = -1, a = -1, b = -1;
+        for (int i = 0; i < 3; i++)
+        {
+            bool inSecond = t[i] == t[3] || t[i] == t[4] || t[i] == t[5];
+            if (!inSecond) { a = t[i]; continue; }
+            if (shared++ == 0) p = t[i]; else q = t[i];
+        }
+        for (int i = 3; i < 6; i++)
+            if (t[i] != t[0] && t[i] != t[1] && t[i] != t[2]) b = t[i];
+        if (shared != 2 || a < 0 || b < 0) return false;
+        var v = mesh.Vertices;
+        Vector3 P = Vector3.Transform(v[p], placement), Q = Vector3.Transform(v[q], placement);
+        Vector3 A = Vector3.Transform(v[a], placement), B = Vector3.Transform(v[b], placement);
+        var normal = Vector3.Cross(A - P, Q - P);
+        if (normal.LengthSquared() < 1e-8f) return false;
+        normal = Vector3.Normalize(normal);
+        float size = Vector3.Distance(P, Q);
+        if (MathF.Abs(Vector3.Dot(B - P, normal)) > 1e-4f * size) return false; // not flat
+        // convex: the lone corners lie either side of the diagonal, and the diagonal's ends either side of theirs
+        if (Vector3.Dot(Vector3.Cross(Q - P, A - P), normal) * Vector3.Dot(Vector3.Cross(Q - P, B - P), normal) >= 0f) return false;
+        if (Vector3.Dot(Vector3.Cross(B - A, P - A), normal) * Vector3.Dot(Vector3.Cross(B - A, Q - A), normal) >= 0f) return false;
+        rim[0] = P; rim[1] = A; rim[2] = Q; rim[3] = B;
+        return true;
     }
 
     private DrawCounts counts;
@@ -222,7 +294,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawMesh(MeshRenderer r, float time)
     {
         if (r.Mesh == null || r.SharedMaterial == null) return;
-        var mesh = meshes.Get(r.Mesh);
+        var mesh = meshes.Get(r.Mesh, out bool opaqueColours);
         var material = r.SharedMaterial;
         var placement = r.Transform.LocalToWorldMatrix;
         // A moving body stretches along its heading (its +x) and gives way across it.
@@ -232,6 +304,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var tint = material.Color;
         if (r.PropertyBlock != null) tint *= r.PropertyBlock.Tint;
         var texture = r.PropertyBlock?.MainTexture ?? material.MainTexture;
+        counts.Meshes++;
 
         switch (material.Shading)
         {
@@ -239,28 +312,38 @@ internal sealed unsafe class SceneRenderer : IDisposable
             case Shading.VertexLitTransparent:
             case Shading.VertexLitOutline:
                 Rlgl.EnableDepthMask();
+                bool faded = material.Shading == Shading.VertexLitTransparent;
                 if (material.Shading == Shading.VertexLitOutline) DrawOutline(mesh, model, r, material);
                 SetInt(litFlat, 0);
                 SetFloat(lit, litOutline, 0f);
-                var bodyTint = material.Shading == Shading.VertexLitTransparent ? EngineColor.White.WithAlpha(tint.a) : EngineColor.White;
-                litMaterial.Maps[0].Color = ToRaylib(bodyTint);
+                litMaterial.Maps[0].Color = ToRaylib(faded ? EngineColor.White.WithAlpha(tint.a) : EngineColor.White);
                 litMaterial.Maps[0].Texture = assets.White;
-                Raylib.DrawMesh(mesh, litMaterial, model);
+                DrawBlended(mesh, litMaterial, model, faded || !opaqueColours);
                 break;
             default:
-                // Flat pictures laid in the scene (ground, water, masks, crowns): blended, and they never hide what follows them.
+                // Flat pictures laid in the scene (ground, water, masks, crowns): blended unless wholly opaque, and
+                // only the ground hides what follows it.
                 bool ground = r.SortingLayerName == "Background";
                 if (ground) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
                 var offset = material.Shading == Shading.Water ? new Vector2(time * 0.012f, time * 0.007f) : Vector2.Zero;
                 Raylib.SetShaderValue(unlit, unlitOffset, offset, ShaderUniformDataType.Vec2);
+                var picture = assets.Texture(texture);
                 unlitMaterial.Maps[0].Color = ToRaylib(tint);
-                unlitMaterial.Maps[0].Texture = assets.Texture(texture);
+                unlitMaterial.Maps[0].Texture = picture;
                 Rlgl.DisableBackfaceCulling();
-                Raylib.DrawMesh(mesh, unlitMaterial, model);
+                DrawBlended(mesh, unlitMaterial, model, tint.a < 1f || !opaqueColours || !pictures.Opaque(picture));
                 Rlgl.EnableBackfaceCulling();
                 Rlgl.EnableDepthMask();
                 break;
         }
+    }
+
+    /// <summary>An opaque draw skips blending: the same picture, without reading back every sample behind it.</summary>
+    private static void DrawBlended(Raylib_cs.Mesh mesh, RMaterial material, Matrix4x4 model, bool blend)
+    {
+        if (!blend) Rlgl.DisableColorBlend();
+        Raylib.DrawMesh(mesh, material, model);
+        if (!blend) Rlgl.EnableColorBlend();
     }
 
     /// <summary>The rim: the body drawn again, pushed out along its normals, inside out, in the outline colour.</summary>
@@ -273,29 +356,46 @@ internal sealed unsafe class SceneRenderer : IDisposable
         litMaterial.Maps[0].Texture = assets.White;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(0); // front faces away: only the shell behind the body shows
-        Raylib.DrawMesh(mesh, litMaterial, model);
+        DrawBlended(mesh, litMaterial, model, material.OutlineColor.a < 1f);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         counts.Meshes++;
     }
 
-    private void DrawSprite(SpriteRenderer s)
+    private void DrawSprite(SpriteRenderer s, EngineCamera camera)
     {
         var sprite = s.Sprite;
         if (sprite == null) return;
         var texture = assets.Texture(sprite.Texture);
         var size = sprite.WorldSize;
-        float x0 = -sprite.Pivot.X * size.X, x1 = x0 + size.X;
-        float y0 = -sprite.Pivot.Y * size.Y, y1 = y0 + size.Y;
-        float u0 = sprite.Rect.x / sprite.Texture.Width, u1 = sprite.Rect.xMax / sprite.Texture.Width;
-        float vTop = 1f - sprite.Rect.yMax / sprite.Texture.Height, vBottom = 1f - sprite.Rect.y / sprite.Texture.Height;
-        if (s.FlipX) (u0, u1) = (u1, u0);
-        if (s.FlipY) (vTop, vBottom) = (vBottom, vTop);
+        var rect = sprite.Rect;
+        float x0 = -sprite.Pivot.X * size.X, y0 = -sprite.Pivot.Y * size.Y;
         var m = s.Transform.LocalToWorldMatrix;
-        var a = CameraMath.ToGpu(Vector3.Transform(new Vector3(x0, y0, 0f), m));
-        var b = CameraMath.ToGpu(Vector3.Transform(new Vector3(x1, y0, 0f), m));
-        var c = CameraMath.ToGpu(Vector3.Transform(new Vector3(x1, y1, 0f), m));
-        var d = CameraMath.ToGpu(Vector3.Transform(new Vector3(x0, y1, 0f), m));
+
+        // Only the part of the picture that is not wholly clear is drawn (a face fills a third of its square).
+        // The margin kept covers the blur of the mipmap levels the picture is sampled from at its size on
+        // screen, so the edge of what shows is the same.
+        var corner = Vector3.Transform(new Vector3(x0, y0, 0f), m);
+        var alongX = Vector3.Transform(new Vector3(x0 + size.X, y0, 0f), m);
+        var alongY = Vector3.Transform(new Vector3(x0, y0 + size.Y, 0f), m);
+        var screen = camera.WorldToScreenPoint(corner);
+        float wide = Vector2.Distance(new Vector2(screen.X, screen.Y), Flat(camera.WorldToScreenPoint(alongX)));
+        float tall = Vector2.Distance(new Vector2(screen.X, screen.Y), Flat(camera.WorldToScreenPoint(alongY)));
+        float texelsPerPixel = MathF.Max(rect.width / MathF.Max(wide, 1f), rect.height / MathF.Max(tall, 1f));
+        var (left, right, bottom, top) = pictures.Content(texture, rect, 4f * MathF.Max(texelsPerPixel, 1f) + 2f);
+        if (left >= right || bottom >= top) return;
+
+        // From parts of the rectangle (x right, y up) to the quad's own sides, which a flip mirrors.
+        float sx0 = s.FlipX ? 1f - right : left, sx1 = s.FlipX ? 1f - left : right;
+        float sy0 = s.FlipY ? 1f - top : bottom, sy1 = s.FlipY ? 1f - bottom : top;
+        float w = sprite.Texture.Width, h = sprite.Texture.Height;
+        float u0 = (rect.x + (s.FlipX ? right : left) * rect.width) / w, u1 = (rect.x + (s.FlipX ? left : right) * rect.width) / w;
+        float vBottom = 1f - (rect.y + (s.FlipY ? top : bottom) * rect.height) / h, vTop = 1f - (rect.y + (s.FlipY ? bottom : top) * rect.height) / h;
+        float qx0 = x0 + sx0 * size.X, qx1 = x0 + sx1 * size.X, qy0 = y0 + sy0 * size.Y, qy1 = y0 + sy1 * size.Y;
+        var a = CameraMath.ToGpu(Vector3.Transform(new Vector3(qx0, qy0, 0f), m));
+        var b = CameraMath.ToGpu(Vector3.Transform(new Vector3(qx1, qy0, 0f), m));
+        var c = CameraMath.ToGpu(Vector3.Transform(new Vector3(qx1, qy1, 0f), m));
+        var d = CameraMath.ToGpu(Vector3.Transform(new Vector3(qx0, qy1, 0f), m));
         var colour = ToRaylib(s.Color);
 
         Rlgl.SetTexture(texture.Id);
@@ -308,6 +408,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 
     private void SetInt(int location, int value) => Raylib.SetShaderValue(lit, location, value, ShaderUniformDataType.Int);
 
@@ -324,6 +426,64 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         Raylib.UnloadShader(lit);
         Raylib.UnloadShader(unlit);
+    }
+
+    /// <summary>
+    /// For each uploaded picture, read back once from the GPU when first asked: whether it is opaque all over,
+    /// and the rectangle holding every pixel that is not wholly clear.
+    /// </summary>
+    private sealed class PictureAlpha
+    {
+        private sealed class Known
+        {
+            public bool Opaque;
+            // pixels, from the top-left corner, ends excluded; empty when the picture is clear all over
+            public int Left, Top, Right, Bottom;
+        }
+
+        private readonly Dictionary<uint, Known> known = new();
+
+        public bool Opaque(Raylib_cs.Texture2D texture) => Of(texture).Opaque;
+
+        /// <summary>
+        /// The part of <paramref name="rect"/> (texture pixels, origin lower-left) that holds what is not clear,
+        /// grown by <paramref name="margin"/> pixels, as fractions of the rectangle from its left and its bottom.
+        /// </summary>
+        public (float left, float right, float bottom, float top) Content(Raylib_cs.Texture2D texture, Quorvi.Engine.Core.Rect rect, float margin)
+        {
+            var k = Of(texture);
+            // (the plain square drawn for a missing picture is opaque, and smaller than the picture it stands for)
+            if (k.Opaque) return (0f, 1f, 0f, 1f);
+            if (rect.width <= 0f || rect.height <= 0f) return (0f, 0f, 0f, 0f);
+            // the content, in the rectangle's terms: x right and y up from its lower-left corner
+            float cx0 = k.Left - margin - rect.x, cx1 = k.Right + margin - rect.x;
+            float cy0 = texture.Height - k.Bottom - margin - rect.y, cy1 = texture.Height - k.Top + margin - rect.y;
+            return (Math.Clamp(cx0 / rect.width, 0f, 1f), Math.Clamp(cx1 / rect.width, 0f, 1f),
+                    Math.Clamp(cy0 / rect.height, 0f, 1f), Math.Clamp(cy1 / rect.height, 0f, 1f));
+        }
+
+        private Known Of(Raylib_cs.Texture2D texture)
+        {
+            if (known.TryGetValue(texture.Id, out var k)) return k;
+            var image = Raylib.LoadImageFromTexture(texture);
+            var colours = Raylib.LoadImageColors(image);
+            int width = image.Width, height = image.Height;
+            k = new Known { Opaque = true, Left = width, Top = height };
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < width; x++)
+                {
+                    byte alpha = colours[y * width + x].A;
+                    if (alpha != 255) k.Opaque = false;
+                    if (alpha == 0) continue;
+                    k.Left = Math.Min(k.Left, x); k.Right = Math.Max(k.Right, x + 1);
+                    k.Top = Math.Min(k.Top, y); k.Bottom = Math.Max(k.Bottom, y + 1);
+                }
+            if (k.Right == 0) k.Left = k.Top = 0;
+            Raylib.UnloadImageColors(colours);
+            Raylib.UnloadImage(image);
+            known[texture.Id] = k;
+            return k;
+        }
     }
 
     /// <summary>Back to front: sorting layer, order within it, meshes, pictures and effects, then the order objects were made.</summary>

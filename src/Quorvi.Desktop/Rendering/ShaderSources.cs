@@ -28,7 +28,11 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Soft wrapped light from above, a gentle sheen and a rim, so round bodies read as soft creatures.</summary>
+    /// <summary>
+    /// Soft wrapped light from above, a gentle sheen and a rim, so round bodies read as soft creatures.
+    /// The powers are spelt out as products: software GL evaluates pow as a logarithm and an exponential
+    /// on every fragment. The light direction comes normalised.
+    /// </summary>
     public const string LitFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -44,12 +48,15 @@ internal static class ShaderSources
         {
             if (flatColor == 1) { finalColor = colDiffuse; return; }
             vec3 n = normalize(fragNormal);
-            vec3 l = normalize(-lightDirection);
+            vec3 l = -lightDirection;
             vec3 v = normalize(viewPosition - fragPosition);
             float diffuse = max(dot(n, l), 0.0);
             float wrapped = 0.52 + 0.48 * diffuse;
-            float sheen = pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * 0.22;
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 2.5) * 0.18;
+            float h = max(dot(n, normalize(l + v)), 0.0);
+            float h2 = h * h, h4 = h2 * h2, h8 = h4 * h4;
+            float sheen = h8 * h8 * h8 * 0.22; // h^24
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            float rim = edge * edge * sqrt(edge) * 0.18; // edge^2.5
             float upness = clamp(n.z * 0.5 + 0.5, 0.0, 1.0);
             vec3 base = fragColor.rgb;
             vec3 colour = base * wrapped * mix(0.74, 1.0, upness) + vec3(sheen + rim);
