@@ -14,7 +14,7 @@ public static class MeshBuilder
     /// The round body: a soft ellipsoid resting on the field, <paramref name="radius"/> wide and
     /// <paramref name="height"/> tall, its top at z = −height.
     /// </summary>
-    public static Mesh Body(string name, float radius, float height, int rings = 14, int segments = 28)
+    public static Mesh Body(string name, float radius, float height, int rings = 10, int segments = 24)
     {
         float c = height * 0.5f;
         var vertices = new List<Vector3>();
@@ -40,7 +40,7 @@ public static class MeshBuilder
     /// The ghost body: a rounded head on a wavy skirt that trails behind it (towards −x, the monster faces +x),
     /// with as few or as many vertices as any other ghost.
     /// </summary>
-    public static Mesh Ghost(string name, float radius, float height, int rings = 14, int segments = 28)
+    public static Mesh Ghost(string name, float radius, float height, int rings = 10, int segments = 24)
     {
         float c = height * 0.5f;
         var vertices = new List<Vector3>();

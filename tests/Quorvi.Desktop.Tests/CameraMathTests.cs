@@ -1,0 +1,50 @@
+using System.Numerics;
+using Quorvi.Desktop.Rendering;
+using Quorvi.Engine.Core;
+using EngineCamera = Quorvi.Engine.Rendering.Camera;
+
+namespace Quorvi.Desktop.Tests;
+
+/// <summary>The test that lets the renderer skip the water hidden under a ground that fills the view.</summary>
+public class CameraMathTests
+{
+    private static readonly Vector3[] Field =
+    {
+        new(-300f, -300f, 0f), new(-300f, 300f, 0f), new(300f, 300f, 0f), new(300f, -300f, 0f),
+    };
+
+    private static EngineCamera CameraAt(World world, Vector3 position)
+    {
+        world.Screen.SetSize(1280, 720);
+        var camera = world.CreateObject("Camera").AddComponent<EngineCamera>();
+        camera.Transform.Position = position;
+        camera.FieldOfView = 60f;
+        return camera;
+    }
+
+    // camera x | fills the view (the camera looks straight at the field from 100 units away)
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(150f, true)]
+    [InlineData(280f, false)] // the field's edge is in sight: the water beyond must be drawn
+    public void A_ground_fills_the_view_only_while_no_edge_is_in_sight(float x, bool fills)
+    {
+        using var world = new World(1);
+        var camera = CameraAt(world, new Vector3(x, 0f, -100f));
+        Assert.Equal(fills, CameraMath.FillsView(camera, Field, 1280, 720, out _));
+    }
+
+    // box depth range | wholly behind the ground
+    [Theory]
+    [InlineData(1f, 5f, true)]
+    [InlineData(-1f, 1f, false)]
+    [InlineData(-5f, -1f, false)]
+    public void Only_what_lies_wholly_beyond_the_ground_counts_as_hidden(float near, float far, bool behind)
+    {
+        using var world = new World(1);
+        var camera = CameraAt(world, new Vector3(0f, 0f, -100f));
+        Assert.True(CameraMath.FillsView(camera, Field, 1280, 720, out var plane));
+        var box = (new Vector3(-10f, -10f, near), new Vector3(10f, 10f, far));
+        Assert.Equal(behind, CameraMath.Behind(plane, box));
+    }
+}
