@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvi.Engine.Core;
+using Quorvi.Engine.Rendering;
 using Quorvi.Engine.UI;
 
 namespace Quorvi.Game.Scene;
@@ -9,6 +10,8 @@ public sealed partial class GameScene
 {
     private static readonly Color MenuBlue = new(0.2f, 0.5f, 0.95f), MenuGreen = new(0.3f, 0.8f, 0.4f),
         MenuOrange = new(1f, 0.55f, 0.2f), MenuPurple = new(0.6f, 0.4f, 0.95f), MenuRed = new(0.95f, 0.3f, 0.35f);
+
+    private Sprite RibbonSprite => Pictures.Sliced("pictures/ui/ribbon.png", new Vector4(240, 96, 240, 96));
 
     /// <summary>A round glossy button with a white icon and, when given, a caption under it.</summary>
     private Button IconButton(string name, Transform parent, string iconPath, Color tint, Vector2 anchor, Vector2 position, float size, string? caption = null)
@@ -35,8 +38,8 @@ public sealed partial class GameScene
     /// <summary>A screen's title in a ribbon at the top, and its back button at the top left.</summary>
     private Button ScreenTitle(Transform screen, string title)
     {
-        var ribbon = Picture("Title", screen, Pictures.Sliced("pictures/ui/ribbon.png", new Vector4(220, 60, 220, 60)), new Vector2(0.5f, 1f), new Vector2(0f, -215f), new Vector2(720f, 140f));
-        Phrase(Label("Text", ribbon.Transform, title, 60f, Centre, new Vector2(0f, 10f), new Vector2(560f, 80f), outlined: true));
+        var ribbon = Picture("Title", screen, RibbonSprite, new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(760f, 190f));
+        Phrase(Label("Text", ribbon.Transform, title, 60f, Centre, new Vector2(0f, 14f), new Vector2(520f, 80f), outlined: true));
         return IconButton("Back", screen, "pictures/ui/icon_back.png", MenuBlue, new Vector2(0f, 1f), new Vector2(100f, -85f), 120f);
     }
 }

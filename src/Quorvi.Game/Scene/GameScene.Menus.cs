@@ -107,7 +107,7 @@ public sealed partial class GameScene
         var screen = menus.extraLifeMenu.Transform;
         var veil = Picture("Veil", screen, (Quorvi.Engine.Rendering.Sprite?)null, Centre, Vector2.Zero, Vector2.Zero, new Color(0.06f, 0.1f, 0.22f, 0.82f));
         veil.Rect.Stretch();
-        var ribbon = Picture("Title", screen, Pictures.Sliced("pictures/ui/ribbon.png", new Vector4(220, 60, 220, 60)), new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(760f, 150f));
+        var ribbon = Picture("Title", screen, RibbonSprite, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(760f, 190f));
         Phrase(Label("Text", ribbon.Transform, "CONTINUE?", 64f, Centre, new Vector2(0f, 10f), new Vector2(560f, 84f), outlined: true));
         Phrase(Label("Hint", screen, "Watch a video and keep your mass", 40f, Centre, new Vector2(0f, -260f), new Vector2(1100f, 60f), outlined: true));
         var life = PillButton("ExtraLife", screen, "EXTRA LIFE", MenuGreen, Centre, new Vector2(0f, -360f), new Vector2(520f, 140f));

@@ -46,7 +46,7 @@ public sealed partial class GameScene
         var presenter = screen.GameObject.AddComponent<ConnectingPresenter>();
         menus.connectingPresenter = presenter;
         var panel = Picture("Panel", screen, PanelSprite, Centre, new Vector2(0f, 40f), new Vector2(1200f, 560f), new Color(0.2f, 0.28f, 0.45f, 0.94f));
-        presenter.spinner = Picture("Spinner", panel.Transform, "pictures/ui/ring.png", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(120f), new Color(1f, 0.85f, 0.3f)).Rect;
+        presenter.spinner = Picture("Spinner", panel.Transform, "pictures/ui/icon_spin.png", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(130f), new Color(1f, 0.85f, 0.3f)).Rect;
         presenter.statusText = Label("Status", panel.Transform, "Finding players", 48f, new Vector2(0.5f, 1f), new Vector2(0f, -225f), new Vector2(900f, 70f), outlined: true);
         presenter.countText = Label("Count", panel.Transform, "1 / 24", 40f, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(400f, 56f), colour: new Color(1f, 0.86f, 0.3f), outlined: true);
         const int faces = 8;

@@ -26,7 +26,6 @@ public sealed class ConnectingPresenter : GameBehaviour
     /// <summary>Starts the show for a wait of <paramref name="seconds"/>: everyone is found by its end.</summary>
     public void Begin(float seconds)
     {
-        var gm = GameManager.instance;
         var menus = MenuUIManager.instance;
         duration = MathF.Max(0.5f, seconds);
         elapsed = 0f;
@@ -35,10 +34,11 @@ public sealed class ConnectingPresenter : GameBehaviour
         for (int i = 0; i < avatarBodies.Length; i++)
         {
             avatarBodies[i].GameObject.SetActive(false);
-            if (gm.inGameObjectColors.Length > 0)
-                avatarBodies[i].Color = gm.inGameObjectColors[Random.Range(0, gm.inGameObjectColors.Length)].ToColor();
-            if (menus.spawnedSkinItems.Count > 0)
-                avatarFaces[i].Sprite = menus.spawnedSkinItems[Random.Range(0, menus.spawnedSkinItems.Count)].itemData.itemSkinSprite;
+            if (menus.spawnedSkinItems.Count == 0) continue;
+            // an opponent in one of the catalogue's skins, in that skin's colour
+            var skin = menus.spawnedSkinItems[Random.Range(0, menus.spawnedSkinItems.Count)];
+            avatarFaces[i].Sprite = skin.itemData.itemSkinSprite;
+            avatarBodies[i].Color = skin.GetCurrentSkinColor().WithAlpha(1f);
         }
     }
 
