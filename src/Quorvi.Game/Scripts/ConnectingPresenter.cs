@@ -19,6 +19,9 @@ public sealed class ConnectingPresenter : GameBehaviour
 
     public string statusPhrase = "Finding players";
 
+    /// <summary>The faces are for show: drawing them must not move the match's own random sequence.</summary>
+    private readonly GameRandom faces = new(0x5eed);
+
     private float elapsed, duration = 1f;
     private int shownCount = -1, shownDots = -1;
     private bool running;
@@ -36,7 +39,7 @@ public sealed class ConnectingPresenter : GameBehaviour
             avatarBodies[i].GameObject.SetActive(false);
             if (menus.spawnedSkinItems.Count == 0) continue;
             // an opponent in one of the catalogue's skins, in that skin's colour
-            var skin = menus.spawnedSkinItems[Random.Range(0, menus.spawnedSkinItems.Count)];
+            var skin = menus.spawnedSkinItems[faces.Range(0, menus.spawnedSkinItems.Count)];
             avatarFaces[i].Sprite = skin.itemData.itemSkinSprite;
             avatarBodies[i].Color = skin.GetCurrentSkinColor().WithAlpha(1f);
         }

@@ -63,8 +63,12 @@ public class BattleRoyaleTests
         using var host = BattleRoyale(new[] { new SafeArea(0, new Vector3(0.04f, 0.04f, 1f)) }, opponents: false);
         var gm = host.Game;
         var human = host.Human;
-        human.Transform.Position = new Vector3(gm.safeAreaPivotTransform!.Position.X, gm.safeAreaPivotTransform.Position.Y, 0f);
-        Assert.True(host.Until(() => gm.isLastSafeAreaStage, 60f));
+        // the area wanders as it shrinks: the human keeps to its middle until the last stage
+        Assert.True(host.Until(() =>
+        {
+            human.Transform.Position = new Vector3(AreaCentre(gm), 0f);
+            return gm.isLastSafeAreaStage;
+        }, 60f));
         var (min, max) = gm.SafeAreaBounds();
         var outside = new Vector3(max.X + 40f, (min.Y + max.Y) * 0.5f, 0f);
         var inside = new Vector3((min + max) * 0.5f, 0f);
