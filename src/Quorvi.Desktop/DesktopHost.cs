@@ -24,6 +24,7 @@ internal sealed class DesktopHost : IDisposable
     private double nextTrace;
     private long tracedBytes, tracedFrames;
     private bool paused;
+    private double pausedAt;
 
     public DesktopHost(ProfileStore prefs, int seed)
     {
@@ -114,6 +115,8 @@ internal sealed class DesktopHost : IDisposable
         bool shouldPause = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
         if (shouldPause == paused) return;
         paused = shouldPause;
+        if (paused) pausedAt = Raylib.GetTime();
+        else world.Time.PassRealTime(Raylib.GetTime() - pausedAt); // the time away, for the app-open advertisement's rule
         world.SetApplicationPaused(paused);
         if (paused) prefs.Checkpoint();
     }

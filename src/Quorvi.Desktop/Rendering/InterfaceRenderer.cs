@@ -293,8 +293,9 @@ internal sealed unsafe class InterfaceRenderer
         float turn = place.Degrees * Mathf.Deg2Rad, cos = MathF.Cos(turn), sin = MathF.Sin(turn);
         var half = place.Size * 0.5f;
 
-        Rlgl.SetTexture(texture.Id);
+        // a change of primitive starts a draw on the default texture, so the texture is set after Begin
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
         var previous = Edge(start);
         for (int i = 1; i <= segments; i++)

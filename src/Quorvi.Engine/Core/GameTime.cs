@@ -47,6 +47,15 @@ public sealed class GameTime
         FrameCount++;
     }
 
+    /// <summary>
+    /// Real time that went by while the world did not run (the window was away): it counts for the real-time
+    /// clock only, so "how long was the player gone" has an answer, and the game clock does not jump.
+    /// </summary>
+    public void PassRealTime(double seconds)
+    {
+        if (seconds > 0) RealtimeSinceStartup += seconds;
+    }
+
     internal float FrameDeltaScaled => frameDelta;
 
     internal void AdvanceFixed() => FixedTime += FixedDeltaTime;

@@ -122,4 +122,17 @@ public class SchedulerTests
         Assert.False(stopped.IsRunning);
         Assert.Equal(2, log.Count); // "d" and the first step "a" of the stopped routine
     }
+
+    [Fact]
+    public void Real_time_passed_while_away_moves_only_the_real_clock()
+    {
+        using var world = new World(1);
+        world.Frame(0.1f);
+        double game = world.Time.SinceStart, real = world.Time.RealtimeSinceStartup;
+        world.Time.PassRealTime(30.0);
+        world.Time.PassRealTime(-5.0); // a clock that went backwards passes nothing
+        world.Frame(0.1f);
+        Assert.Equal(game + 0.1, world.Time.SinceStart, 5);
+        Assert.Equal(real + 30.1, world.Time.RealtimeSinceStartup, 5);
+    }
 }
