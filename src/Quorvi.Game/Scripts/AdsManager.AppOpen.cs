@@ -46,7 +46,7 @@ public sealed partial class AdsManager
 
     private void InitializeAppOpenAds()
     {
-        SetUp(sdk!.AppOpen, "app-open ad", LoadAppOpen);
+        SetUp(sdk!.AppOpen, "app-open ad", LoadAppOpen, nameof(RetryAppOpenLoad));
     }
 
     private IEnumerator LoadAppOpen(float pDelay)
@@ -55,4 +55,9 @@ public sealed partial class AdsManager
         if (isInitialized) sdk!.AppOpen.Load(appOpenAndroidAdUnitID);
     }
 
+    /// <summary>The load tried again after a failure.</summary>
+    private void RetryAppOpenLoad()
+    {
+        if (isInitialized) sdk!.AppOpen.Load(appOpenAndroidAdUnitID);
+    }
 }

@@ -49,7 +49,7 @@ public sealed partial class AdsManager
 
     private void InitializeInterstitialAds()
     {
-        SetUp(sdk!.Interstitial, "interstitial", LoadInterstitial, SuccessInterstitial, afterDisplayFailed: 0.3f, afterHidden: 0.4f);
+        SetUp(sdk!.Interstitial, "interstitial", LoadInterstitial, nameof(RetryInterstitialLoad), SuccessInterstitial, afterDisplayFailed: 0.3f, afterHidden: 0.4f);
     }
 
     private IEnumerator LoadInterstitial(float pDelay)
@@ -64,5 +64,11 @@ public sealed partial class AdsManager
         if (pDelay > 0f) yield return new WaitForSeconds(pDelay);
         if (currentInterstitialAdType == InterstitialAdType.Break)
             InGameUIManager.instance.SuccessBreakTimeInterstitialAds();
+    }
+
+    /// <summary>The load tried again after a failure.</summary>
+    private void RetryInterstitialLoad()
+    {
+        if (isInitialized) sdk!.Interstitial.Load(interstitialAndroidAdUnitID);
     }
 }

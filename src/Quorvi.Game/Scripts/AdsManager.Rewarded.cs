@@ -31,7 +31,7 @@ public sealed partial class AdsManager
     private void InitializeRewardedAds()
     {
         sdk!.Rewarded.RewardReceived += OnRewardReceived;
-        SetUp(sdk.Rewarded, "rewarded video", LoadRewarded, UnSuccessRewardedVideo, afterDisplayFailed: 0.3f, afterHidden: 0.5f);
+        SetUp(sdk.Rewarded, "rewarded video", LoadRewarded, nameof(RetryRewardedLoad), UnSuccessRewardedVideo, afterDisplayFailed: 0.3f, afterHidden: 0.5f);
     }
 
     private IEnumerator LoadRewarded(float pDelay)
@@ -69,5 +69,11 @@ public sealed partial class AdsManager
         if (pDelay > 0f) yield return new WaitForSeconds(pDelay);
         if (!isSuccessRewarded && currentVideoAdType == VideoAdType.StartBigger)
             MenuUIManager.instance.UnSuccessStartBiggerVideoAds();
+    }
+
+    /// <summary>The load tried again after a failure.</summary>
+    private void RetryRewardedLoad()
+    {
+        if (isInitialized) sdk!.Rewarded.Load(rewardedAndroidAdUnitID);
     }
 }

@@ -114,14 +114,19 @@ public sealed partial class AdsManager : GameBehaviour
     /// ad that failed to display or closed gives the screen back, loads the next one a second later and
     /// runs the format's <paramref name="outcome"/> after the given delay.
     /// </summary>
-    private void SetUp(IAdFormat format, string name, Func<float, IEnumerator> load,
+    private void SetUp(IAdFormat format, string name, Func<float, IEnumerator> load, string retryLoad,
         Func<float, IEnumerator>? outcome = null, float afterDisplayFailed = 0f, float afterHidden = 0f)
     {
-        format.Loaded += (unit, _) => Log($"{name} loaded into {unit}");
+        // loads come and go during matches: their handlers build no text unless the log is on, and the
+        // retry is a named call rather than a new routine
+        format.Loaded += (unit, _) =>
+        {
+            if (debugEnabled) Log($"{name} loaded into {unit}");
+        };
         format.LoadFailed += (unit, error) =>
         {
-            Log($"{name} failed to load into {unit}: {error.Message}; trying again in 5 s");
-            StartCoroutine(load(5f));
+            if (debugEnabled) Log($"{name} failed to load into {unit}: {error.Message}; trying again in 5 s");
+            Invoke(retryLoad, 5f);
         };
         format.Displayed += (unit, _) => Log($"{name} of {unit} displayed");
         format.DisplayFailed += (unit, error, _) =>
@@ -137,7 +142,9 @@ public sealed partial class AdsManager : GameBehaviour
             if (outcome != null) StartCoroutine(outcome(afterHidden));
         };
         format.RevenuePaid += (unit, info) =>
-            Log(FormattableString.Invariant($"{name} of {unit} paid {info.Revenue:0.#####} from {info.NetworkName}"));
+        {
+            if (debugEnabled) Log(FormattableString.Invariant($"{name} of {unit} paid {info.Revenue:0.#####} from {info.NetworkName}"));
+        };
         StartCoroutine(load(0f));
     }
 

@@ -109,6 +109,7 @@ public sealed class LocalAdMediation : IAdMediation, IWorldSystem
 
     private bool Quiet => extraParameters.TryGetValue("disable_all_logs", out var v) && v == "true";
 
+    /// <summary>Callers test <see cref="Quiet"/> first, so a silenced network builds no text as loads come and go.</summary>
     private void Log(string line)
     {
         if (!Quiet) log("ads (local): " + line);
@@ -145,12 +146,12 @@ public sealed class LocalAdMediation : IAdMediation, IWorldSystem
             format.Format == AdFormat.AppOpen ? local.AppOpenCloseCountdown : local.InterstitialCloseCountdown, local.RewardedVideoLength);
         if (random.NextDouble() < DisplayFailureRate || presenter == null || !presenter.Present(candidate))
         {
-            Log($"{format.Format} {id} failed to display");
+            if (!Quiet) Log($"{format.Format} {id} failed to display");
             Queue(EventKind.DisplayFailed, format, id, new AdError(-23, "the ad could not be displayed"));
             return;
         }
         showing = candidate;
-        Log($"{format.Format} {id} displayed");
+        if (!Quiet) Log($"{format.Format} {id} displayed");
         Queue(EventKind.Displayed, format, id);
         Queue(EventKind.RevenuePaid, format, id, revenue: Revenue(format.Format));
     }
@@ -162,7 +163,7 @@ public sealed class LocalAdMediation : IAdMediation, IWorldSystem
         var format = formats[(int)ended.Format];
         if (rewardedToTheEnd) Queue(EventKind.RewardReceived, format, ended.Unit);
         Queue(EventKind.Hidden, format, ended.Unit);
-        Log($"{ended.Format} {ended.Unit} hidden{(rewardedToTheEnd ? " after its reward" : "")}");
+        if (!Quiet) Log($"{ended.Format} {ended.Unit} hidden{(rewardedToTheEnd ? " after its reward" : "")}");
     }
 
     /// <summary>Revenue of one impression in dollars, a little different each time.</summary>
@@ -203,7 +204,7 @@ public sealed class LocalAdMediation : IAdMediation, IWorldSystem
         else
         {
             unit.State = LocalAdFormat.UnitState.Empty;
-            Log($"{format.Format} {unit.Id}: no fill");
+            if (!Quiet) Log($"{format.Format} {unit.Id}: no fill");
             Queue(EventKind.LoadFailed, format, unit.Id, new AdError(204, "no fill"));
         }
     }
