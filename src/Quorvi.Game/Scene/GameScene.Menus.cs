@@ -82,7 +82,7 @@ public sealed partial class GameScene
         var badge = Picture("Badge", track.Transform, "pictures/ui/icon_xp.png", new Vector2(0f, 0.5f), new Vector2(-50f, 0f), new Vector2(96f, 96f));
         menus.rewardLevelValueTextEndMenu = Label("Level", badge.Transform, "LEVEL 1", 26f, new Vector2(0.5f, 0f), new Vector2(0f, -16f), new Vector2(200f, 40f), outlined: true);
         menus.earnedXPValueTextEndMenu = Label("Earned", track.Transform, "+0 XP", 28f, Centre, new Vector2(0f, 2f), new Vector2(600f, 40f), outlined: true);
-        var doubleCoins = PillButton("DoubleCoins", rewards, "x2 COINS", MenuOrange, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(420f, 100f));
+        var doubleCoins = PillButton("DoubleCoins", rewards, "x2 COINS", MenuOrange, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(480f, 100f));
         Picture("Video", doubleCoins.Transform, "pictures/ui/icon_video.png", new Vector2(0f, 0.5f), new Vector2(60f, 4f), new Vector2(64f));
         doubleCoins.OnClick = menus.ClickGetDoubleButtonEndMenu;
         menus.doubleCoinButtonEndMenu = doubleCoins;
@@ -107,10 +107,10 @@ public sealed partial class GameScene
         var screen = menus.extraLifeMenu.Transform;
         var veil = Picture("Veil", screen, (Quorvi.Engine.Rendering.Sprite?)null, Centre, Vector2.Zero, Vector2.Zero, new Color(0.06f, 0.1f, 0.22f, 0.82f));
         veil.Rect.Stretch();
-        var ribbon = Picture("Title", screen, RibbonSprite, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(760f, 190f));
-        Phrase(Label("Text", ribbon.Transform, "CONTINUE?", 64f, Centre, new Vector2(0f, 10f), new Vector2(560f, 84f), outlined: true));
+        var ribbon = Picture("Title", screen, RibbonSprite, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(900f, 190f));
+        Phrase(Label("Text", ribbon.Transform, "CONTINUE?", 58f, Centre, new Vector2(0f, 14f), new Vector2(520f, 80f), outlined: true));
         Phrase(Label("Hint", screen, "Watch a video and keep your mass", 40f, Centre, new Vector2(0f, -260f), new Vector2(1100f, 60f), outlined: true));
-        var life = PillButton("ExtraLife", screen, "EXTRA LIFE", MenuGreen, Centre, new Vector2(0f, -360f), new Vector2(520f, 140f));
+        var life = PillButton("ExtraLife", screen, "EXTRA LIFE", MenuGreen, Centre, new Vector2(0f, -360f), new Vector2(640f, 140f));
         Picture("Video", life.Transform, "pictures/ui/icon_video.png", new Vector2(0f, 0.5f), new Vector2(70f, 6f), new Vector2(72f));
         life.OnClick = menus.ClickExtraLifeButtonExtraLifeMenu;
         var noThanks = World.CreateUiObject("NoThanks", screen).AddComponent<Text>();
