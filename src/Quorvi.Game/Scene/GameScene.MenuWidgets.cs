@@ -16,7 +16,9 @@ public sealed partial class GameScene
     /// <summary>A round glossy button with a white icon and, when given, a caption under it.</summary>
     private Button IconButton(string name, Transform parent, string iconPath, Color tint, Vector2 anchor, Vector2 position, float size, string? caption = null)
     {
-        var back = Picture(name, parent, Pictures.Sprite("pictures/ui/round_button.png"), anchor, position, new Vector2(size), tint, takesHits: true);
+        // a disc in the button's colour with a pale rim (the HUD's translucent round button would swallow the colour)
+        var back = Picture(name, parent, Pictures.Sprite("pictures/ui/disc.png"), anchor, position, new Vector2(size), tint, takesHits: true);
+        Picture("Rim", back.Transform, "pictures/ui/ring.png", Centre, Vector2.Zero, new Vector2(size), new Color(1f, 1f, 1f, 0.55f));
         Picture("Icon", back.Transform, iconPath, Centre, new Vector2(0f, 2f), new Vector2(size * 0.58f));
         if (caption != null)
             Phrase(Label("Caption", back.Transform, caption, 30f, new Vector2(0.5f, 0f), new Vector2(0f, -26f), new Vector2(size + 80f, 44f), outlined: true));
