@@ -108,21 +108,9 @@ public sealed class HeadlessHost : IDisposable
     {
         OneFrame(frame); // the loading screen shows
         var menus = Scene.Menus;
-        var gm = Game;
         menus.StopAllCoroutines();
-        gm.SpawnPlayer();
-        UpdateManager.instance.Initialize();
-        QuestManager.instance.Initialize();
-        FarmManager.instance.SpawnFoods();
-        gm.CreatePlayerMeshes();
-        gm.InitPlayerVertexColors();
-        gm.InitNickNameFonts();
-        menus.CheckLocalizationTextFormat();
-        menus.SpawnItems();
-        menus.InitUnlockedSkinItems();
-        menus.InitUnlockedFontItems();
-        menus.SpawnAnimatedCurrencies();
-        menus.HideMenu(MenuUIManager.MenuType.LoadingMenu);
+        for (int step = 1; step < 9; step++)
+            if (step is not 1 and not 7) menus.RunLoadingStep(step); // 1 and 7 start the ads and show the first one
         ModeSwitch.StartMatch(GameManager.GameMode.FFA);
         if (!Until(() => Game.currentGameState == GameManager.GameState.Game && Human != null && Human.GameObject.ActiveInHierarchy, 10f, frame))
             throw new InvalidOperationException("the match did not start");

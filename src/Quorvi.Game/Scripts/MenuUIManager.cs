@@ -60,57 +60,67 @@ public sealed partial class MenuUIManager : GameBehaviour
         StartCoroutine(Loading());
     }
 
-    /// <summary>Nine steps, each followed by a wait: the main menu shows 6.5 s after start-up begins.</summary>
+    /// <summary>The waits after the nine loading steps: the main menu shows 6.5 s after start-up begins.</summary>
+    private static readonly WaitForSeconds?[] LoadingWaits =
+        { HalfSecond, HalfSecond, OneSecond, OneSecond, OneSecond, OneSecond, OneSecond, HalfSecond, null };
+
     private IEnumerator Loading()
     {
+        for (int step = 0; step < LoadingSteps; step++)
+        {
+            RunLoadingStep(step);
+            if (LoadingWaits[step] is { } wait) yield return wait;
+        }
+    }
+
+    /// <summary>The work of one loading step; steps 1 and 7 are the advertising's.</summary>
+    public void RunLoadingStep(int step)
+    {
         var gm = GameManager.instance;
-        AudioManager.instance.Initialize();
-        gm.ChangeGameState(GameManager.GameState.Menu);
-        ShowMenu(MenuType.LoadingMenu);
-        Advance(0);
-        yield return HalfSecond;
-
-        AdsManager.instance.Initialize();
-        Advance(1);
-        yield return HalfSecond;
-
-        gm.SpawnPlayer();
-        UpdateManager.instance.Initialize();
-        QuestManager.instance.Initialize();
-        Advance(2);
-        yield return OneSecond;
-
-        FarmManager.instance.SpawnFoods();
-        Advance(3);
-        yield return OneSecond;
-
-        gm.CreatePlayerMeshes();
-        gm.InitPlayerVertexColors();
-        gm.InitNickNameFonts();
-        Advance(4);
-        yield return OneSecond;
-
-        CheckLocalizationTextFormat();
-        SpawnItems();
-        InitUnlockedSkinItems();
-        InitUnlockedFontItems();
-        Advance(5);
-        yield return OneSecond;
-
-        SpawnAnimatedCurrencies();
-        ShowStoredNickname();
-        UpdateLevelBarInfoPanel();
-        Advance(6);
-        yield return OneSecond;
-
-        AdsManager.instance.ShowAppOpenAdsOnStart();
-        Advance(7);
-        yield return HalfSecond;
-
-        Advance(8);
-        HideMenu(MenuType.LoadingMenu);
-        CheckMainMenu();
-        Invoke(nameof(CheckRewardFromNotification), 1f);
+        switch (step)
+        {
+            case 0:
+                AudioManager.instance.Initialize();
+                gm.ChangeGameState(GameManager.GameState.Menu);
+                ShowMenu(MenuType.LoadingMenu);
+                break;
+            case 1:
+                AdsManager.instance.Initialize();
+                break;
+            case 2:
+                gm.SpawnPlayer();
+                UpdateManager.instance.Initialize();
+                QuestManager.instance.Initialize();
+                break;
+            case 3:
+                FarmManager.instance.SpawnFoods();
+                break;
+            case 4:
+                gm.CreatePlayerMeshes();
+                gm.InitPlayerVertexColors();
+                gm.InitNickNameFonts();
+                break;
+            case 5:
+                CheckLocalizationTextFormat();
+                SpawnItems();
+                InitUnlockedSkinItems();
+                InitUnlockedFontItems();
+                break;
+            case 6:
+                SpawnAnimatedCurrencies();
+                ShowStoredNickname();
+                UpdateLevelBarInfoPanel();
+                break;
+            case 7:
+                AdsManager.instance.ShowAppOpenAdsOnStart();
+                break;
+            default:
+                HideMenu(MenuType.LoadingMenu);
+                CheckMainMenu();
+                Invoke(nameof(CheckRewardFromNotification), 1f);
+                break;
+        }
+        Advance(step);
     }
 
     private void Advance(int step)
