@@ -36,11 +36,17 @@ public class WindowTests
         display.Run("xdotool", $"mousemove {640 + side * 60} 360");
         Thread.Sleep(150);
         display.Run("xdotool", $"mousemove {640 + side * 120} 360");
-        Thread.Sleep(2500);
+        // Hold the stick until the human has covered ten units; a loaded machine draws fewer frames, so allow it time.
+        var after = before;
+        float along = 0f;
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        do
+        {
+            Thread.Sleep(250);
+            after = game.HumanPosition() ?? after;
+            along = (after.x - before.x) * side;
+        } while (along <= 10f && DateTime.UtcNow < deadline);
         display.Run("xdotool", "mouseup 1");
-        Thread.Sleep(700);
-        var after = game.HumanPosition()!.Value;
-        float along = (after.x - before.x) * side;
         Assert.True(along > 10f, $"the human went from {before} to {after}");
         Assert.True(MathF.Abs(after.y - before.y) < along * 0.5f, $"the human went from {before} to {after}");
     }
