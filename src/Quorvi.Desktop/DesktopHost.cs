@@ -96,8 +96,11 @@ internal sealed class DesktopHost : IDisposable
         long allocated = GC.GetAllocatedBytesForCurrentThread(), frames = world.Time.FrameCount;
         double perFrame = frames > tracedFrames ? (allocated - tracedBytes) / (double)(frames - tracedFrames) : 0;
         (tracedBytes, tracedFrames) = (allocated, frames);
+        var menus = Quorvi.Game.Scripts.MenuUIManager.instance;
+        // the tutorial panel counts as open once it has popped in and the click blocker is gone
+        bool tutorial = menus != null && menus.tutorialPanel.GameObject.ActiveInHierarchy && !menus.ignoreRaycastPanel.ActiveSelf;
         Console.Out.WriteLine(FormattableString.Invariant(
-            $"trace: t={now:0.00} state={gm?.currentGameState} alive={human?.GameObject.ActiveInHierarchy} human={p.X:0.00},{p.Y:0.00} mass={human?.currentMass} mode={gm?.currentGameMode} menu={Quorvi.Game.Scripts.MenuUIManager.instance?.currentMenuType} pictures={sceneRenderer.CameraPicturesDrawn} alloc={perFrame:0}B/frame"));
+            $"trace: t={now:0.00} state={gm?.currentGameState} alive={human?.GameObject.ActiveInHierarchy} human={p.X:0.00},{p.Y:0.00} mass={human?.currentMass} mode={gm?.currentGameMode} menu={menus?.currentMenuType} tutorial={tutorial} pictures={sceneRenderer.CameraPicturesDrawn} alloc={perFrame:0}B/frame"));
         Console.Out.Flush();
     }
 

@@ -14,14 +14,8 @@ public class HudWindowTests
         Assert.Equal("BattleRoyale", game.Traced("mode"));
         Assert.True(game.WaitFor(g => g.HumanPosition() != null && g.Traced("pictures") == "1", 10000),
             "the map camera drew nothing:\n" + game.Output);
-        Thread.Sleep(2500); // the pop-in tweens have settled
-
-        var shot = Path.Combine(Path.GetTempPath(), $"quorvi-hud-{Guid.NewGuid():N}.png");
-        display.Run("import", $"-window \"Quorvi.io 3D\" {shot}"); // the game's window alone, wherever it sits
-        try
+        PictureChecks.Look(display, "hud", picture =>
         {
-            var picture = Raylib.LoadImage(shot);
-            Assert.True(picture.Width == 1280 && picture.Height == 720, $"the screenshot is {picture.Width}x{picture.Height}");
             // the banner under the score: dark slate behind white writing
             Assert.True(PictureChecks.Share(picture, 420, 92, 860, 122, Slate) > 0.6, "no safe-area banner at the top");
             Assert.True(PictureChecks.Share(picture, 420, 92, 860, 122, White) > 0.01, "the banner has no writing");
@@ -31,13 +25,7 @@ public class HudWindowTests
             // boost (blue) and bomb (orange) at the bottom right
             Assert.True(PictureChecks.Share(picture, 940, 550, 1010, 630, c => c.B > c.R + 60) > 0.5, "no boost button");
             Assert.True(PictureChecks.Share(picture, 1140, 560, 1200, 620, c => c.R > c.B + 60) > 0.3, "no bomb button");
-            Raylib.UnloadImage(picture);
-        }
-        finally
-        {
-            File.Copy(shot, Path.Combine(Path.GetTempPath(), "quorvi-hud-last.png"), overwrite: true); // kept for a look when it fails
-            File.Delete(shot);
-        }
+        });
     }
 
     private static bool Slate(Color c) => Math.Max(c.R, Math.Max(c.G, c.B)) < 130 && c.B > c.R + 15;

@@ -36,8 +36,9 @@ public static class MenuClicks
         Assert.True(game.WaitFor(g => g.Traced("menu") == "GameModeMenu", 5000), "the play button led nowhere:\n" + game.Output);
         Thread.Sleep(600);
         Click(display, ModeCard(mode));
-        Thread.Sleep(900); // a first choice pops the tutorial in
-        if (game.Traced("menu") == "GameModeMenu") Click(display, TutorialClose);
+        // a first choice pops the tutorial in; its close button connects
+        if (game.WaitFor(g => g.Traced("tutorial") == "True" || g.Traced("menu") != "GameModeMenu", 8000) && game.Traced("tutorial") == "True")
+            Click(display, TutorialClose);
         Assert.True(game.WaitFor(g => g.Traced("state") == "Game" && g.HumanPosition() != null, 15000), "no match started:\n" + game.Output);
     }
 }

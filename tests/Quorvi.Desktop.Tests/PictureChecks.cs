@@ -20,4 +20,33 @@ public static class PictureChecks
 
     public static double Share(Image picture, (int x0, int y0, int x1, int y1) box, Func<Color, bool> test) =>
         Share(picture, box.x0, box.y0, box.x1, box.y1, test);
+
+    /// <summary>
+    /// A picture of the game's window, checked, and kept in the temporary folder for a look. A loaded machine draws
+    /// fewer frames, so a picture whose tweens have not settled yet is taken again, for up to five seconds.
+    /// </summary>
+    public static void Look(VirtualDisplay display, string name, Action<Image> check)
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"quorvi-play-{name}.png");
+        var deadline = DateTime.UtcNow.AddSeconds(5);
+        while (true)
+        {
+            display.Run("import", $"-window \"Quorvi.io 3D\" {shot}");
+            var picture = Raylib.LoadImage(shot);
+            try
+            {
+                Assert.True(picture.Width == 1280 && picture.Height == 720, $"the {name} picture is {picture.Width}x{picture.Height}");
+                check(picture);
+                return;
+            }
+            catch (Xunit.Sdk.XunitException) when (DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(400);
+            }
+            finally
+            {
+                Raylib.UnloadImage(picture);
+            }
+        }
+    }
 }

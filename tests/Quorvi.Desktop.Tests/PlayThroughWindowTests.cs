@@ -17,11 +17,11 @@ public class PlayThroughWindowTests
 
         Assert.True(game.WaitFor(g => g.Traced("menu") == "LoadingMenu", 30000), "no loading screen:\n" + game.Output);
         Thread.Sleep(1500);
-        Look(display, "loading", p => Assert.True(PictureChecks.Share(p, 360, 495, 920, 520, Dark) > 0.5, "no progress bar"));
+        PictureChecks.Look(display, "loading", p => Assert.True(PictureChecks.Share(p, 360, 495, 920, 520, Dark) > 0.5, "no progress bar"));
 
         Assert.True(game.WaitFor(g => g.Traced("menu") == "MainMenu", 15000), "no main menu:\n" + game.Output);
         Thread.Sleep(900);
-        Look(display, "main-menu", p =>
+        PictureChecks.Look(display, "main-menu", p =>
         {
             Assert.True(PictureChecks.Share(p, 500, 600, 780, 665, Green) > 0.5, "no green play button");
             Assert.True(PictureChecks.Share(p, 560, 290, 720, 450, c => !Background(c)) > 0.5, "no monster in the middle");
@@ -30,7 +30,7 @@ public class PlayThroughWindowTests
         MenuClicks.Click(display, MenuClicks.Play);
         Assert.True(game.WaitFor(g => g.Traced("menu") == "GameModeMenu", 5000), "the play button led nowhere:\n" + game.Output);
         Thread.Sleep(700);
-        Look(display, "modes", p =>
+        PictureChecks.Look(display, "modes", p =>
         {
             for (int mode = 0; mode < 4; mode++)
             {
@@ -40,8 +40,8 @@ public class PlayThroughWindowTests
         });
 
         MenuClicks.Click(display, MenuClicks.ModeCard(0));
-        Thread.Sleep(900);
-        Look(display, "tutorial", p => Assert.True(PictureChecks.Share(p, 300, 200, 980, 520, c => !Background(c)) > 0.8, "no tutorial panel on the first choice"));
+        Assert.True(game.WaitFor(g => g.Traced("tutorial") == "True", 8000), "the first choice opened no tutorial:\n" + game.Output);
+        PictureChecks.Look(display, "tutorial", p => Assert.True(PictureChecks.Share(p, 300, 200, 980, 520, c => !Background(c)) > 0.8, "no tutorial panel on the first choice"));
         MenuClicks.Click(display, MenuClicks.TutorialClose);
         Assert.True(game.WaitFor(g => g.Traced("menu") == "ConnectingMenu", 5000), "closing the tutorial did not connect:\n" + game.Output);
         Assert.True(game.WaitFor(g => g.Traced("state") == "Game" && g.HumanPosition() != null, 15000), "no match started:\n" + game.Output);
@@ -52,7 +52,7 @@ public class PlayThroughWindowTests
         MenuClicks.Click(display, MenuClicks.LeaveYes);
         Assert.True(game.WaitFor(g => g.Traced("menu") == "EndMenu", 10000), "leaving did not end the match:\n" + game.Output);
         Thread.Sleep(3500); // the coins fly and the experience bar fills before the buttons come
-        Look(display, "end-menu", p =>
+        PictureChecks.Look(display, "end-menu", p =>
         {
             var (x, y) = MenuClicks.EndPlayAgain;
             Assert.True(PictureChecks.Share(p, x - 100, y - 25, x + 100, y + 25, Green) > 0.5, "no play-again button");
@@ -61,23 +61,6 @@ public class PlayThroughWindowTests
 
         MenuClicks.Click(display, MenuClicks.EndHome);
         Assert.True(game.WaitFor(g => g.Traced("menu") == "MainMenu" && g.Traced("state") == "Menu", 5000), "home did not lead to the main menu:\n" + game.Output);
-    }
-
-    /// <summary>A picture of the game's window, checked, and kept in the temporary folder for a look.</summary>
-    private static void Look(VirtualDisplay display, string name, Action<Image> check)
-    {
-        var shot = Path.Combine(Path.GetTempPath(), $"quorvi-play-{name}.png");
-        display.Run("import", $"-window \"Quorvi.io 3D\" {shot}");
-        var picture = Raylib.LoadImage(shot);
-        try
-        {
-            Assert.True(picture.Width == 1280 && picture.Height == 720, $"the {name} picture is {picture.Width}x{picture.Height}");
-            check(picture);
-        }
-        finally
-        {
-            Raylib.UnloadImage(picture);
-        }
     }
 
     /// <summary>The menus' blue backdrop (and the field's pale green behind it).</summary>
