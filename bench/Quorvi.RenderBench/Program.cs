@@ -1,16 +1,16 @@
 using System.Globalization;
 using Quorvi.RenderBench;
 
-// dotnet run -c Release --project bench/Quorvi.RenderBench [seconds] [--shot picture.png] [--no-msaa] [--game-only] [--at x,y]
+// dotnet run -c Release --project bench/Quorvi.RenderBench [seconds] [--shot picture.png] [--msaa] [--game-only] [--at x,y]
 // 0 seconds times nothing: the picture is then taken after the warm-up frames alone, the same on every run.
 float seconds = 10f;
 string? shot = null;
-bool multisample = true, bare = true;
+bool multisample = false, bare = true;
 System.Numerics.Vector2? at = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--shot" && i + 1 < args.Length) shot = args[++i];
-    else if (args[i] == "--no-msaa") multisample = false;
+    else if (args[i] == "--msaa") multisample = true;
     else if (args[i] == "--game-only") bare = false;
     else if (args[i] == "--at" && i + 1 < args.Length)
     {

@@ -29,7 +29,7 @@ internal sealed class DesktopHost : IDisposable
     public DesktopHost(ProfileStore prefs, int seed)
     {
         this.prefs = prefs;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Quorvi.io 3D");
         Raylib.SetWindowMinSize(640, 360);

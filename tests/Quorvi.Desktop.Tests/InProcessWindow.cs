@@ -13,7 +13,6 @@ public sealed partial class InProcessWindow : IDisposable
     {
         display = VirtualDisplay.Acquire();
         _ = SetEnv("DISPLAY", display.Name, 1); // the window library reads the process's own environment
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, title);
     }

@@ -24,7 +24,9 @@ public class PlayThroughWindowTests
         PictureChecks.Look(display, "main-menu", p =>
         {
             Assert.True(PictureChecks.Share(p, 500, 600, 780, 665, Green) > 0.5, "no green play button");
-            Assert.True(PictureChecks.Share(p, 560, 290, 720, 450, c => !Background(c)) > 0.5, "no monster in the middle");
+            // the preview's colour is drawn at random and may be the backdrop's blue, so look for its eyes
+            Assert.True(PictureChecks.Share(p, 560, 310, 720, 395, c => c.R > 225 && c.G > 225 && c.B > 225) > 0.15, "no monster's eyes in the middle");
+            Assert.True(PictureChecks.Share(p, 560, 310, 720, 395, Dark) > 0.05, "no monster's pupils in the middle");
         });
 
         MenuClicks.Click(display, MenuClicks.Play);

@@ -25,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private RMaterial litMaterial, unlitMaterial;
     private readonly List<Renderer> visible = new();
     private readonly TrailDrawer trails;
+    private readonly EdgeSmoothing smoothing = new();
     private readonly ParticleDrawer particles;
     private readonly RendererOrder order = new();
     private readonly PictureAlpha pictures = new();
@@ -69,9 +70,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         counts = default;
+        smoothing.Begin(width, height);
         LastCamera = DrawThrough(world, camera, width, height, firstPass: true);
+        smoothing.End();
         Counts = counts;
         DrawCameraPictures(world);
+        smoothing.Present();
     }
 
     /// <summary>
@@ -424,6 +428,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var entry in targets.Values)
             if (entry.Texture.Id != 0) Raylib.UnloadRenderTexture(entry.Texture);
         meshes.Dispose();
+        smoothing.Dispose();
         Raylib.UnloadShader(lit);
         Raylib.UnloadShader(unlit);
     }

@@ -93,4 +93,40 @@ internal static class ShaderSources
             finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
         }
         """;
+
+    /// <summary>
+    /// Edge smoothing by brightness: where the four diagonal neighbours differ little from the pixel, it is
+    /// kept; otherwise the pixel is blended along the edge's direction, from two or four samples, whichever
+    /// stays within the neighbourhood's brightness range.
+    /// </summary>
+    public const string EdgeSmoothingFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        const vec3 LUMA = vec3(0.299, 0.587, 0.114);
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 centre = texture(texture0, uv).rgb;
+            float nw = dot(texture(texture0, uv + vec2(-texel.x, -texel.y)).rgb, LUMA);
+            float ne = dot(texture(texture0, uv + vec2(texel.x, -texel.y)).rgb, LUMA);
+            float sw = dot(texture(texture0, uv + vec2(-texel.x, texel.y)).rgb, LUMA);
+            float se = dot(texture(texture0, uv + vec2(texel.x, texel.y)).rgb, LUMA);
+            float m = dot(centre, LUMA);
+            float lo = min(m, min(min(nw, ne), min(sw, se)));
+            float hi = max(m, max(max(nw, ne), max(sw, se)));
+            if (hi - lo < max(0.05, hi * 0.125)) { finalColor = vec4(centre, 1.0); return; }
+            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 near = 0.5 * (texture(texture0, uv - dir * (1.0 / 6.0)).rgb + texture(texture0, uv + dir * (1.0 / 6.0)).rgb);
+            vec3 wide = near * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float w = dot(wide, LUMA);
+            finalColor = vec4((w < lo || w > hi) ? near : wide, 1.0);
+        }
+        """;
 }
