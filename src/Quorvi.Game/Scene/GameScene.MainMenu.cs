@@ -24,7 +24,7 @@ public sealed partial class GameScene
         var body = Object("Body", holder);
         body.Layer = GameLayers.MenuPreview;
         var renderer = body.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshBuilder.Body("PreviewBody", m.bodyRadius, m.bodyHeight);
+        renderer.Mesh = MeshBuilder.Body("PreviewBody", m.bodyRadius, m.bodyHeight, segments: 72);
         renderer.SharedMaterial = materials.PlayerVertex;
         var eye = Object("Eye", body);
         eye.Layer = GameLayers.MenuPreview;

@@ -10,19 +10,31 @@ namespace Quorvi.Game.Scene;
 /// </summary>
 public static class MeshBuilder
 {
+    // The camera looks down on the bodies, so their rim is what shows their roundness: many segments around
+    // them, most rings above the rim and a few below it, where the field hides nearly everything.
+    private const int Segments = 28, UpperRings = 4, LowerRings = 3;
+
+    /// <summary>The angle from the top of ring <paramref name="r"/>: evenly spaced above the rim and below it.</summary>
+    private static float RingAngle(int r) => r <= UpperRings
+        ? MathF.PI * 0.5f * r / UpperRings
+        : MathF.PI * 0.5f * (1f + (float)(r - UpperRings) / LowerRings);
+
     /// <summary>
     /// The round body: a soft ellipsoid resting on the field, <paramref name="radius"/> wide and
     /// <paramref name="height"/> tall, its top at z = −height.
     /// </summary>
-    public static Mesh Body(string name, float radius, float height, int rings = 10, int segments = 24)
+    /// <param name="segments">Around the rim; only a body that is never a monster in a match (the menus' preview, seen
+    /// large) may take more than the monsters, which must all have the same vertices.</param>
+    public static Mesh Body(string name, float radius, float height, int segments = Segments)
     {
+        const int rings = UpperRings + LowerRings;
         float c = height * 0.5f;
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var uv = new List<Vector2>();
         for (int r = 0; r <= rings; r++)
         {
-            float phi = MathF.PI * r / rings; // 0 at the top
+            float phi = RingAngle(r); // 0 at the top
             for (int s = 0; s <= segments; s++)
             {
                 float theta = 2f * MathF.PI * s / segments;
@@ -40,15 +52,16 @@ public static class MeshBuilder
     /// The ghost body: a rounded head on a wavy skirt that trails behind it (towards −x, the monster faces +x),
     /// with as few or as many vertices as any other ghost.
     /// </summary>
-    public static Mesh Ghost(string name, float radius, float height, int rings = 10, int segments = 24)
+    public static Mesh Ghost(string name, float radius, float height)
     {
+        const int rings = UpperRings + LowerRings, segments = Segments;
         float c = height * 0.5f;
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();
         var uv = new List<Vector2>();
         for (int r = 0; r <= rings; r++)
         {
-            float phi = MathF.PI * r / rings;
+            float phi = RingAngle(r);
             for (int s = 0; s <= segments; s++)
             {
                 float theta = 2f * MathF.PI * s / segments;
