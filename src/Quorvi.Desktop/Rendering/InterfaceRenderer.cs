@@ -336,7 +336,12 @@ internal sealed unsafe class InterfaceRenderer
         var chars = text.Chars;
         var field = text.EditingField;
         bool editing = field is { IsFocused: true } && !place.Turned;
-        if ((chars.IsEmpty && !editing) || pixelSize < 1f) return;
+        if ((chars.IsEmpty && !editing) || pixelSize < 1f)
+        {
+            text.DrawnWidth = 0f;
+            return;
+        }
+        float unitsPerPixel = text.FontSize / pixelSize;
         var font = assets.Font(assets.FaceFor(text.Font, FallbackFont, chars), pixelSize);
         float spacing = pixelSize * 0.02f;
         fixed (byte* bytes = Utf8(chars, ref utf8))
@@ -348,6 +353,7 @@ internal sealed unsafe class InterfaceRenderer
                 pixelSize *= place.Size.X / size.X;
                 size = Raylib.MeasureTextEx(font, label, pixelSize, spacing);
             }
+            text.DrawnWidth = size.X * unitsPerPixel;
             int column = (int)text.Alignment % 3, row = (int)text.Alignment / 3;
             // the text's top-left corner relative to the rectangle's centre, before the turn
             float x = column == 0 ? -place.Size.X * 0.5f : column == 1 ? -size.X * 0.5f : place.Size.X * 0.5f - size.X;

@@ -98,6 +98,9 @@ public sealed class Text : Graphic
 
     public float OutlineWidth { get; set; } = 2f;
 
+    /// <summary>How wide the renderer last drew the text, in canvas units; 0 until it is drawn (and headless).</summary>
+    public float DrawnWidth { get; set; }
+
     /// <summary>Shrinks the text to fit its rectangle's width when it is too long.</summary>
     public bool ShrinkToFit { get; set; }
 

@@ -194,9 +194,10 @@ public sealed partial class GameScene
         player.nickNameText = text;
 
         var flag = World.CreateUiObject("Flag", rect).AddComponent<Image>();
-        flag.Rect.Place(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(420f, 300f));
+        flag.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(420f, 300f));
         flag.Enabled = false;
         flag.RaycastTarget = false;
+        flag.GameObject.AddComponent<BesideText>().label = text;
         player.flagImage = flag;
     }
 }

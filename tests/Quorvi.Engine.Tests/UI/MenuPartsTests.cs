@@ -99,4 +99,26 @@ public class MenuPartsTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(list.Offset > 500f);
     }
+
+    [Fact]
+    public void An_element_beside_a_label_follows_the_width_last_drawn_and_its_clone_follows_its_own_label()
+    {
+        using var screen = new UiScreen();
+        var panel = screen.Box("Panel", screen.Root, new Vector2(1000f, 100f));
+        var label = screen.World.CreateUiObject("Name", panel.Transform).AddComponent<Text>();
+        var flag = screen.Box("Flag", panel.Transform, new Vector2(60f, 40f));
+        flag.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(1f, 0.5f), new Vector2(0f, 12f), new Vector2(60f, 40f));
+        flag.GameObject.AddComponent<BesideText>().label = label;
+
+        label.DrawnWidth = 300f;
+        screen.Frame();
+        Assert.Equal(new Vector2(-190f, 12f), flag.Rect.AnchoredPosition);
+
+        var copy = screen.World.Instantiate(panel.GameObject, screen.Root);
+        copy.GetComponentInChildren<Text>()!.DrawnWidth = 100f;
+        label.DrawnWidth = 0f;
+        screen.Frame();
+        Assert.Equal(-40f, flag.Rect.AnchoredPosition.X);
+        Assert.Equal(-90f, ((RectTransform)copy.Transform.Find("Flag")!).AnchoredPosition.X);
+    }
 }
