@@ -87,7 +87,7 @@ internal sealed class Assets : IDisposable
         var full = font == null ? "" : ContentPaths.Of(font.Path);
         if (font != null && File.Exists(full))
         {
-            f = Raylib.LoadFontEx(full, size, Codepoints, Codepoints.Length);
+            f = LoadPacked(full, size);
             if (f.GlyphCount < Codepoints.Length / 2)
             {
                 DevLog.Line($"fonts: {full} gave {f.GlyphCount} glyphs; using the built-in face");
@@ -102,6 +102,38 @@ internal sealed class Assets : IDisposable
         Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
         fonts[(path, size)] = f;
         return f;
+    }
+
+    /// <summary>
+    /// A face rendered at <paramref name="size"/> into an atlas packed by each glyph's own size. The plain loader
+    /// packs rows one font size tall, so a glyph taller than that (accented capitals, some Cyrillic letters)
+    /// spills into the row below and smudges its neighbours.
+    /// </summary>
+    private static unsafe RFont LoadPacked(string path, int size)
+    {
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (IOException) { return default; }
+        fixed (byte* bytes = data)
+        fixed (int* codepoints = Codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(bytes, data.Length, size, codepoints, Codepoints.Length, FontType.Default);
+            if (glyphs == null) return default;
+            Rectangle* recs = null;
+            const int padding = 4;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, padding, 1);
+            var font = new RFont
+            {
+                BaseSize = size,
+                GlyphCount = Codepoints.Length,
+                GlyphPadding = padding,
+                Glyphs = glyphs,
+                Recs = recs,
+                Texture = Raylib.LoadTextureFromImage(atlas),
+            };
+            Raylib.UnloadImage(atlas);
+            return font;
+        }
     }
 
     private static int[] BuildCodepoints()
