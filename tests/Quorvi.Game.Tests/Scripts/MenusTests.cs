@@ -297,4 +297,55 @@ public class MenusTests
         host.Step(1.1f);
         Assert.Equal(GameManager.GameState.Game, host.Game.currentGameState);
     }
+
+    // Escape on each screen: where the player ends up
+    [Theory]
+    [InlineData(MenuType.GameModeMenu, MenuType.MainMenu)]
+    [InlineData(MenuType.SkinsMenu, MenuType.MainMenu)]
+    [InlineData(MenuType.RankingMenu, MenuType.MainMenu)]
+    [InlineData(MenuType.QuestMenu, MenuType.MainMenu)]
+    [InlineData(MenuType.MainMenu, MenuType.MainMenu)]
+    public void Escape_in_the_menus_leaves_a_screen_by_its_back_button(MenuType screen, MenuType after)
+    {
+        using var host = new HeadlessHost().ToMainMenu();
+        var menus = host.Scene.Menus;
+        switch (screen)
+        {
+            case MenuType.GameModeMenu: menus.ClickPlayButton(); break;
+            case MenuType.SkinsMenu: menus.ClickSkinsButton(); break;
+            case MenuType.RankingMenu: menus.ClickRankingButton(); break;
+            case MenuType.QuestMenu: menus.ClickQuestButton((int)MenuType.MainMenu); break;
+        }
+        host.Step(0.5f);
+        Assert.Equal(screen, menus.currentMenuType);
+        PressEscape(host);
+        host.Step(0.5f);
+        Assert.Equal(after, menus.currentMenuType);
+        Assert.True(menus.Screen(after).ActiveSelf);
+        Assert.Equal(screen == after, menus.Screen(screen).ActiveSelf);
+    }
+
+    [Fact]
+    public void Escape_closes_the_tutorial_of_a_first_choice_which_connects_but_not_while_it_pops_in()
+    {
+        using var host = new HeadlessHost().ToMainMenu();
+        var menus = host.Scene.Menus;
+        menus.ClickPlayButton();
+        host.Step(0.5f);
+        menus.ClickGameModeButton((int)GameManager.GameMode.FFA);
+        PressEscape(host); // the panel is still popping in
+        Assert.True(menus.tutorialPanel.GameObject.ActiveSelf);
+        host.Step(0.5f);
+        PressEscape(host);
+        Assert.True(menus.connectingMenu.ActiveSelf);
+        Assert.True(host.Until(() => host.Game.currentGameState == GameManager.GameState.Game, 3f));
+    }
+
+    private static void PressEscape(HeadlessHost host)
+    {
+        host.World.Input.SetKey(Quorvi.Engine.Input.Key.Escape, true);
+        host.OneFrame();
+        host.World.Input.SetKey(Quorvi.Engine.Input.Key.Escape, false);
+        host.OneFrame();
+    }
 }
