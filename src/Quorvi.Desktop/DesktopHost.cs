@@ -33,6 +33,7 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Quorvi.io 3D");
         Raylib.SetWindowMinSize(640, 360);
+        SetWindowIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.InitAudioDevice();
         audioReady = Raylib.IsAudioDeviceReady();
@@ -102,6 +103,22 @@ internal sealed class DesktopHost : IDisposable
         Console.Out.WriteLine(FormattableString.Invariant(
             $"trace: t={now:0.00} state={gm?.currentGameState} alive={human?.GameObject.ActiveInHierarchy} human={p.X:0.00},{p.Y:0.00} mass={human?.currentMass} mode={gm?.currentGameMode} menu={menus?.currentMenuType} tutorial={tutorial} pictures={sceneRenderer.CameraPicturesDrawn} alloc={perFrame:0}B/frame"));
         Console.Out.Flush();
+    }
+
+    /// <summary>The game's own icon on the window and the task bar; without the picture the system's stays.</summary>
+    private static unsafe void SetWindowIcon()
+    {
+        var path = ContentPaths.Of("pictures/ui/app_icon.png");
+        if (!File.Exists(path))
+        {
+            DevLog.Line($"window: {path} is missing; the window keeps the system's icon");
+            return;
+        }
+        var icon = Raylib.LoadImage(path);
+        if (icon.Data == null) return;
+        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8); // the window system takes 8-bit RGBA only
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     /// <summary>F11 or Alt+Enter switches between the window and the whole screen.</summary>

@@ -1376,6 +1376,22 @@ def make_logo():
 
 
 # ============================================================ main
+def make_app_icon():
+    """The window's icon: a glossy sky-blue tile with a happy pink monster
+    wearing the leader's crown."""
+    S = 256
+    X, Y = grid(S)
+    arr = canvas(S)
+    tile = rect_sd(X, Y, 10, 10, 246, 246, 58)
+    m = fill(tile, 0.8)
+    over(arr, hexcol("#123a7a"), fill(tile - 5, 0.8))
+    over(arr, mix(hexcol("#7fe0ff"), hexcol("#2f7fe8"), smoothstep(10, 246, Y)), m)
+    over(arr, WHITE, m * fill(ellipse_sd(X, Y, 96, 40, 120, 46), 18) * 0.28)
+    monster(arr, X, Y, 128, 150, 74, "#ff5fa2", look=(0.1, 0.2), mood="happy")
+    crown(arr, X, Y, 128, 84, 70)
+    return finish(arr, S)
+
+
 def main(only=None):
     jobs = []
     for name, fn, what in ICONS:
@@ -1420,6 +1436,9 @@ def main(only=None):
          "on it and a few blurred fruit dots in the air, 1920x1080"),
     ]
     jobs += [
+        ("app_icon.png", make_app_icon,
+         "window icon: a rounded sky-blue tile with a dark rim and a gloss, a happy pink monster with a gold "
+         "crown on it, 256x256"),
         ("logo.png", make_logo,
          "title logo: Quorvi in thick rounded letters (Comfortaa Bold, fattened) with a dark outline, a "
          "chunky orange side, a yellow-to-orange gradient, glossy caps and a drop shadow; a pink monster "
