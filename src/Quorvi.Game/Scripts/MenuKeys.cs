@@ -15,7 +15,9 @@ public sealed class MenuKeys : GameBehaviour
     {
         var input = World.Input;
         if (!input.WasKeyPressed(Key.Escape) && !input.WasGamepadButtonPressed(GamepadButton.East)) return;
-        if (GameManager.instance.currentGameState != GameManager.GameState.Menu) return;
+        // while the human plays, Escape is the pause button; once it is eaten the menus take over
+        var gm = GameManager.instance;
+        if (gm.currentGameState == GameManager.GameState.Game && gm.playerInGame is { } human && human.GameObject.ActiveInHierarchy) return;
         if (AdsManager.instance is { isShowingAds: true }) return;
         var menus = MenuUIManager.instance;
         if (menus.ignoreRaycastPanel.ActiveSelf) return;

@@ -341,6 +341,26 @@ public class MenusTests
         Assert.True(host.Until(() => host.Game.currentGameState == GameManager.GameState.Game, 3f));
     }
 
+    [Fact]
+    public void Escape_on_the_quests_opened_from_the_end_menu_goes_back_to_the_end_menu_and_does_not_pause_a_match()
+    {
+        using var host = new HeadlessHost().StartMatch();
+        var menus = host.Scene.Menus;
+        PressEscape(host); // in play: the pause button's exit panel, no menu
+        Assert.True(host.Scene.Hud.IsExitPanelShowing);
+        host.Scene.Hud.ClickExitPanelAnswer(false);
+        host.Human.TakingDamage(null);
+        Assert.True(host.Until(() => menus.currentMenuType == MenuType.EndMenu, 10f));
+        host.Step(0.5f);
+        menus.ClickQuestButton((int)MenuType.EndMenu);
+        host.Step(0.5f);
+        PressEscape(host);
+        host.Step(0.5f);
+        Assert.Equal(MenuType.EndMenu, menus.currentMenuType);
+        Assert.True(menus.endMenu.ActiveSelf);
+        Assert.False(menus.questMenu.ActiveSelf);
+    }
+
     private static void PressEscape(HeadlessHost host)
     {
         host.World.Input.SetKey(Quorvi.Engine.Input.Key.Escape, true);
