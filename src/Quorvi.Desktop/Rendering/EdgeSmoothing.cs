@@ -23,6 +23,9 @@ internal sealed class EdgeSmoothing : IDisposable
     /// <summary>Starts drawing the scene into the picture, made anew when the window's size has changed.</summary>
     public void Begin(int width, int height)
     {
+        // a minimised window can report no size at all; a picture needs at least a pixel
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
         if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
         {
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
