@@ -24,7 +24,9 @@ public class HudWindowTests
             Assert.True(PictureChecks.Share(picture, 1075, 45, 1235, 210, MapGround) > 0.5, "the map shows no field");
             // boost (blue) and bomb (orange) at the bottom right
             Assert.True(PictureChecks.Share(picture, 940, 550, 1010, 630, c => c.B > c.R + 60) > 0.5, "no boost button");
-            Assert.True(PictureChecks.Share(picture, 1140, 560, 1200, 620, c => c.R > c.B + 60) > 0.3, "no bomb button");
+            // the bomb button is see-through, so over the purple gas its orange fades: find its white bomb and red count badge
+            Assert.True(PictureChecks.Share(picture, 1155, 575, 1190, 610, White) > 0.3, "no bomb on the bomb button");
+            Assert.True(PictureChecks.Share(picture, 1208, 524, 1236, 552, c => c.R > 200 && c.G < 110 && c.B < 110) > 0.4, "no bomb count badge");
         });
     }
 

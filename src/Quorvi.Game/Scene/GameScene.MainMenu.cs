@@ -98,6 +98,7 @@ public sealed partial class GameScene
         var play = PillButton("Play", screen, "PLAY", MenuGreen, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(560f, 170f));
         Picture("Icon", play.Transform, "pictures/ui/icon_play.png", new Vector2(0f, 0.5f), new Vector2(85f, 6f), new Vector2(90f));
         play.OnClick = menus.ClickPlayButton;
+        menuKeys.playButton = play;
 
         var nickname = Picture("Nickname", screen, RowSprite, new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(520f, 76f), InfoPill, takesHits: true);
         var field = nickname.GameObject.AddComponent<InputField>();

@@ -8,6 +8,8 @@ namespace Quorvi.Game.Scene;
 
 public sealed partial class GameScene
 {
+    private MenuKeys menuKeys = null!;
+
     private void BuildMenus()
     {
         var menuObject = World.CreateUiObject("MenuUI", root.Transform);
@@ -15,7 +17,7 @@ public sealed partial class GameScene
         canvas.ReferenceResolution = new Vector2(1920f, 1080f);
         canvas.MatchWidthOrHeight = 0.5f;
         Menus = menuObject.AddComponent<MenuUIManager>();
-        menuObject.AddComponent<MenuKeys>();
+        menuKeys = menuObject.AddComponent<MenuKeys>();
         var (skins, fonts) = Catalogue.Load(Pictures, GameManager.inGameObjectEliteColors.Length, FaceSize);
         Menus.skinItems = skins;
         Menus.fontItems = fonts;

@@ -21,6 +21,10 @@ public sealed partial class GameScene
     {
         var screen = menus.gameModeMenu.Transform;
         ScreenTitle(screen, "CHOOSE A MODE").OnClick = () => menus.ClickBackButton((int)MenuUIManager.MenuType.GameModeMenu);
+        var focus = screen.GameObject.AddComponent<ModeCardFocus>();
+        focus.cards = new RectTransform[ModeCards.Length];
+        focus.buttons = new Button[ModeCards.Length];
+        menuKeys.modeCards = focus;
         for (int i = 0; i < ModeCards.Length; i++)
         {
             var (picture, name, hint) = ModeCards[i];
@@ -32,6 +36,8 @@ public sealed partial class GameScene
             button.PressedColor = new Color(0.85f, 0.85f, 0.85f);
             int mode = i;
             button.OnClick = () => menus.ClickGameModeButton(mode);
+            focus.cards[i] = card.Rect;
+            focus.buttons[i] = button;
             var plate = Picture("Plate", card.Transform, RowSprite, new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(370f, 150f), InfoPill);
             Phrase(Label("Name", plate.Transform, name, 44f, Centre, new Vector2(0f, 26f), new Vector2(350f, 60f), outlined: true));
             Phrase(Label("Hint", plate.Transform, hint, 26f, Centre, new Vector2(0f, -32f), new Vector2(350f, 44f), colour: new Color(1f, 0.92f, 0.6f), outlined: true));

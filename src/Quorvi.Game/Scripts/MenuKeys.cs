@@ -5,22 +5,55 @@ using static Quorvi.Game.Scripts.MenuUIManager;
 namespace Quorvi.Game.Scripts;
 
 /// <summary>
-/// Escape (or a gamepad's east button) in the menus is the way back a player would reach for: it closes the
-/// pop-up panel on top (reward, not-enough, network error, tutorial), or else leaves a screen that has a back
-/// button. Nothing happens while a panel is still popping in or out or an advertisement covers the screen.
+/// The menus from the keyboard or a gamepad. Escape (east button) is the way back: it closes the pop-up panel
+/// on top (reward, not-enough, network error, tutorial), or else leaves a screen that has a back button.
+/// Enter (south button) presses the screen's main button: PLAY, the mode card in focus, PLAY AGAIN once it
+/// has come, CONTINUE after a level-up, or closes the tutorial. Nothing happens while a panel is still popping in or out or an
+/// advertisement covers the screen; a nickname being typed keeps its Enter.
 /// </summary>
 public sealed class MenuKeys : GameBehaviour
 {
+    /// <summary>The main menu's PLAY button.</summary>
+    public Button? playButton;
+
+    /// <summary>The mode chooser's cards, one of them in focus.</summary>
+    public ModeCardFocus? modeCards;
+
     protected override void Update()
     {
         var input = World.Input;
-        if (!input.WasKeyPressed(Key.Escape) && !input.WasGamepadButtonPressed(GamepadButton.East)) return;
+        bool back = input.WasKeyPressed(Key.Escape) || input.WasGamepadButtonPressed(GamepadButton.East);
+        bool confirm = input.WasKeyPressed(Key.Enter) || input.WasGamepadButtonPressed(GamepadButton.South);
+        if (!back && !confirm) return;
         // while the human plays, Escape is the pause button; once it is eaten the menus take over
         var gm = GameManager.instance;
         if (gm.currentGameState == GameManager.GameState.Game && gm.playerInGame is { } human && human.GameObject.ActiveInHierarchy) return;
         if (AdsManager.instance is { isShowingAds: true }) return;
         var menus = MenuUIManager.instance;
         if (menus.ignoreRaycastPanel.ActiveSelf) return;
+        if (back) Back(menus);
+        else Confirm(menus);
+    }
+
+    private void Confirm(MenuUIManager menus)
+    {
+        if (Open(menus.rewardPanel) || Open(menus.notEnoughPanel) || Open(menus.errorNetworkPanel)) return;
+        if (Open(menus.tutorialPanel))
+        {
+            menus.ClickExitButton((int)ExitType.TutorialPanel);
+            return;
+        }
+        switch (menus.currentMenuType)
+        {
+            case MenuType.MainMenu: playButton?.Click(); break;
+            case MenuType.GameModeMenu: modeCards?.PickFocused(); break;
+            case MenuType.EndMenu: menus.playAgainButtonEndMenu?.Click(); break;
+            case MenuType.LevelUPMenu: menus.continueButtonLevelUPMenu?.Click(); break;
+        }
+    }
+
+    private static void Back(MenuUIManager menus)
+    {
         if (Open(menus.rewardPanel)) menus.ClickExitButton((int)ExitType.RewardPanel);
         else if (Open(menus.notEnoughPanel)) menus.ClickExitButton((int)ExitType.NotEnoughPanel);
         else if (Open(menus.errorNetworkPanel)) menus.ClickExitButton((int)ExitType.ErrorNetworkPanel);

@@ -361,11 +361,72 @@ public class MenusTests
         Assert.False(menus.questMenu.ActiveSelf);
     }
 
-    private static void PressEscape(HeadlessHost host)
+    [Fact]
+    public void Enter_presses_play_closes_a_first_tutorial_and_plays_again_once_the_end_menu_offers_it()
     {
-        host.World.Input.SetKey(Quorvi.Engine.Input.Key.Escape, true);
+        using var host = new HeadlessHost().ToMainMenu();
+        var menus = host.Scene.Menus;
+        var nickname = menus.nickNameInputFieldMainMenu;
+        nickname.ActivateInputField();
         host.OneFrame();
-        host.World.Input.SetKey(Quorvi.Engine.Input.Key.Escape, false);
+        Press(host, Quorvi.Engine.Input.Key.Enter); // ends the nickname's edit, and nothing more
+        Assert.False(nickname.IsFocused);
+        Assert.Equal(MenuType.MainMenu, menus.currentMenuType);
+
+        Press(host, Quorvi.Engine.Input.Key.Enter);
+        Assert.Equal(MenuType.GameModeMenu, menus.currentMenuType);
+        host.Step(0.5f);
+        menus.ClickGameModeButton((int)GameManager.GameMode.FFA);
+        host.Step(0.5f);
+        Press(host, Quorvi.Engine.Input.Key.Enter);
+        Assert.True(host.Until(() => host.Game.currentGameState == GameManager.GameState.Game && host.Human.GameObject.ActiveInHierarchy, 5f));
+
+        host.Human.TakingDamage(null);
+        Assert.True(host.Until(() => menus.currentMenuType == MenuType.EndMenu, 10f));
+        Press(host, Quorvi.Engine.Input.Key.Enter); // the buttons have not come yet
+        Assert.Equal(MenuType.EndMenu, menus.currentMenuType);
+        Assert.True(host.Until(() => menus.buttonsPanelEndMenu.ActiveInHierarchy, 10f));
+        host.Step(0.5f);
+        Press(host, Quorvi.Engine.Input.Key.Enter);
+        Assert.True(host.Until(() => host.Human.GameObject.ActiveInHierarchy && !menus.endMenu.ActiveSelf, 5f));
+    }
+
+    [Fact]
+    public void The_mode_cards_take_arrow_keys_round_the_row_and_enter_picks_the_one_in_focus()
+    {
+        using var host = new HeadlessHost().ToMainMenu();
+        var menus = host.Scene.Menus;
+        var focus = menus.gameModeMenu.GetComponent<ModeCardFocus>()!;
+        menus.ClickPlayButton();
+        host.Step(0.5f);
+        Assert.Equal(0, focus.focused); // nothing played yet: free-for-all
+        Press(host, Quorvi.Engine.Input.Key.Left);
+        Assert.Equal(3, focus.focused);
+        Press(host, Quorvi.Engine.Input.Key.Right);
+        Press(host, Quorvi.Engine.Input.Key.D);
+        Press(host, Quorvi.Engine.Input.Key.Right);
+        host.Step(0.3f);
+        Assert.Equal(2, focus.focused);
+        Assert.Equal(1.06f, focus.cards[2].LocalScale.X, 3);
+        Assert.Equal(1f, focus.cards[0].LocalScale.X, 3);
+
+        Press(host, Quorvi.Engine.Input.Key.Enter); // a first choice: the tutorial
+        Assert.True(menus.tutorialPanel.GameObject.ActiveSelf);
+        Press(host, Quorvi.Engine.Input.Key.Right); // the cards stand still under the panel
+        Assert.Equal(2, focus.focused);
+        host.Step(0.5f);
+        Press(host, Quorvi.Engine.Input.Key.Enter);
+        Assert.True(host.Until(() => host.Game.currentGameState == GameManager.GameState.Game, 5f));
+        Assert.Equal(GameManager.GameMode.Tag, host.Game.currentGameMode);
+    }
+
+    private static void PressEscape(HeadlessHost host) => Press(host, Quorvi.Engine.Input.Key.Escape);
+
+    private static void Press(HeadlessHost host, Quorvi.Engine.Input.Key key)
+    {
+        host.World.Input.SetKey(key, true);
+        host.OneFrame();
+        host.World.Input.SetKey(key, false);
         host.OneFrame();
     }
 }

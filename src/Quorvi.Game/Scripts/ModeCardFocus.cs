@@ -1,0 +1,63 @@
+using System.Numerics;
+using Quorvi.Engine.Input;
+using Quorvi.Engine.Tweening;
+using Quorvi.Engine.UI;
+
+namespace Quorvi.Game.Scripts;
+
+/// <summary>
+/// The mode chooser without a mouse: the card of the mode played last (free-for-all at first) stands a little
+/// larger, Left and Right (A and D, a gamepad's shoulders or a flick of its stick) move to the next card, and
+/// Enter picks it (through <see cref="MenuKeys"/>).
+/// </summary>
+public sealed class ModeCardFocus : GameBehaviour
+{
+    public RectTransform[] cards = Array.Empty<RectTransform>();
+    public Button[] buttons = Array.Empty<Button>();
+    public float focusScale = 1.06f;
+    public int focused;
+
+    private bool stickHeld;
+
+    protected override void OnEnable()
+    {
+        var last = GameManager.instance?.lastGameMode ?? GameManager.GameMode.Last;
+        focused = last is >= 0 and < GameManager.GameMode.Last && (int)last < cards.Length ? (int)last : 0;
+        for (int i = 0; i < cards.Length; i++) cards[i].LocalScale = Vector3.One * (i == focused ? focusScale : 1f);
+    }
+
+    protected override void Update()
+    {
+        int step = Step(World.Input);
+        if (step == 0 || cards.Length == 0) return;
+        var menus = MenuUIManager.instance;
+        if (menus.ignoreRaycastPanel.ActiveSelf || menus.tutorialPanel.GameObject.ActiveInHierarchy) return;
+        focused = (focused + step + cards.Length) % cards.Length;
+        for (int i = 0; i < cards.Length; i++)
+            Tweens.Scale(cards[i], Vector3.One * (i == focused ? focusScale : 1f), 0.15f).SetEase(Ease.OutQuad);
+    }
+
+    public void PickFocused()
+    {
+        if (focused >= 0 && focused < buttons.Length) buttons[focused].Click();
+    }
+
+    private int Step(InputState input)
+    {
+        int step = 0;
+        if (input.WasKeyPressed(Key.Right) || input.WasKeyPressed(Key.D) || input.WasGamepadButtonPressed(GamepadButton.RightShoulder)) step++;
+        if (input.WasKeyPressed(Key.Left) || input.WasKeyPressed(Key.A) || input.WasGamepadButtonPressed(GamepadButton.LeftShoulder)) step--;
+        // the stick moves one card per flick: it must come back towards the middle before the next
+        float x = input.GamepadConnected ? input.GamepadLeftStick.X : 0f;
+        if (!stickHeld && MathF.Abs(x) > 0.6f)
+        {
+            stickHeld = true;
+            step += MathF.Sign(x);
+        }
+        else if (MathF.Abs(x) < 0.3f)
+        {
+            stickHeld = false;
+        }
+        return Math.Clamp(step, -1, 1);
+    }
+}
