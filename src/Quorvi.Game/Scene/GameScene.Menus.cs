@@ -94,6 +94,7 @@ public sealed partial class GameScene
         menus.buttonsPanelEndMenu = buttons.GameObject;
         var home = IconButton("Home", buttons, "pictures/ui/icon_home.png", MenuBlue, new Vector2(0f, 0.5f), new Vector2(110f, 0f), 124f);
         home.OnClick = menus.ClickHomeButtonEndMenu;
+        menuKeys.homeButton = home;
         var again = PillButton("PlayAgain", buttons, "PLAY AGAIN", MenuGreen, Centre, new Vector2(20f, 0f), new Vector2(460f, 130f));
         again.OnClick = menus.ClickRespawnButtonEndMenu;
         menus.playAgainButtonEndMenu = again;

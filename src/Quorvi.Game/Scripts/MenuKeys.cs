@@ -6,7 +6,8 @@ namespace Quorvi.Game.Scripts;
 
 /// <summary>
 /// The menus from the keyboard or a gamepad. Escape (east button) is the way back: it closes the pop-up panel
-/// on top (reward, not-enough, network error, tutorial), or else leaves a screen that has a back button.
+/// on top (reward, not-enough, network error, tutorial), or else leaves a screen that has a back button (the
+/// end menu's is its home button).
 /// Enter (south button) presses the screen's main button: PLAY, the mode card in focus, PLAY AGAIN once it
 /// has come, CONTINUE after a level-up, or closes the tutorial. Nothing happens while a panel is still popping in or out or an
 /// advertisement covers the screen; a nickname being typed keeps its Enter.
@@ -15,6 +16,9 @@ public sealed class MenuKeys : GameBehaviour
 {
     /// <summary>The main menu's PLAY button.</summary>
     public Button? playButton;
+
+    /// <summary>The end menu's home button: Escape there goes home once the buttons have come.</summary>
+    public Button? homeButton;
 
     /// <summary>The mode chooser's cards, one of them in focus.</summary>
     public ModeCardFocus? modeCards;
@@ -52,13 +56,14 @@ public sealed class MenuKeys : GameBehaviour
         }
     }
 
-    private static void Back(MenuUIManager menus)
+    private void Back(MenuUIManager menus)
     {
         if (Open(menus.rewardPanel)) menus.ClickExitButton((int)ExitType.RewardPanel);
         else if (Open(menus.notEnoughPanel)) menus.ClickExitButton((int)ExitType.NotEnoughPanel);
         else if (Open(menus.errorNetworkPanel)) menus.ClickExitButton((int)ExitType.ErrorNetworkPanel);
         else if (Open(menus.tutorialPanel)) menus.ClickExitButton((int)ExitType.TutorialPanel);
         else if (HasBackButton(menus.currentMenuType)) menus.ClickBackButton((int)menus.currentMenuType);
+        else if (menus.currentMenuType == MenuType.EndMenu) homeButton?.Click();
     }
 
     private static bool Open(RectTransform? panel) => panel != null && panel.GameObject.ActiveInHierarchy;

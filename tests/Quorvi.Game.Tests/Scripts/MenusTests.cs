@@ -342,7 +342,7 @@ public class MenusTests
     }
 
     [Fact]
-    public void Escape_on_the_quests_opened_from_the_end_menu_goes_back_to_the_end_menu_and_does_not_pause_a_match()
+    public void Escape_does_not_leave_a_match_in_play_and_goes_from_the_end_menu_s_quests_back_to_it_then_home()
     {
         using var host = new HeadlessHost().StartMatch();
         var menus = host.Scene.Menus;
@@ -359,6 +359,11 @@ public class MenusTests
         Assert.Equal(MenuType.EndMenu, menus.currentMenuType);
         Assert.True(menus.endMenu.ActiveSelf);
         Assert.False(menus.questMenu.ActiveSelf);
+
+        Assert.True(host.Until(() => menus.buttonsPanelEndMenu.ActiveInHierarchy, 10f));
+        host.Step(0.5f);
+        PressEscape(host); // the end menu's way back is home
+        Assert.True(host.Until(() => menus.currentMenuType == MenuType.MainMenu, 3f));
     }
 
     [Fact]
