@@ -425,6 +425,23 @@ public class MenusTests
         Assert.Equal(GameManager.GameMode.Tag, host.Game.currentGameMode);
     }
 
+    [Fact]
+    public void Escape_declines_the_extra_life_only_once_no_thanks_has_come()
+    {
+        using var host = new HeadlessHost().StartMatch();
+        var menus = host.Scene.Menus;
+        AdsManager.instance.isRewardedVideoReady = true;
+        host.Step(1.6f); // past the spawn shield
+        host.Human.TakingDamage(null);
+        Assert.True(host.Until(() => menus.currentMenuType == MenuType.ExtraLifeMenu, 10f));
+        PressEscape(host);
+        Assert.True(menus.extraLifeMenu.ActiveSelf);
+        host.Step(2.1f);
+        PressEscape(host);
+        Assert.False(menus.extraLifeMenu.ActiveSelf);
+        Assert.True(menus.endMenu.ActiveSelf);
+    }
+
     private static void PressEscape(HeadlessHost host) => Press(host, Quorvi.Engine.Input.Key.Escape);
 
     private static void Press(HeadlessHost host, Quorvi.Engine.Input.Key key)
