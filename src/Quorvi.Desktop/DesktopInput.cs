@@ -40,6 +40,7 @@ internal static class DesktopInput
         // A press and release between two frames (a quick tap, a sent key) still counts as held for this frame.
         bool held = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         input.SetPointer(new Vector2(mouse.X, screenHeight - mouse.Y), held);
+        input.SetPointerHovers(Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused());
         var wheel = Raylib.GetMouseWheelMoveV();
         input.SetScroll(wheel.Y, wheel.X);
         // Keys pressed and released between two frames are only in raylib's queue of presses.

@@ -61,11 +61,16 @@ public sealed class InputState
     public bool GamepadConnected { get; private set; }
     public Vector2 GamepadLeftStick { get; private set; }
 
+    /// <summary>A mouse rests over the window, so what lies under it can show that it is clickable. Touch and tests never hover.</summary>
+    public bool PointerHovers { get; private set; }
+
     public void SetPointer(Vector2 screenPosition, bool held)
     {
         PointerPosition = screenPosition;
         PointerHeld = held;
     }
+
+    public void SetPointerHovers(bool hovers) => PointerHovers = hovers;
 
     public void SetScroll(float delta) => ScrollDelta = delta;
 

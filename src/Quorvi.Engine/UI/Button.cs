@@ -35,7 +35,11 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         {
             if (interactable == value) return;
             interactable = value;
-            if (!value) Release();
+            if (!value)
+            {
+                Release();
+                SetHovered(false);
+            }
             ShowState();
         }
     }
@@ -50,7 +54,33 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         ShowState();
     }
 
-    internal override void Deactivate() => Release();
+    internal override void Deactivate()
+    {
+        Release();
+        SetHovered(false);
+    }
+
+    /// <summary>How much a button grows while a mouse rests on it.</summary>
+    public const float HoverScale = 1.04f;
+
+    private bool hovered;
+    private Vector3 hoverRestScale;
+
+    public bool IsHovered => hovered;
+
+    /// <summary>A resting mouse came onto the button (true) or left it. Only an interactable button answers.</summary>
+    internal void SetHovered(bool on)
+    {
+        if (on == hovered || (on && !interactable)) return;
+        hovered = on;
+        if (on)
+        {
+            hoverRestScale = Transform.LocalScale;
+            Transform.LocalScale = hoverRestScale * HoverScale;
+        }
+        // a tween may have scaled the button meanwhile: only undo our own growth
+        else if (Transform.LocalScale == hoverRestScale * HoverScale) Transform.LocalScale = hoverRestScale;
+    }
 
     // a row cloned from a template tints its own picture, not the template's
     internal override void AfterClone(CloneMap map)

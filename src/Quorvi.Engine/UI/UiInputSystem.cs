@@ -16,6 +16,7 @@ public sealed class UiInputSystem : IWorldSystem
 {
     private readonly PointerEventData data = new();
     private GameObject? pressTarget, dragTarget, clickTarget;
+    private Button? hovered;
     private InputField? keyboardOwner;
     private bool wasHeld;
     private Vector2 lastPosition;
@@ -56,12 +57,36 @@ public sealed class UiInputSystem : IWorldSystem
         }
         wasHeld = held;
         lastPosition = pos;
+        // while a button is held the hover stands still, so the press's own sink is undone first
+        if (!held) Hover(world, input.PointerHovers ? pos : null);
 
         if (keyboardOwner is { } field)
         {
             field.ProcessKeyboard(input);
             input.CaptureKeyboard(); // the Enter or Escape that ended the edit is the field's too
         }
+    }
+
+    private Vector2? lastHover;
+    private int framesSinceHoverLook;
+
+    /// <summary>
+    /// The button under a resting mouse grows a little; the one it leaves goes back. A still mouse looks again
+    /// only every tenth frame (for screens changing under it), so the pointer's walk through the interface
+    /// costs next to nothing.
+    /// </summary>
+    private void Hover(World world, Vector2? at)
+    {
+        if (at == lastHover && ++framesSinceHoverLook < 10) return;
+        lastHover = at;
+        framesSinceHoverLook = 0;
+        Button? now = null;
+        if (at is { } pos && Raycast(world, pos, out _) is { } hit && FindHandler<Button>(hit) is { } owner)
+            now = owner.GetComponent<Button>();
+        // the same button again: it may have been hidden or disabled meanwhile, which undid its growth
+        if (now != hovered) hovered?.SetHovered(false);
+        hovered = now;
+        now?.SetHovered(true);
     }
 
     /// <summary>A text field starts editing: the one editing before ends its edit.</summary>

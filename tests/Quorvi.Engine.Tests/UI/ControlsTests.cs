@@ -57,6 +57,41 @@ public class ControlsTests
     }
 
     [Fact]
+    public void A_resting_mouse_grows_the_button_under_it_through_a_press_and_back_when_it_leaves()
+    {
+        var (world, root) = Screen();
+        using var _ = world;
+        int clicks = 0;
+        var button = MakeButton(world, root, () => clicks++);
+        var centre = new Vector2(960f, 540f);
+        var grown = new Vector3(Button.HoverScale);
+
+        Press(world, centre, false);
+        Assert.Equal(Vector3.One, button.Transform.LocalScale); // no mouse over the window: a finger or a test
+        world.Input.SetPointerHovers(true);
+        Press(world, centre, false);
+        Assert.Equal(grown, button.Transform.LocalScale);
+        Press(world, centre, true);
+        Assert.Equal(grown * 0.94f, button.Transform.LocalScale);
+        Press(world, centre, false);
+        Assert.Equal(1, clicks);
+        Assert.Equal(grown, button.Transform.LocalScale);
+        Press(world, centre + new Vector2(400f, 0f), false);
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
+
+        Press(world, centre, false);
+        button.GameObject.SetActive(false); // the screen goes while the mouse rests on it
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
+        button.GameObject.SetActive(true);
+        for (int i = 0; i < 10; i++) Press(world, centre, false); // a still mouse looks again within ten frames
+        Assert.Equal(grown, button.Transform.LocalScale); // and comes back under it
+        button.Interactable = false;
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
+        Press(world, centre, false);
+        Assert.Equal(Vector3.One, button.Transform.LocalScale);
+    }
+
+    [Fact]
     public void A_button_that_is_not_interactable_takes_no_clicks_and_shows_it()
     {
         var (world, root) = Screen();
