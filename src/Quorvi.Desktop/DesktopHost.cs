@@ -53,6 +53,7 @@ internal sealed class DesktopHost : IDisposable
         interfaceRenderer = new InterfaceRenderer(assets);
         var pictures = new Pictures();
         GameScene.Build(world, SceneConfig.Load(), pictures);
+        uiInput = world.GetSystem<Quorvi.Engine.UI.UiInputSystem>();
         interfaceRenderer.FallbackFont = pictures.Font("fonts/Comfortaa-Bold.ttf");
         interfaceRenderer.CameraPicture = sceneRenderer.CameraPicture;
     }
@@ -73,6 +74,7 @@ internal sealed class DesktopHost : IDisposable
                 world.Input.EndFrame();
                 sceneRenderer.RecordTrails(world);
             }
+            ShowPointingHand(uiInput?.HoveredButton != null);
             audio.Update(world, paused);
             platform.Tick(Raylib.GetTime());
             if (trace) Trace();
@@ -103,6 +105,17 @@ internal sealed class DesktopHost : IDisposable
         Console.Out.WriteLine(FormattableString.Invariant(
             $"trace: t={now:0.00} state={gm?.currentGameState} alive={human?.GameObject.ActiveInHierarchy} human={p.X:0.00},{p.Y:0.00} mass={human?.currentMass} mode={gm?.currentGameMode} menu={menus?.currentMenuType} tutorial={tutorial} pictures={sceneRenderer.CameraPicturesDrawn} alloc={perFrame:0}B/frame"));
         Console.Out.Flush();
+    }
+
+    private bool pointingHand;
+    private readonly Quorvi.Engine.UI.UiInputSystem? uiInput;
+
+    /// <summary>A pointing hand over a button, the usual arrow elsewhere.</summary>
+    private void ShowPointingHand(bool on)
+    {
+        if (on == pointingHand) return;
+        pointingHand = on;
+        Raylib.SetMouseCursor(on ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     /// <summary>The game's own icon on the window and the task bar; without the picture the system's stays.</summary>

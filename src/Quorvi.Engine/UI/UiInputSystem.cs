@@ -28,6 +28,9 @@ public sealed class UiInputSystem : IWorldSystem
 
     public GameObject? PressedObject => pressTarget;
 
+    /// <summary>The button a resting mouse is on, if any (the window shows a pointing hand over it).</summary>
+    public Button? HoveredButton => hovered is { IsHovered: true } ? hovered : null;
+
     /// <summary>The text field being edited, which takes the keyboard; none most of the time.</summary>
     public InputField? FocusedField => keyboardOwner;
 
