@@ -110,15 +110,18 @@ internal static class ShaderSources
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 centre = texture(texture0, uv).rgb;
-            float nw = dot(texture(texture0, uv + vec2(-texel.x, -texel.y)).rgb, LUMA);
-            float ne = dot(texture(texture0, uv + vec2(texel.x, -texel.y)).rgb, LUMA);
-            float sw = dot(texture(texture0, uv + vec2(-texel.x, texel.y)).rgb, LUMA);
-            float se = dot(texture(texture0, uv + vec2(texel.x, texel.y)).rgb, LUMA);
+            // the pixel under this fragment and its neighbours are read exactly, unfiltered: software GL
+            // spends much of this pass filtering, and only the blur along the edge below needs it
+            ivec2 p = ivec2(uv / texel);
+            vec3 centre = texelFetch(texture0, p, 0).rgb;
+            float nw = dot(texelFetch(texture0, p + ivec2(-1, -1), 0).rgb, LUMA);
+            float ne = dot(texelFetch(texture0, p + ivec2(1, -1), 0).rgb, LUMA);
+            float sw = dot(texelFetch(texture0, p + ivec2(-1, 1), 0).rgb, LUMA);
+            float se = dot(texelFetch(texture0, p + ivec2(1, 1), 0).rgb, LUMA);
             float m = dot(centre, LUMA);
             float lo = min(m, min(min(nw, ne), min(sw, se)));
             float hi = max(m, max(max(nw, ne), max(sw, se)));
-            if (hi - lo < max(0.05, hi * 0.125)) { finalColor = vec4(centre, 1.0); return; }
+            if (hi - lo < max(0.0833, hi * 0.166)) { finalColor = vec4(centre, 1.0); return; }
             vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
             float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
