@@ -7,8 +7,8 @@ namespace Quorvi.Game.Scripts;
 
 /// <summary>
 /// The mode chooser without a mouse: the card of the mode played last (free-for-all at first) stands a little
-/// larger, Left and Right (A and D, a gamepad's shoulders or a flick of its stick) move to the next card, and
-/// Enter picks it (through <see cref="MenuKeys"/>).
+/// larger, Left and Right (A and D, a gamepad's shoulders or a flick of its stick) move to the next card, a
+/// resting mouse moves to the card under it, and Enter picks it (through <see cref="MenuKeys"/>).
 /// </summary>
 public sealed class ModeCardFocus : GameBehaviour
 {
@@ -28,13 +28,23 @@ public sealed class ModeCardFocus : GameBehaviour
 
     protected override void Update()
     {
-        int step = Step(World.Input);
-        if (step == 0 || cards.Length == 0) return;
+        if (cards.Length == 0) return;
         var menus = MenuUIManager.instance;
         if (menus.ignoreRaycastPanel.ActiveSelf || menus.tutorialPanel.GameObject.ActiveInHierarchy) return;
-        focused = (focused + step + cards.Length) % cards.Length;
+        int step = Step(World.Input);
+        // a mouse resting on a card takes the focus there, so only one card ever stands out
+        int target = step != 0 ? (focused + step + cards.Length) % cards.Length : HoveredCard();
+        if (target < 0 || target == focused) return;
+        focused = target;
         for (int i = 0; i < cards.Length; i++)
             Tweens.Scale(cards[i], Vector3.One * (i == focused ? focusScale : 1f), 0.15f).SetEase(Ease.OutQuad);
+    }
+
+    private int HoveredCard()
+    {
+        for (int i = 0; i < buttons.Length; i++)
+            if (buttons[i].IsHovered) return i;
+        return -1;
     }
 
     public void PickFocused()

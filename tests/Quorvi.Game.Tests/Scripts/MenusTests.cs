@@ -415,6 +415,19 @@ public class MenusTests
         Assert.Equal(1.06f, focus.cards[2].LocalScale.X, 3);
         Assert.Equal(1f, focus.cards[0].LocalScale.X, 3);
 
+        // a resting mouse on the teams card takes the focus; moving it off leaves the focus where it was
+        host.World.Input.SetPointerHovers(true);
+        host.World.Input.SetPointer(new System.Numerics.Vector2(740f, 500f), false);
+        host.Step(0.3f);
+        Assert.Equal(1, focus.focused);
+        Assert.Equal(1.06f, focus.cards[1].LocalScale.X, 3);
+        Assert.Equal(1f, focus.cards[2].LocalScale.X, 3);
+        host.World.Input.SetPointer(new System.Numerics.Vector2(960f, 1000f), false);
+        host.World.Input.SetPointerHovers(false);
+        host.Step(0.3f);
+        Assert.Equal(1.06f, focus.cards[1].LocalScale.X, 3);
+        Press(host, Quorvi.Engine.Input.Key.Right);
+
         Press(host, Quorvi.Engine.Input.Key.Enter); // a first choice: the tutorial
         Assert.True(menus.tutorialPanel.GameObject.ActiveSelf);
         Press(host, Quorvi.Engine.Input.Key.Right); // the cards stand still under the panel
