@@ -29,7 +29,7 @@ internal static class RenderBench
             // The crowd stays where it was staged; the camera follows the human, e.g. to the field's edge and the water.
             if (at is { } place) host.Human.rb.Position = place;
             var assets = new Assets();
-            var scene = new SceneRenderer(assets);
+            var scene = new SceneRenderer(assets) { SmoothEdges = !multisample }; // multisampling instead of the smoothing pass, to compare
             double stepMs = 0, drawMs = 0, showMs = 0;
             int steps = 0;
             var game = Measure(seconds, frame =>

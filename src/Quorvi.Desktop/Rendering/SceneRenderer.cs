@@ -54,6 +54,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public Camera3D? LastCamera { get; private set; }
 
+    /// <summary>Whether the scene's edges are smoothed by the full-screen pass; off, it is drawn straight to the window (which may be multisampled).</summary>
+    public bool SmoothEdges { get; set; } = true;
+
     /// <summary>What the last frame drew: meshes (outline passes included), pictures and particles.</summary>
     public DrawCounts Counts { get; private set; }
 
@@ -70,12 +73,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         counts = default;
-        smoothing.Begin(width, height);
+        bool smooth = SmoothEdges;
+        if (smooth) smoothing.Begin(width, height);
         LastCamera = DrawThrough(world, camera, width, height, firstPass: true);
-        smoothing.End();
+        if (smooth) smoothing.End();
         Counts = counts;
         DrawCameraPictures(world);
-        smoothing.Present();
+        if (smooth) smoothing.Present();
     }
 
     /// <summary>
