@@ -7,9 +7,9 @@ namespace Quorvi.Game.Scripts;
 /// <summary>
 /// The menus from the keyboard or a gamepad. Escape (east button) is the way back: it closes the pop-up panel
 /// on top (reward, not-enough, network error, tutorial), or else leaves a screen that has a back button (the
-/// end menu's is its home button, the extra-life offer's its "No thanks").
-/// Enter (south button) presses the screen's main button: PLAY, the mode card in focus, EXTRA LIFE, PLAY
-/// AGAIN once it has come, CONTINUE after a level-up, or closes the tutorial. Nothing happens while a panel is still popping in or out or an
+/// end menu's is its home button, the extra-life offer's its "No thanks"). Enter (south button) presses the
+/// screen's main button: PLAY, the mode card in focus, EXTRA LIFE, PLAY AGAIN once it has come, CONTINUE
+/// after a level-up, or it closes the tutorial. Nothing happens while a panel is still popping in or out or an
 /// advertisement covers the screen; a nickname being typed keeps its Enter.
 /// </summary>
 public sealed class MenuKeys : GameBehaviour
