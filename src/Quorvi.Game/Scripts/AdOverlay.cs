@@ -77,6 +77,13 @@ public sealed class AdOverlay : GameBehaviour, IAdPresenter
     protected override void Update()
     {
         if (showing == null) return;
+        // Escape (a gamepad's east button) is the close button, once there is one
+        var input = World.Input;
+        if (CanClose && (input.WasKeyPressed(Quorvi.Engine.Input.Key.Escape) || input.WasGamepadButtonPressed(Quorvi.Engine.Input.GamepadButton.East)))
+        {
+            ClickClose();
+            return;
+        }
         elapsed += Time.UnscaledDeltaTime;
         Animate();
         Count();

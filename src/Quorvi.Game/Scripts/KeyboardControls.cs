@@ -23,6 +23,7 @@ public sealed class KeyboardControls : GameBehaviour
         var gm = GameManager.instance;
         var human = gm.playerInGame;
         if (human == null || gm.isBreakTime || !human.GameObject.ActiveInHierarchy) return;
+        if (AdsManager.instance is { isShowingAds: true }) return; // the advertisement has the keys (Escape closes it)
         var input = World.Input;
         if (input.WasKeyPressed(Key.Escape) || input.WasGamepadButtonPressed(GamepadButton.Start))
         {

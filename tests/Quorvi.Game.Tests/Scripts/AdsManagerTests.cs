@@ -378,6 +378,31 @@ public class AdsManagerTests
     }
 
     [Fact]
+    public void Escape_closes_an_interstitial_once_its_close_button_has_come()
+    {
+        using var host = Ready();
+        var screen = Screen(host);
+        Ads.CheckAdProperties(true);
+        host.Step(2f, Frame);
+        Escape(host);
+        Assert.NotNull(screen.Current);
+        Assert.False(host.Scene.Hud.IsExitPanelShowing); // the match under the ad is not paused by it
+        host.Step(3.05f, Frame);
+        Escape(host);
+        Assert.Null(screen.Current);
+        Assert.False(screen.screen.ActiveSelf);
+        Assert.False(host.Scene.Hud.IsExitPanelShowing);
+    }
+
+    private static void Escape(HeadlessHost host)
+    {
+        host.World.Input.SetKey(Quorvi.Engine.Input.Key.Escape, true);
+        host.OneFrame(Frame);
+        host.World.Input.SetKey(Quorvi.Engine.Input.Key.Escape, false);
+        host.OneFrame(Frame);
+    }
+
+    [Fact]
     public void A_rewarded_video_fills_its_bar_and_pays_only_when_the_bar_is_full()
     {
         using var host = Ready();
