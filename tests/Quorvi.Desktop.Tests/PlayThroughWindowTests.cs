@@ -65,6 +65,30 @@ public class PlayThroughWindowTests
         Assert.True(game.WaitFor(g => g.Traced("menu") == "MainMenu" && g.Traced("state") == "Menu", 5000), "home did not lead to the main menu:\n" + game.Output);
     }
 
+    [SkippableFact]
+    public void With_only_the_keyboard_a_player_gets_from_the_main_menu_into_a_battle_royale()
+    {
+        using var display = VirtualDisplay.Acquire();
+        using var game = new GameProcess(display.Name);
+        Assert.True(game.WaitFor(g => g.Traced("menu") == "MainMenu", 30000), "no main menu:\n" + game.Output);
+        Thread.Sleep(900);
+        Key(display, "Return");
+        Assert.True(game.WaitFor(g => g.Traced("menu") == "GameModeMenu", 5000), "Enter on the main menu led nowhere:\n" + game.Output);
+        Thread.Sleep(700);
+        Key(display, "Left"); // round from free-for-all to battle royale
+        Key(display, "Return");
+        Assert.True(game.WaitFor(g => g.Traced("tutorial") == "True", 8000), "the first choice opened no tutorial:\n" + game.Output);
+        Key(display, "Return");
+        Assert.True(game.WaitFor(g => g.Traced("state") == "Game" && g.HumanPosition() != null, 15000), "no match started:\n" + game.Output);
+        Assert.Equal("BattleRoyale", game.Traced("mode"));
+    }
+
+    private static void Key(VirtualDisplay display, string key)
+    {
+        display.Run("xdotool", $"search --name \"^Quorvi.io 3D$\" key --window %1 {key}");
+        Thread.Sleep(300);
+    }
+
     /// <summary>The menus' blue backdrop (and the field's pale green behind it).</summary>
     private static bool Background(Color c) => Math.Abs(c.R - 80) < 40 && Math.Abs(c.G - 165) < 40 && c.B > 190;
 
