@@ -80,6 +80,15 @@ public sealed class HeadlessHost : IDisposable
         if (DismissAds && Scene.AdOverlay.Current != null) Scene.AdOverlay.ClickClose();
     }
 
+    /// <summary>A key pressed for one frame and released in the next, as a player taps it.</summary>
+    public void PressKey(Quorvi.Engine.Input.Key key, float frame = Frame)
+    {
+        World.Input.SetKey(key, true);
+        OneFrame(frame);
+        World.Input.SetKey(key, false);
+        OneFrame(frame);
+    }
+
     /// <summary>Plays frames until <paramref name="condition"/> holds; false when <paramref name="timeoutSeconds"/> pass first.</summary>
     public bool Until(Func<bool> condition, float timeoutSeconds, float frame = Frame)
     {

@@ -41,10 +41,10 @@ public sealed class MenuKeys : GameBehaviour
 
     private void Confirm(MenuUIManager menus)
     {
-        if (Open(menus.rewardPanel) || Open(menus.notEnoughPanel) || Open(menus.errorNetworkPanel)) return;
-        if (Open(menus.tutorialPanel))
+        if (TopPanel(menus) is { } panel)
         {
-            menus.ClickExitButton((int)ExitType.TutorialPanel);
+            // of the panels only the tutorial has a way on; the others want their own choice
+            if (panel == ExitType.TutorialPanel) menus.ClickExitButton((int)panel);
             return;
         }
         switch (menus.currentMenuType)
@@ -59,14 +59,19 @@ public sealed class MenuKeys : GameBehaviour
 
     private void Back(MenuUIManager menus)
     {
-        if (Open(menus.rewardPanel)) menus.ClickExitButton((int)ExitType.RewardPanel);
-        else if (Open(menus.notEnoughPanel)) menus.ClickExitButton((int)ExitType.NotEnoughPanel);
-        else if (Open(menus.errorNetworkPanel)) menus.ClickExitButton((int)ExitType.ErrorNetworkPanel);
-        else if (Open(menus.tutorialPanel)) menus.ClickExitButton((int)ExitType.TutorialPanel);
+        if (TopPanel(menus) is { } panel) menus.ClickExitButton((int)panel);
         else if (HasBackButton(menus.currentMenuType)) menus.ClickBackButton((int)menus.currentMenuType);
         else if (menus.currentMenuType == MenuType.EndMenu) homeButton?.Click();
         else if (menus.currentMenuType == MenuType.ExtraLifeMenu) menus.noThanksButtonExtraLifeMenu?.Click(); // once it has come
     }
+
+    /// <summary>The pop-up panel open on top, topmost first, as its way out; none when no panel is open.</summary>
+    private static ExitType? TopPanel(MenuUIManager menus) =>
+        Open(menus.rewardPanel) ? ExitType.RewardPanel
+        : Open(menus.notEnoughPanel) ? ExitType.NotEnoughPanel
+        : Open(menus.errorNetworkPanel) ? ExitType.ErrorNetworkPanel
+        : Open(menus.tutorialPanel) ? ExitType.TutorialPanel
+        : null;
 
     private static bool Open(RectTransform? panel) => panel != null && panel.GameObject.ActiveInHierarchy;
 

@@ -21,8 +21,9 @@ public sealed class ModeCardFocus : GameBehaviour
 
     protected override void OnEnable()
     {
-        var last = GameManager.instance?.lastGameMode ?? GameManager.GameMode.Last;
-        focused = last is >= 0 and < GameManager.GameMode.Last && (int)last < cards.Length ? (int)last : 0;
+        // the cards stand in mode order; before any match the last mode is none (Last)
+        int last = (int)(GameManager.instance?.lastGameMode ?? GameManager.GameMode.Last);
+        focused = last >= 0 && last < cards.Length ? last : 0;
         for (int i = 0; i < cards.Length; i++) cards[i].LocalScale = Vector3.One * (i == focused ? focusScale : 1f);
     }
 

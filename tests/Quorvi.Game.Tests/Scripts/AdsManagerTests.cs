@@ -394,13 +394,7 @@ public class AdsManagerTests
         Assert.False(host.Scene.Hud.IsExitPanelShowing);
     }
 
-    private static void Escape(HeadlessHost host)
-    {
-        host.World.Input.SetKey(Quorvi.Engine.Input.Key.Escape, true);
-        host.OneFrame(Frame);
-        host.World.Input.SetKey(Quorvi.Engine.Input.Key.Escape, false);
-        host.OneFrame(Frame);
-    }
+    private static void Escape(HeadlessHost host) => host.PressKey(Quorvi.Engine.Input.Key.Escape, Frame);
 
     [Fact]
     public void A_rewarded_video_fills_its_bar_and_pays_only_when_the_bar_is_full()

@@ -99,13 +99,7 @@ public class HudTests
     {
         using var host = new HeadlessHost().StartMatch().WithoutOpponents();
         host.Step(1.6f);
-        void Tap()
-        {
-            host.World.Input.SetKey(Quorvi.Engine.Input.Key.Escape, true);
-            host.OneFrame();
-            host.World.Input.SetKey(Quorvi.Engine.Input.Key.Escape, false);
-            host.OneFrame();
-        }
+        void Tap() => host.PressKey(Quorvi.Engine.Input.Key.Escape);
         Tap();
         Assert.True(Hud.IsExitPanelShowing);
         Tap();

@@ -374,25 +374,25 @@ public class MenusTests
         var nickname = menus.nickNameInputFieldMainMenu;
         nickname.ActivateInputField();
         host.OneFrame();
-        Press(host, Quorvi.Engine.Input.Key.Enter); // ends the nickname's edit, and nothing more
+        host.PressKey(Quorvi.Engine.Input.Key.Enter); // ends the nickname's edit, and nothing more
         Assert.False(nickname.IsFocused);
         Assert.Equal(MenuType.MainMenu, menus.currentMenuType);
 
-        Press(host, Quorvi.Engine.Input.Key.Enter);
+        host.PressKey(Quorvi.Engine.Input.Key.Enter);
         Assert.Equal(MenuType.GameModeMenu, menus.currentMenuType);
         host.Step(0.5f);
         menus.ClickGameModeButton((int)GameManager.GameMode.FFA);
         host.Step(0.5f);
-        Press(host, Quorvi.Engine.Input.Key.Enter);
+        host.PressKey(Quorvi.Engine.Input.Key.Enter);
         Assert.True(host.Until(() => host.Game.currentGameState == GameManager.GameState.Game && host.Human.GameObject.ActiveInHierarchy, 5f));
 
         host.Human.TakingDamage(null);
         Assert.True(host.Until(() => menus.currentMenuType == MenuType.EndMenu, 10f));
-        Press(host, Quorvi.Engine.Input.Key.Enter); // the buttons have not come yet
+        host.PressKey(Quorvi.Engine.Input.Key.Enter); // the buttons have not come yet
         Assert.Equal(MenuType.EndMenu, menus.currentMenuType);
         Assert.True(host.Until(() => menus.buttonsPanelEndMenu.ActiveInHierarchy, 10f));
         host.Step(0.5f);
-        Press(host, Quorvi.Engine.Input.Key.Enter);
+        host.PressKey(Quorvi.Engine.Input.Key.Enter);
         Assert.True(host.Until(() => host.Human.GameObject.ActiveInHierarchy && !menus.endMenu.ActiveSelf, 5f));
     }
 
@@ -405,11 +405,11 @@ public class MenusTests
         menus.ClickPlayButton();
         host.Step(0.5f);
         Assert.Equal(0, focus.focused); // nothing played yet: free-for-all
-        Press(host, Quorvi.Engine.Input.Key.Left);
+        host.PressKey(Quorvi.Engine.Input.Key.Left);
         Assert.Equal(3, focus.focused);
-        Press(host, Quorvi.Engine.Input.Key.Right);
-        Press(host, Quorvi.Engine.Input.Key.D);
-        Press(host, Quorvi.Engine.Input.Key.Right);
+        host.PressKey(Quorvi.Engine.Input.Key.Right);
+        host.PressKey(Quorvi.Engine.Input.Key.D);
+        host.PressKey(Quorvi.Engine.Input.Key.Right);
         host.Step(0.3f);
         Assert.Equal(2, focus.focused);
         Assert.Equal(1.06f, focus.cards[2].LocalScale.X, 3);
@@ -426,14 +426,14 @@ public class MenusTests
         host.World.Input.SetPointerHovers(false);
         host.Step(0.3f);
         Assert.Equal(1.06f, focus.cards[1].LocalScale.X, 3);
-        Press(host, Quorvi.Engine.Input.Key.Right);
+        host.PressKey(Quorvi.Engine.Input.Key.Right);
 
-        Press(host, Quorvi.Engine.Input.Key.Enter); // a first choice: the tutorial
+        host.PressKey(Quorvi.Engine.Input.Key.Enter); // a first choice: the tutorial
         Assert.True(menus.tutorialPanel.GameObject.ActiveSelf);
-        Press(host, Quorvi.Engine.Input.Key.Right); // the cards stand still under the panel
+        host.PressKey(Quorvi.Engine.Input.Key.Right); // the cards stand still under the panel
         Assert.Equal(2, focus.focused);
         host.Step(0.5f);
-        Press(host, Quorvi.Engine.Input.Key.Enter);
+        host.PressKey(Quorvi.Engine.Input.Key.Enter);
         Assert.True(host.Until(() => host.Game.currentGameState == GameManager.GameState.Game, 5f));
         Assert.Equal(GameManager.GameMode.Tag, host.Game.currentGameMode);
     }
@@ -455,13 +455,5 @@ public class MenusTests
         Assert.True(menus.endMenu.ActiveSelf);
     }
 
-    private static void PressEscape(HeadlessHost host) => Press(host, Quorvi.Engine.Input.Key.Escape);
-
-    private static void Press(HeadlessHost host, Quorvi.Engine.Input.Key key)
-    {
-        host.World.Input.SetKey(key, true);
-        host.OneFrame();
-        host.World.Input.SetKey(key, false);
-        host.OneFrame();
-    }
+    private static void PressEscape(HeadlessHost host) => host.PressKey(Quorvi.Engine.Input.Key.Escape);
 }
