@@ -19,7 +19,7 @@ internal static class BotBench
         for (int m = 0; m < matches; m++)
         {
             using var host = new HeadlessHost(seed: 100 + m).StartMatch();
-            var stick = InGameUIManager.instance.moveJoystick;
+            var stick = host.Hud.moveJoystick;
             float t = 0f, born = 0f;
             var seen = new HashSet<int>();
             while (t < secondsEach)
@@ -85,7 +85,7 @@ internal static class BotBench
         }
         Vector2 best = Vector2.Zero;
         float bestDistance = float.MaxValue;
-        foreach (var renderer in FarmManager.instance.foodRenderers)
+        foreach (var renderer in host.Farm.foodRenderers)
         {
             var item = renderer.Transform.Parent!;
             if (!item.GameObject.ActiveSelf) continue;

@@ -32,7 +32,7 @@ internal static class MatchBench
         GameManager.GameMode mode = GameManager.GameMode.FFA)
     {
         using var host = new HeadlessHost(seed: 7, config: config).StartMatch();
-        if (mode != GameManager.GameMode.FFA) ModeSwitch.StartMatch(mode);
+        if (mode != GameManager.GameMode.FFA) ModeSwitch.StartMatch(host, mode);
         host.Haptics.Recording = false;
         var input = host.World.Input;
         int frame = 0;

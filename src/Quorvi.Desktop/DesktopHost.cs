@@ -17,6 +17,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly World world;
     private readonly Assets assets = new();
     private readonly SceneRenderer sceneRenderer;
+    private readonly GameScene scene;
     private readonly InterfaceRenderer interfaceRenderer;
     private readonly DesktopAudio audio;
     private readonly bool audioReady;
@@ -52,7 +53,7 @@ internal sealed class DesktopHost : IDisposable
         sceneRenderer = new SceneRenderer(assets);
         interfaceRenderer = new InterfaceRenderer(assets);
         var pictures = new Pictures();
-        GameScene.Build(world, SceneConfig.Load(), pictures);
+        scene = GameScene.Build(world, SceneConfig.Load(), pictures);
         uiInput = world.GetSystem<Quorvi.Engine.UI.UiInputSystem>();
         interfaceRenderer.FallbackFont = pictures.Font("fonts/Comfortaa-Bold.ttf");
         interfaceRenderer.CameraPicture = sceneRenderer.CameraPicture;
@@ -92,18 +93,18 @@ internal sealed class DesktopHost : IDisposable
         double now = Raylib.GetTime();
         if (now < nextTrace) return;
         nextTrace = now + 0.5;
-        var gm = Quorvi.Game.Scripts.GameManager.instance;
-        var human = gm?.playerInGame;
+        var gm = scene.GameManager;
+        var human = gm.playerInGame;
         var p = human?.Transform.Position ?? default;
         // what the whole loop (game, drawing, sound) made in garbage since the last line, per frame
         long allocated = GC.GetAllocatedBytesForCurrentThread(), frames = world.Time.FrameCount;
         double perFrame = frames > tracedFrames ? (allocated - tracedBytes) / (double)(frames - tracedFrames) : 0;
         (tracedBytes, tracedFrames) = (allocated, frames);
-        var menus = Quorvi.Game.Scripts.MenuUIManager.instance;
+        var menus = scene.Menus;
         // the tutorial panel counts as open once it has popped in and the click blocker is gone
-        bool tutorial = menus != null && menus.tutorialPanel.GameObject.ActiveInHierarchy && !menus.ignoreRaycastPanel.ActiveSelf;
+        bool tutorial = menus.tutorialPanel.GameObject.ActiveInHierarchy && !menus.ignoreRaycastPanel.ActiveSelf;
         Console.Out.WriteLine(FormattableString.Invariant(
-            $"trace: t={now:0.00} state={gm?.currentGameState} alive={human?.GameObject.ActiveInHierarchy} human={p.X:0.00},{p.Y:0.00} mass={human?.currentMass} mode={gm?.currentGameMode} menu={menus?.currentMenuType} tutorial={tutorial} pictures={sceneRenderer.CameraPicturesDrawn} alloc={perFrame:0}B/frame"));
+            $"trace: t={now:0.00} state={gm.currentGameState} alive={human?.GameObject.ActiveInHierarchy} human={p.X:0.00},{p.Y:0.00} mass={human?.currentMass} mode={gm.currentGameMode} menu={menus.currentMenuType} tutorial={tutorial} pictures={sceneRenderer.CameraPicturesDrawn} alloc={perFrame:0}B/frame"));
         Console.Out.Flush();
     }
 

@@ -24,7 +24,7 @@ public class EndScreenWindowTests
         var human = host.Human;
         human.isHaveShield = false;
         human.TakingDamage(host.Game.playerList[1]);
-        var menus = MenuUIManager.instance;
+        var menus = host.Menus;
         Assert.True(host.Until(() => menus.playerStatisticPanelEndMenu.GameObject.ActiveInHierarchy, 10f), "no end screen after the death");
         Assert.True(host.Until(() => menus.buttonsPanelEndMenu.ActiveInHierarchy, 5f), "the end menu's buttons never came");
         host.Step(0.5f); // the screen's fade has passed

@@ -57,7 +57,7 @@ public static class CrowdedMatch
         human.characterTransform.LocalScale = new Vector3(human.GetCellSize());
         human.rb.Velocity = Vector2.Zero;
         var centre = new Vector2(human.Transform.Position.X, human.Transform.Position.Y);
-        var groups = MenuUIManager.instance.skinItems.items;
+        var groups = host.Menus.skinItems.items;
         for (int i = 0; i < Cast.Length && i + 1 < gm.playerList.Count; i++)
         {
             var (at, mass, skin, ghost) = Cast[i];

@@ -35,6 +35,13 @@ public sealed class HeadlessHost : IDisposable
     private readonly bool ownsData;
 
     public GameManager Game => Scene.GameManager;
+    public MenuUIManager Menus => Scene.Menus;
+    public InGameUIManager Hud => Scene.Hud;
+    public FarmManager Farm => Scene.Farm;
+    public AudioManager Audio => Scene.Audio;
+    public QuestManager Quests => World.Services.Get<QuestManager>();
+    public AdsManager AdsManager => World.Services.Get<AdsManager>();
+    public UpdateManager Updates => World.Services.Get<UpdateManager>();
     public PlayerController Human => Game.playerInGame;
 
     /// <summary>
@@ -120,7 +127,7 @@ public sealed class HeadlessHost : IDisposable
         menus.StopAllCoroutines();
         for (int step = 1; step < 9; step++)
             if (step is not 1 and not 7) menus.RunLoadingStep(step); // 1 and 7 start the ads and show the first one
-        ModeSwitch.StartMatch(GameManager.GameMode.FFA);
+        ModeSwitch.StartMatch(this, GameManager.GameMode.FFA);
         if (!Until(() => Game.currentGameState == GameManager.GameState.Game && Human != null && Human.GameObject.ActiveInHierarchy, 10f, frame))
             throw new InvalidOperationException("the match did not start");
         return this;
@@ -141,23 +148,9 @@ public sealed class HeadlessHost : IDisposable
         return this;
     }
 
-    /// <summary>
-    /// A manager whose object never woke (the HUD of a host that never reached a match) is never destroyed, so it
-    /// would keep its class-wide instance into the next host's scene; the next host must find its own.
-    /// </summary>
-    private static void ForgetSingletons()
-    {
-        foreach (var type in typeof(GameManager).Assembly.GetTypes())
-        {
-            var field = type.GetField("instance", System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static);
-            if (field != null && field.FieldType == type) field.SetValue(null, null);
-        }
-    }
-
     public void Dispose()
     {
         World.Dispose();
-        ForgetSingletons();
         Prefs.Dispose();
         DevLog.RedirectTo(previousLog);
         if (ownsData)

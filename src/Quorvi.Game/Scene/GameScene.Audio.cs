@@ -10,7 +10,7 @@ public sealed partial class GameScene
     /// <summary>The audio manager's nineteen source templates (clip, volume, looping) and its in-match tracks.</summary>
     private void BuildAudio(GameObject templates)
     {
-        var audio = AudioManager.instance;
+        var audio = Audio;
         var a = Config.audio;
         var sounds = new Sounds();
         AudioSource Effect(string key)

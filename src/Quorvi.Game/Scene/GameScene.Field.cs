@@ -22,7 +22,7 @@ public sealed partial class GameScene
         var field = Object("Field");
 
         var waterSize = size + new Vector2(f.waterMargin * 2f);
-        var farm = FarmManager.instance;
+        var farm = Farm;
         farm.waterRenderer = Flat("Water", field, centre, 0.6f, MeshBuilder.Quad("Water", waterSize, waterSize / 120f, new Color32(255, 255, 255)), materials.Water);
         farm.groundRenderer = Flat("Ground", field, centre, 0f, MeshBuilder.Quad("Ground", size, size / GroundTile, new Color32(255, 255, 255)), materials.Ground);
         Flat("Edge", field, Vector2.Zero, 0f, MeshBuilder.Border("Edge", min, max, f.edgeWidth, f.edgeWidth * 4f), materials.Edge);

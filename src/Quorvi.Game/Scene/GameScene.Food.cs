@@ -17,7 +17,7 @@ public sealed partial class GameScene
     private void BuildFood(GameObject templates)
     {
         var f = Config.food;
-        var farm = FarmManager.instance;
+        var farm = Farm;
         farm.foodCount = f.foodCount;
         farm.inVisibleFoodCount = f.inVisibleFoodCount;
         farm.megaFoodCount = f.megaFoodCount;

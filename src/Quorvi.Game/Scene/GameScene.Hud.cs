@@ -23,7 +23,7 @@ public sealed partial class GameScene
         canvas.ReferenceResolution = new Vector2(1920f, 1080f);
         canvas.MatchWidthOrHeight = 0.5f;
         canvas.SortingOrder = 10;
-        Hud = hudObject.AddComponent<InGameUIManager>();
+        Hud = Register(hudObject.AddComponent<InGameUIManager>());
         var hud = Hud;
         var h = Config.hud;
         hud.scoreBarCount = h.scoreBarCount;

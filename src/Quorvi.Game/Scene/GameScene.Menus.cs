@@ -16,7 +16,7 @@ public sealed partial class GameScene
         var canvas = menuObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1920f, 1080f);
         canvas.MatchWidthOrHeight = 0.5f;
-        Menus = menuObject.AddComponent<MenuUIManager>();
+        Menus = Register(menuObject.AddComponent<MenuUIManager>());
         menuKeys = menuObject.AddComponent<MenuKeys>();
         var (skins, fonts) = Catalogue.Load(Pictures, GameManager.inGameObjectEliteColors.Length, FaceSize);
         Menus.skinItems = skins;

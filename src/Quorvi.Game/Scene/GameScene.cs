@@ -23,6 +23,8 @@ public sealed partial class GameScene
     public Camera MainCamera { get; private set; } = null!;
     public InGameUIManager Hud { get; private set; } = null!;
     public MenuUIManager Menus { get; private set; } = null!;
+    public FarmManager Farm { get; private set; } = null!;
+    public AudioManager Audio { get; private set; } = null!;
 
     private GameObject root = null!;
     private Materials materials = null!;
@@ -54,12 +56,12 @@ public sealed partial class GameScene
         materials = new Materials(Pictures);
         var managers = Object("Managers");
         var gmObject = Object("GameManager", managers);
-        GameManager = gmObject.AddComponent<GameManager>();
-        Object("UpdateManager", managers).AddComponent<UpdateManager>();
-        Object("FarmManager", managers).AddComponent<FarmManager>();
-        Object("QuestManager", managers).AddComponent<QuestManager>();
-        Object("AdsManager", managers).AddComponent<AdsManager>();
-        Object("AudioManager", managers).AddComponent<AudioManager>();
+        GameManager = Register(gmObject.AddComponent<GameManager>());
+        Register(Object("UpdateManager", managers).AddComponent<UpdateManager>());
+        Farm = Register(Object("FarmManager", managers).AddComponent<FarmManager>());
+        Register(Object("QuestManager", managers).AddComponent<QuestManager>());
+        Register(Object("AdsManager", managers).AddComponent<AdsManager>());
+        Audio = Register(Object("AudioManager", managers).AddComponent<AudioManager>());
 
         BuildCamera();
         BuildField();
@@ -74,6 +76,13 @@ public sealed partial class GameScene
         BuildMenus();
         BuildAds();
         root.SetActive(true);
+    }
+
+    /// <summary>A manager becomes a service of this world, where its behaviours find it.</summary>
+    private T Register<T>(T manager) where T : class
+    {
+        World.Services.Add(manager);
+        return manager;
     }
 
     private GameObject Object(string name, GameObject? parent = null) => World.CreateObject(name, (parent ?? root).Transform);

@@ -93,7 +93,7 @@ public sealed class AdOverlay : GameBehaviour, IAdPresenter
     {
         var ad = showing;
         if (ad == null) return;
-        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+        Audio.PlaySound(AudioManager.SoundType.Click);
         Hide();
         ad.Close();
     }

@@ -38,7 +38,7 @@ public sealed partial class AdsManager
             pauseFirst = false;
             return;
         }
-        var menu = MenuUIManager.instance.currentMenuType;
+        var menu = Menus.currentMenuType;
         if (isShowFirstAppOpenAds && now - lastPauseTime > 6f && !isShowingAds
             && menu != MenuUIManager.MenuType.ShopMenu && menu != MenuUIManager.MenuType.RankingMenu)
             Invoke(nameof(ShowAppOpen), 0.5f);

@@ -63,7 +63,7 @@ public sealed partial class AdsManager
     {
         if (pDelay > 0f) yield return new WaitForSeconds(pDelay);
         if (currentInterstitialAdType == InterstitialAdType.Break)
-            InGameUIManager.instance.SuccessBreakTimeInterstitialAds();
+            Hud.SuccessBreakTimeInterstitialAds();
     }
 
     /// <summary>The load tried again after a failure.</summary>

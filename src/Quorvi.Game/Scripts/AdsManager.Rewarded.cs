@@ -51,7 +51,7 @@ public sealed partial class AdsManager
     private IEnumerator SuccessRewardedVideo(float pDelay)
     {
         if (pDelay > 0f) yield return new WaitForSeconds(pDelay);
-        var menus = MenuUIManager.instance;
+        var menus = Menus;
         switch (currentVideoAdType)
         {
             case VideoAdType.Life: menus.SuccessExtraLifeVideoAds(); break;
@@ -68,7 +68,7 @@ public sealed partial class AdsManager
     {
         if (pDelay > 0f) yield return new WaitForSeconds(pDelay);
         if (!isSuccessRewarded && currentVideoAdType == VideoAdType.StartBigger)
-            MenuUIManager.instance.UnSuccessStartBiggerVideoAds();
+            Menus.UnSuccessStartBiggerVideoAds();
     }
 
     /// <summary>The load tried again after a failure.</summary>

@@ -13,7 +13,6 @@ namespace Quorvi.Game.Scripts;
 /// </summary>
 public sealed partial class AdsManager : GameBehaviour
 {
-    public static AdsManager instance = null!;
 
     public enum VideoAdType { Life = 0, SpinWheel = 1, Skin = 2, StartBigger = 3, DoubleCoin = 4, DoubleDailyBonus = 5 }
 
@@ -69,16 +68,6 @@ public sealed partial class AdsManager : GameBehaviour
     private int showCount;
 
     private static readonly WaitForSeconds OneSecond = new(1f);
-
-    public AdsManager()
-    {
-        if (instance == null) instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null!;
-    }
 
     /// <summary>Sets the privacy answers and starts the mediation; the formats are set up once it has initialised.</summary>
     public void Initialize()

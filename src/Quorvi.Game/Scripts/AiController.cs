@@ -49,7 +49,7 @@ public sealed partial class AiController : GameBehaviour
     /// <summary>The monster follows the battle-royale safe area.</summary>
     public bool IsFollowingSafeArea => followGO != null && followGO.CompareTag("SafeArea");
 
-    private static GameManager Gm => GameManager.instance;
+    private GameManager Gm => Game;
 
     /// <summary>At every life: patrol in a new random direction, and the two looks around start.</summary>
     public void Initialize()

@@ -21,8 +21,6 @@ public sealed partial class AudioManager : GameBehaviour
 
     public enum MusicType { Menu = 0, InGame = 1 }
 
-    public static AudioManager instance = null!;
-
     public float eatFoodPitchTimer;
     public float eatFoodPitchMultiplier;
     public bool isMusicEnabled, isSoundEnabled, isVibrationEnabled;
@@ -44,16 +42,6 @@ public sealed partial class AudioManager : GameBehaviour
 
     /// <summary>The effect sources in <see cref="SoundType"/> order, filled by <see cref="SpawnAudioSources"/>.</summary>
     private readonly AudioSource?[] effectSources = new AudioSource?[17];
-
-    public AudioManager()
-    {
-        if (instance == null) instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null!;
-    }
 
     /// <summary>Once, at loading: the sources are made from their templates, then the settings are read.</summary>
     public void Initialize()
@@ -118,7 +106,7 @@ public sealed partial class AudioManager : GameBehaviour
     public void PlayEatFoodSound()
     {
         var source = eatFoodAudioSource;
-        var human = GameManager.instance.playerInGame;
+        var human = Game.playerInGame;
         if (source != null)
         {
             source.Pitch = 1f + eatFoodPitchMultiplier;
@@ -135,7 +123,7 @@ public sealed partial class AudioManager : GameBehaviour
 
     protected override void Update()
     {
-        if (GameManager.instance == null || GameManager.instance.currentGameState != GameManager.GameState.Game) return;
+        if (Game == null || Game.currentGameState != GameManager.GameState.Game) return;
         eatFoodPitchTimer = eatFoodPitchTimer - Time.DeltaTime > 0f ? eatFoodPitchTimer - Time.DeltaTime : 0f;
         if (eatFoodPitchTimer == 0f) eatFoodPitchMultiplier = 0f;
     }

@@ -29,7 +29,7 @@ public sealed class ConnectingPresenter : GameBehaviour
     /// <summary>Starts the show for a wait of <paramref name="seconds"/>: everyone is found by its end.</summary>
     public void Begin(float seconds)
     {
-        var menus = MenuUIManager.instance;
+        var menus = Menus;
         duration = MathF.Max(0.5f, seconds);
         elapsed = 0f;
         running = true;
@@ -53,7 +53,7 @@ public sealed class ConnectingPresenter : GameBehaviour
         elapsed += Time.UnscaledDeltaTime;
         spinner.LocalEulerAngles = new Vector3(0f, 0f, -elapsed * 240f);
 
-        int total = GameManager.instance.playerCount;
+        int total = Game.playerCount;
         float share = MathF.Min(1f, elapsed / (duration * 0.9f));
         int found = Math.Max(1, (int)(share * total));
         if (found != shownCount)

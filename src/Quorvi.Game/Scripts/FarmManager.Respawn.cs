@@ -16,7 +16,7 @@ public sealed partial class FarmManager
         CancelInvoke(nameof(CheckGhostBonuses));
         checkFoods = StartCoroutine(CheckFoods());
         InvokeRepeating(nameof(CheckMegaFoods), Random.Range(20, 40), Random.Range(20, 40));
-        bool battleRoyale = GameManager.instance.currentGameMode == GameManager.GameMode.BattleRoyale;
+        bool battleRoyale = Game.currentGameMode == GameManager.GameMode.BattleRoyale;
         InvokeRepeating(nameof(CheckGhostBonuses), battleRoyale ? Random.Range(15, 30) : Random.Range(10, 20), battleRoyale ? Random.Range(15, 30) : Random.Range(10, 20));
     }
 
@@ -53,7 +53,7 @@ public sealed partial class FarmManager
     /// <summary>A taken bonus comes back at a spot clear of monsters within 20; after four occupied spots it waits for the next check.</summary>
     public void CheckGhostBonuses()
     {
-        var mask = GameManager.instance.playerLayerMask;
+        var mask = Game.playerLayerMask;
         for (int i = 0; i < ghostBonusCount && i < ghostBonuses.Count; i++)
         {
             var bonus = ghostBonuses[i];
@@ -95,7 +95,7 @@ public sealed partial class FarmManager
     /// <summary>Debug: every mega food dropped just ahead of the human.</summary>
     public void CM_DropFood()
     {
-        var human = GameManager.instance.playerInGame;
+        var human = Game.playerInGame;
         var p = human.Transform.Position;
         float c = human.GetCellSize();
         foreach (var item in megaFoods)

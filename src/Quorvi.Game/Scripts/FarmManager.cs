@@ -13,7 +13,6 @@ namespace Quorvi.Game.Scripts;
 /// </summary>
 public sealed partial class FarmManager : GameBehaviour
 {
-    public static FarmManager instance = null!;
 
     /// <summary>Where eaten food goes now: always one of the two lists below.</summary>
     public List<GameObject> currentInActiveFoods = new();
@@ -54,16 +53,10 @@ public sealed partial class FarmManager : GameBehaviour
 
     public FarmManager()
     {
-        if (instance == null) instance = this;
         currentInActiveFoods = inActiveFoodsA;
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null!;
-    }
-
-    private static GameManager Gm => GameManager.instance;
+    private GameManager Gm => Game;
 
     private Vector3 RandomSpot(int margin)
     {

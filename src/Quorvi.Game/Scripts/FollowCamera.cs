@@ -17,7 +17,7 @@ public sealed class FollowCamera : GameBehaviour
 
     protected override void Update()
     {
-        if (target == null || GameManager.instance.currentGameState != GameManager.GameState.Game) return;
+        if (target == null || Game.currentGameState != GameManager.GameState.Game) return;
         var p = target.Position;
         var c = Transform.Position;
         float s = Mathf.Clamp01(Time.DeltaTime * followSpeed);

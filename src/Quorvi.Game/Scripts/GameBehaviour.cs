@@ -5,12 +5,23 @@ using Quorvi.Engine.Storage;
 
 namespace Quorvi.Game.Scripts;
 
-/// <summary>A behaviour of this game, with the platform services at hand.</summary>
+/// <summary>
+/// A behaviour of this game, with the platform services and the managers of its own world at hand. Each is
+/// looked up once and kept, so two worlds in one process never see each other's managers.
+/// </summary>
 public abstract class GameBehaviour : Behaviour
 {
     private ProfileStore? prefs;
     private IApplicationPlatform? platform;
     private LocalizationTable? localization;
+    private GameManager? game;
+    private MenuUIManager? menus;
+    private InGameUIManager? hud;
+    private FarmManager? farm;
+    private AudioManager? audio;
+    private QuestManager? quests;
+    private AdsManager? ads;
+    private UpdateManager? updates;
 
     /// <summary>The player's profile: every entry the game remembers between launches.</summary>
     protected ProfileStore Prefs => prefs ??= World.Services.Get<ProfileStore>();
@@ -19,4 +30,13 @@ public abstract class GameBehaviour : Behaviour
 
     /// <summary>The interface texts in the player's language, looked up by their English text.</summary>
     protected LocalizationTable Localization => localization ??= World.Services.Get<LocalizationTable>();
+
+    protected internal GameManager Game => game ??= World.Services.Get<GameManager>();
+    protected internal MenuUIManager Menus => menus ??= World.Services.Get<MenuUIManager>();
+    protected internal InGameUIManager Hud => hud ??= World.Services.Get<InGameUIManager>();
+    protected internal FarmManager Farm => farm ??= World.Services.Get<FarmManager>();
+    protected internal AudioManager Audio => audio ??= World.Services.Get<AudioManager>();
+    protected internal QuestManager Quests => quests ??= World.Services.Get<QuestManager>();
+    protected internal AdsManager Ads => ads ??= World.Services.Get<AdsManager>();
+    protected internal UpdateManager Updates => updates ??= World.Services.Get<UpdateManager>();
 }

@@ -56,7 +56,7 @@ public sealed partial class GameManager
         joinSameServerCount = joinSameServerMaxCount;
         CancelInvoke(nameof(SetBattleRoyaleAreaRange));
         Invoke(nameof(SetBattleRoyaleAreaRange), 0.2f);
-        InGameUIManager.instance.InitBattleRoyaleMap(new Vector2(px, py));
+        Hud.InitBattleRoyaleMap(new Vector2(px, py));
     }
 
     private void PlaceOnPivot(Transform area, Transform pivot, float px, float py)
@@ -80,7 +80,7 @@ public sealed partial class GameManager
             var stage = safeAreaStages[currentSafeAreaStage];
             currentSafeAreaTimer = stage.time;
             nextSafeAreaPivotTransform!.LocalScale = stage.size;
-            InGameUIManager.instance.CheckBattleRoyaleMapSize();
+            Hud.CheckBattleRoyaleMapSize();
         }
         else
         {
@@ -96,7 +96,7 @@ public sealed partial class GameManager
             currentSafeAreaTimer -= Time.DeltaTime;
             return;
         }
-        if (!isMovingSafeArea && playerInGame.GameObject.ActiveSelf) AudioManager.instance.PlaySound(AudioManager.SoundType.AreaShrink);
+        if (!isMovingSafeArea && playerInGame.GameObject.ActiveSelf) Audio.PlaySound(AudioManager.SoundType.AreaShrink);
         currentSafeAreaTimer = 0f;
         isMovingSafeArea = true;
     }
@@ -132,7 +132,7 @@ public sealed partial class GameManager
     public void CheckDeadPlayerBattleRoyale()
     {
         alivePlayersCount--;
-        InGameUIManager.instance.CheckBattleRoyaleAlivePlayers();
+        Hud.CheckBattleRoyaleAlivePlayers();
     }
 
     /// <summary>Fewer than two alive: the battle royale is over, and the last one goes 1.5 s later.</summary>
@@ -157,7 +157,7 @@ public sealed partial class GameManager
     {
         isClosingArena = true;
         joinSameServerCount = joinSameServerMaxCount;
-        InGameUIManager.instance.CloseArena();
+        Hud.CloseArena();
     }
 
     public void ClosingArena() => KillEveryActiveMonster();

@@ -47,14 +47,14 @@ public sealed partial class GameManager
 
         followCamera.target = null;
         camera.Position = remembered;
-        InGameUIManager.instance.EndGame();
-        InGameUIManager.instance.GameObject.SetActive(false);
-        MenuUIManager.instance.GameObject.SetActive(true);
+        Hud.EndGame();
+        Hud.GameObject.SetActive(false);
+        Menus.GameObject.SetActive(true);
         SetMainCameraOrthographic(GameState.Menu);
-        if (IsShowExtraLifePanel()) MenuUIManager.instance.ShowExtraLifeMenu();
-        else MenuUIManager.instance.CheckEndMenu(timeAlive);
+        if (IsShowExtraLifePanel()) Menus.ShowExtraLifeMenu();
+        else Menus.CheckEndMenu(timeAlive);
         yield return DeadCameraLastWait;
 
-        AdsManager.instance.CheckAdProperties(timeAlive >= 20f);
+        Ads.CheckAdProperties(timeAlive >= 20f);
     }
 }

@@ -9,9 +9,9 @@ public sealed partial class GameManager
     };
 
     /// <summary>The skin entry of that name, or none (before the catalogue is loaded, everything is none).</summary>
-    public ItemInShop? GetSkinData(string pSkinName) => Find(MenuUIManager.instance.spawnedSkinItems, pSkinName);
+    public ItemInShop? GetSkinData(string pSkinName) => Find(Menus.spawnedSkinItems, pSkinName);
 
-    public ItemInShop? GetFontData(string pFontName) => Find(MenuUIManager.instance.spawnedFontItems, pFontName);
+    public ItemInShop? GetFontData(string pFontName) => Find(Menus.spawnedFontItems, pFontName);
 
     private static ItemInShop? Find(List<ItemInShop> entries, string name)
     {

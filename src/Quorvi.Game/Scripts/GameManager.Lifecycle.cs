@@ -37,7 +37,7 @@ public sealed partial class GameManager
     public void ChangeGameState(GameState pNewState)
     {
         currentGameState = pNewState;
-        var audio = AudioManager.instance;
+        var audio = Audio;
         if (pNewState == GameState.Game)
         {
             if (audio.isMusicEnabled) audio.PlayInGameMusic();
@@ -61,10 +61,10 @@ public sealed partial class GameManager
         isBreakTime = false;
         isFreezeAI = false;
 
-        MenuUIManager.instance.GameObject.SetActive(false);
-        InGameUIManager.instance.GameObject.SetActive(true);
-        InGameUIManager.instance.Initialize();
-        FarmManager.instance.Initialize();
+        Menus.GameObject.SetActive(false);
+        Hud.GameObject.SetActive(true);
+        Hud.Initialize();
+        Farm.Initialize();
 
         mainCamera.Orthographic = false;
         SetMainCameraPosition(GameState.Game);
@@ -163,9 +163,9 @@ public sealed partial class GameManager
     public void RestartGame()
     {
         ChangeGameState(GameState.Game);
-        MenuUIManager.instance.GameObject.SetActive(false);
-        InGameUIManager.instance.GameObject.SetActive(true);
-        InGameUIManager.instance.Initialize();
+        Menus.GameObject.SetActive(false);
+        Hud.GameObject.SetActive(true);
+        Hud.Initialize();
 
         mainCamera.Orthographic = false;
         SetMainCameraPosition(GameState.Game);
@@ -178,6 +178,6 @@ public sealed partial class GameManager
         human.maxScore = lastPlayerMaxScore;
         human.timeAlive = lastPlayerTimeAlive;
         human.CheckInfo();
-        InGameUIManager.instance.isLife = false;
+        Hud.isLife = false;
     }
 }

@@ -15,19 +15,19 @@ public sealed partial class GameManager
         {
             case GameMode.FFA:
                 battleRoyaleObjects.SetActive(false);
-                InGameUIManager.instance.InitScoreBoard();
+                Hud.InitScoreBoard();
                 for (int i = 1; i < playerList.Count; i++) DressComputerMonster(i);
                 ReportFirstPlay("FFA", "GA_GameMode_FFA");
                 break;
             case GameMode.Teams:
                 battleRoyaleObjects.SetActive(false);
-                InGameUIManager.instance.InitScoreBoard();
+                Hud.InitScoreBoard();
                 AssignTeams();
                 ReportFirstPlay("Team", "GA_GameMode_TEAM");
                 break;
             case GameMode.Tag:
                 battleRoyaleObjects.SetActive(false);
-                InGameUIManager.instance.InitScoreBoard();
+                Hud.InitScoreBoard();
                 AssignTagColours();
                 ReportFirstPlay("Tag", "GA_GameMode_TAG");
                 break;
@@ -109,7 +109,7 @@ public sealed partial class GameManager
     /// </summary>
     public ItemData? CheckAIRandomSkin(PlayerController pAI)
     {
-        var groups = MenuUIManager.instance.skinItems.items;
+        var groups = Menus.skinItems.items;
         if (groups.Length < (int)SkinType.Last) return null;
         ItemData skin;
         SkinType type;
@@ -144,7 +144,7 @@ public sealed partial class GameManager
     /// <summary>65 % of computer monsters draw a font from the catalogue; the rest keep the first.</summary>
     public void ChangeAINicknameFont(PlayerController pAI)
     {
-        var fonts = MenuUIManager.instance.fontItems.items;
+        var fonts = Menus.fontItems.items;
         if (fonts.Length == 0 || fonts[0].itemDatas.Length == 0) return;
         var list = fonts[0].itemDatas;
         int index = Random.Value > 0.35f ? Random.Range(0, list.Length) : 0;

@@ -31,8 +31,8 @@ public sealed partial class GameManager
     public bool IsShowExtraLifePanel()
     {
         if (currentGameMode is GameMode.Tag or GameMode.BattleRoyale) return false;
-        var hud = InGameUIManager.instance;
-        return hud.isLife && !isClosingArena && !hud.isExit && lastPlayerMass <= 7499 && AdsManager.instance.CheckRewardedVideo();
+        var hud = Hud;
+        return hud.isLife && !isClosingArena && !hud.isExit && lastPlayerMass <= 7499 && Ads.CheckRewardedVideo();
     }
 
     // ---- the end of a match: coins, experience and trophies ----
@@ -44,7 +44,7 @@ public sealed partial class GameManager
         int experience = CalculateEarnXP(lastPlayerMaxScore, lastPlayerTotalKill, lastPlayerTimeAlive, lastBattleRoyalePos);
         int trophies = CalculateEarnTrophies(lastPlayerMaxScore, lastPlayerTotalKill, lastBattleRoyalePos, lastPlayerTimeAlive);
 
-        var menus = MenuUIManager.instance;
+        var menus = Menus;
         if (Prefs.GetInt("PopupRated") == 0)
         {
             int n = Prefs.GetInt("PopupCount");

@@ -73,7 +73,7 @@ public sealed partial class GameManager
         if (t * m2 > m1) player1.TakingDamage(player2);
     }
 
-    private static void GhostContact(PlayerController ghost, PlayerController other, float ghostMass, float otherMass, float t)
+    private void GhostContact(PlayerController ghost, PlayerController other, float ghostMass, float otherMass, float t)
     {
         if (ghost.absorbTimer != 0f) return;
         if (t * 1.1f * ghostMass > otherMass)
@@ -83,8 +83,8 @@ public sealed partial class GameManager
         }
         other.EatFood(-(int)(otherMass * 0.18f));
         ghost.absorbTimer = 0.1f;
-        if (ghost.playerType == PlayerType.Player) AudioManager.instance.PlaySound(AudioManager.SoundType.AbsorbPlayer);
-        else if (other.playerType == PlayerType.Player) AudioManager.instance.PlaySound(AudioManager.SoundType.AbsorbAI);
+        if (ghost.playerType == PlayerType.Player) Audio.PlaySound(AudioManager.SoundType.AbsorbPlayer);
+        else if (other.playerType == PlayerType.Player) Audio.PlaySound(AudioManager.SoundType.AbsorbAI);
     }
 
     /// <summary>The lifetime best score and kill total, at the end of each match.</summary>

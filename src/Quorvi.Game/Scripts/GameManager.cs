@@ -28,14 +28,6 @@ public sealed partial class GameManager : GameBehaviour
 
     public enum PlayerVertexMaterialType { PlayerVertex = 0, PlayerVertexTransparent = 1, PlayerVertexOutline = 2 }
 
-    /// <summary>The first game manager made; later ones never replace it.</summary>
-    public static GameManager instance = null!;
-
-    public GameManager()
-    {
-        if (instance == null) instance = this;
-    }
-
     // ---- the match, as the other managers read it ----
     public int lastPlayerMaxScore;
     public int lastPlayerMass;
@@ -108,18 +100,13 @@ public sealed partial class GameManager : GameBehaviour
     /// <summary>Tilt of the camera in a match, given by the scene; read by <see cref="SetMainCameraPosition"/>.</summary>
     public float inGameAngleX => followCamera.inGameAngleX;
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null!;
-    }
-
     /// <summary>The engine's start call: the screen stays awake, the frame rate is set, the profile gets its defaults and the menus take over.</summary>
     protected override void Start()
     {
         Platform.KeepScreenOn = true;
         SetTargetFrameRate();
         Initialize();
-        MenuUIManager.instance.Initialize();
+        Menus.Initialize();
     }
 
     /// <summary>60 frames a second with power saving on, otherwise the display's own rate.</summary>

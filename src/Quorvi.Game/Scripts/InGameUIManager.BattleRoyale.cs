@@ -16,12 +16,12 @@ public sealed partial class InGameUIManager
     public void CheckBattleRoyaleMapSize() => battleRoyaleMiniMapRenderTexture.Release();
 
     public void CheckBattleRoyaleAlivePlayers() =>
-        battleRoyaleAlivePlayersText.SetFormat(battleRoyaleAlivePlayersTextFormat, GameManager.instance.alivePlayersCount);
+        battleRoyaleAlivePlayersText.SetFormat(battleRoyaleAlivePlayersTextFormat, Game.alivePlayersCount);
 
     /// <summary>The human's marker on the map: the field scaled down, a little less for a big monster.</summary>
     public void CheckPlayerLocationMiniMap()
     {
-        var human = GameManager.instance.playerInGame;
+        var human = Game.playerInGame;
         var p = human.Transform.Position;
         float d = 3.5f - human.GetCellSize() / 35f;
         playerLocationImage.Transform.LocalPosition = new Vector3(p.X / d, p.Y / d, 0f);
@@ -31,7 +31,7 @@ public sealed partial class InGameUIManager
     public void CheckBattleRoyaleSafeAreaTime()
     {
         if (isKillNotification) return;
-        var gm = GameManager.instance;
+        var gm = Game;
         if (!customNotification.GameObject.ActiveSelf) customNotification.GameObject.SetActive(true);
         if (gm.isMovingSafeArea || gm.isLastSafeAreaStage)
         {

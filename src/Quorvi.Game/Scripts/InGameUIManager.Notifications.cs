@@ -147,7 +147,7 @@ public sealed partial class InGameUIManager
                 return true;
             }
             hud.closingArenaPanel.GameObject.SetActive(false);
-            GameManager.instance.ClosingArena();
+            hud.Game.ClosingArena();
             return false;
         }
 

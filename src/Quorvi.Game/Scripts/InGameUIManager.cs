@@ -17,8 +17,6 @@ public sealed partial class InGameUIManager : GameBehaviour
 {
     public enum NotificationType { KillNotification = 0, TagModeEndNotification = 1, CustomNotification = 2 }
 
-    public static InGameUIManager instance = null!;
-
     // ---- localised formats, loaded at every start ----
     public string killNotificationTextFormat = "Killed : {0}";
     public string TagModeEndNotificationTextFormat = "{0} Has Won The Game !";
@@ -77,17 +75,7 @@ public sealed partial class InGameUIManager : GameBehaviour
     public bool IsBreakTimeNotificationShowing => breakTimeNotification.GameObject.ActiveSelf;
     public bool IsExitPanelShowing => exitPanel.GameObject.ActiveSelf;
 
-    private static GameManager Gm => GameManager.instance;
-
-    public InGameUIManager()
-    {
-        if (instance == null) instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null!;
-    }
+    private GameManager Gm => Game;
 
     protected override void Awake()
     {
@@ -168,7 +156,7 @@ public sealed partial class InGameUIManager : GameBehaviour
         battleRoyaleAreaShrinkTextFormat = table.Translate("Safe Area shrinks in : {0}");
         battleRoyaleAreaShrinkingTextFormat = table.Translate("Safe Area is shrinking");
         battleRoyaleAlivePlayersTextFormat = table.Translate("Alive Players : {0}");
-        QuestManager.instance.CheckLocalizationTextFormat();
+        Quests.CheckLocalizationTextFormat();
     }
 
     // ---- panels ----
@@ -282,7 +270,7 @@ public sealed partial class InGameUIManager : GameBehaviour
     /// <summary>Asks whether to leave; the match goes on underneath. Nothing happens while the arena closes.</summary>
     public void ClickPauseButton()
     {
-        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+        Audio.PlaySound(AudioManager.SoundType.Click);
         if (Gm.isClosingArena) return;
         ShowPanel(exitPanel);
     }
@@ -290,7 +278,7 @@ public sealed partial class InGameUIManager : GameBehaviour
     /// <summary>Yes: the human dies as if absorbed by nothing, and the match ends for it.</summary>
     public void ClickExitPanelAnswer(bool pAnswer)
     {
-        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+        Audio.PlaySound(AudioManager.SoundType.Click);
         HidePanel(exitPanel);
         if (!pAnswer) return;
         Gm.playerInGame.TakingDamage(null);
@@ -324,10 +312,10 @@ public sealed partial class InGameUIManager : GameBehaviour
     /// <summary>Continue: an interstitial first (the advertising controller ends the break when it is over).</summary>
     public void ClickBreakTimeContinueButton()
     {
-        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+        Audio.PlaySound(AudioManager.SoundType.Click);
         if (!Gm.playerInGame.GameObject.ActiveSelf) return;
         breakTimeButton.Interactable = false;
-        AdsManager.instance.ShowBreakTimeAds();
+        Ads.ShowBreakTimeAds();
     }
 
     public void SuccessBreakTimeInterstitialAds()

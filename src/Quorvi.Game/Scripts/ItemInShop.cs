@@ -15,11 +15,13 @@ public sealed class ItemInShop
     public SkinType skinType;
     public FontType fontType;
     public int currentColorIndex;
+    /// <summary>The game this entry belongs to: its palettes, profile and random draws.</summary>
+    public GameManager game = null!;
 
     /// <summary>The palette index of the skin's colour; on first use a colour is chosen and kept in the profile.</summary>
     public int GetCurrentColorIndex()
     {
-        var gm = GameManager.instance;
+        var gm = game;
         var prefs = gm.World.Services.Get<Quorvi.Engine.Storage.ProfileStore>();
         string key = itemData.itemName + "Color";
         var stored = prefs.GetColor(key);
@@ -40,13 +42,13 @@ public sealed class ItemInShop
     /// <summary>The palette colour at the entry's colour index: the elite palette for elite skins.</summary>
     public Color GetCurrentSkinColor()
     {
-        var gm = GameManager.instance;
+        var gm = game;
         var palette = skinType == SkinType.Elite ? gm.inGameObjectEliteColors : gm.inGameObjectColors;
         return palette[Math.Clamp(currentColorIndex, 0, palette.Length - 1)].ToColor();
     }
 
     public void SetSkinColorPrefs() =>
-        GameManager.instance.World.Services.Get<Quorvi.Engine.Storage.ProfileStore>().SetColor(itemData.itemName + "Color", GetCurrentSkinColor());
+        game.World.Services.Get<Quorvi.Engine.Storage.ProfileStore>().SetColor(itemData.itemName + "Color", GetCurrentSkinColor());
 
     private static bool IsEmpty(Color c) => c.r * c.r + c.g * c.g + c.b * c.b + c.a * c.a < 1e-10f;
 

@@ -20,14 +20,14 @@ public sealed class KeyboardControls : GameBehaviour
 
     protected override void Update()
     {
-        var gm = GameManager.instance;
+        var gm = Game;
         var human = gm.playerInGame;
         if (human == null || gm.isBreakTime || !human.GameObject.ActiveInHierarchy) return;
-        if (AdsManager.instance is { isShowingAds: true }) return; // the advertisement has the keys (Escape closes it)
+        if (Ads is { isShowingAds: true }) return; // the advertisement has the keys (Escape closes it)
         var input = World.Input;
         if (input.WasKeyPressed(Key.Escape) || input.WasGamepadButtonPressed(GamepadButton.Start))
         {
-            var hud = InGameUIManager.instance;
+            var hud = Hud;
             if (hud.IsExitPanelShowing) hud.ClickExitPanelAnswer(false);
             else if (hud.pauseButton.Interactable) hud.ClickPauseButton();
             return;
@@ -38,7 +38,7 @@ public sealed class KeyboardControls : GameBehaviour
 
     protected override void FixedUpdate()
     {
-        var gm = GameManager.instance;
+        var gm = Game;
         if (joystick.isClicked || gm.playerInGame == null)
         {
             steering = false;

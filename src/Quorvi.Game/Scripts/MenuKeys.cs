@@ -30,10 +30,10 @@ public sealed class MenuKeys : GameBehaviour
         bool confirm = input.WasKeyPressed(Key.Enter) || input.WasGamepadButtonPressed(GamepadButton.South);
         if (!back && !confirm) return;
         // while the human plays, Escape is the pause button; once it is eaten the menus take over
-        var gm = GameManager.instance;
+        var gm = Game;
         if (gm.currentGameState == GameManager.GameState.Game && gm.playerInGame is { } human && human.GameObject.ActiveInHierarchy) return;
-        if (AdsManager.instance is { isShowingAds: true }) return;
-        var menus = MenuUIManager.instance;
+        if (Ads is { isShowingAds: true }) return;
+        var menus = Menus;
         if (menus.ignoreRaycastPanel.ActiveSelf) return;
         if (back) Back(menus);
         else Confirm(menus);

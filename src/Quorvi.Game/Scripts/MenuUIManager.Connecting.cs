@@ -29,7 +29,7 @@ public sealed partial class MenuUIManager
 
     public void ClickPlayButton()
     {
-        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+        Audio.PlaySound(AudioManager.SoundType.Click);
         ShowMenu(MenuType.GameModeMenu);
         HideMenu(MenuType.MainMenu);
     }
@@ -37,8 +37,8 @@ public sealed partial class MenuUIManager
     /// <summary>The first choice ever opens the tutorial; every later one connects at once.</summary>
     public void ClickGameModeButton(int pIndex)
     {
-        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
-        GameManager.instance.newGameMode = (GameManager.GameMode)pIndex;
+        Audio.PlaySound(AudioManager.SoundType.Click);
+        Game.newGameMode = (GameManager.GameMode)pIndex;
         if (Prefs.HasKey("FirstPlay"))
         {
             ShowMenu(MenuType.ConnectingMenu);
@@ -54,8 +54,8 @@ public sealed partial class MenuUIManager
     /// <summary>The offer (3 s, or 1 s without one), the internet check, the start-bigger video if one plays, then the match.</summary>
     private IEnumerator Connecting()
     {
-        var gm = GameManager.instance;
-        bool offer = AdsManager.instance.CheckRewardedVideo() && gm.newGameMode != GameManager.GameMode.BattleRoyale;
+        var gm = Game;
+        bool offer = Ads.CheckRewardedVideo() && gm.newGameMode != GameManager.GameMode.BattleRoyale;
         startBiggerButton.GameObject.SetActive(offer);
         connectingPresenter.Begin(offer ? 3f : 1f);
         yield return offer ? OfferWait : OneSecond;
@@ -69,22 +69,22 @@ public sealed partial class MenuUIManager
         connectingPresenter.Stop();
         HideMenu(MenuType.ConnectingMenu);
         gm.StartGame();
-        QuestManager.instance.ProgressQuest(QuestManager.QuestType.PlayGame, gm.currentGameMode, 0);
-        QuestManager.instance.ProgressQuest(QuestManager.QuestType.PlayGameMode, gm.currentGameMode, 0);
+        Quests.ProgressQuest(QuestManager.QuestType.PlayGame, gm.currentGameMode, 0);
+        Quests.ProgressQuest(QuestManager.QuestType.PlayGameMode, gm.currentGameMode, 0);
     }
 
     public void ClickStartBiggerButton()
     {
-        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
-        if (!AdsManager.instance.CheckRewardedVideo()) return;
-        AdsManager.instance.ShowRewardedVideoAds(AdsManager.VideoAdType.StartBigger, 0, null);
+        Audio.PlaySound(AudioManager.SoundType.Click);
+        if (!Ads.CheckRewardedVideo()) return;
+        Ads.ShowRewardedVideoAds(AdsManager.VideoAdType.StartBigger, 0, null);
         isClickStartBiggerButton = true;
     }
 
     public void SuccessStartBiggerVideoAds()
     {
         isClickStartBiggerButton = false;
-        GameManager.instance.isStartBigger = true;
+        Game.isStartBigger = true;
         startBiggerButton.GameObject.SetActive(false);
     }
 
@@ -94,7 +94,7 @@ public sealed partial class MenuUIManager
 
     public void ClickTutorialButton()
     {
-        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+        Audio.PlaySound(AudioManager.SoundType.Click);
         currentIndexTutorialPanel = 0;
         ShowPanel(tutorialPanel);
         ShowTutorialClip(0);
@@ -103,7 +103,7 @@ public sealed partial class MenuUIManager
     /// <summary>1 is the next clip, −1 the previous one; the ends go no further.</summary>
     public void ClickTutorialPanelArrow(int direction)
     {
-        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+        Audio.PlaySound(AudioManager.SoundType.Click);
         int last = tutorialTextFormats.Length - 1;
         if (direction == 1 && currentIndexTutorialPanel < last) ShowTutorialClip(currentIndexTutorialPanel + 1);
         else if (direction == -1 && currentIndexTutorialPanel > 0) ShowTutorialClip(currentIndexTutorialPanel - 1);
@@ -124,7 +124,7 @@ public sealed partial class MenuUIManager
     /// <summary>Back from a screen: most go to the main menu; the quests go where they were opened from; the rest only hide.</summary>
     public void ClickBackButton(int pIndex)
     {
-        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+        Audio.PlaySound(AudioManager.SoundType.Click);
         var type = (MenuType)pIndex;
         HideMenu(type);
         switch (type)
@@ -150,17 +150,17 @@ public sealed partial class MenuUIManager
         switch ((ExitType)pIndex)
         {
             case ExitType.TutorialPanel:
-                AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+                Audio.PlaySound(AudioManager.SoundType.Click);
                 tutorialVideoPlayer.Stop();
                 HidePanel(tutorialPanel);
                 if (isPlayingTutorial)
                 {
                     isPlayingTutorial = false;
-                    ClickGameModeButton((int)GameManager.instance.newGameMode);
+                    ClickGameModeButton((int)Game.newGameMode);
                 }
                 break;
             case ExitType.ErrorNetworkPanel:
-                AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+                Audio.PlaySound(AudioManager.SoundType.Click);
                 HidePanel(errorNetworkPanel);
                 ShowMenu(MenuType.GameModeMenu);
                 HideMenu(MenuType.ConnectingMenu);

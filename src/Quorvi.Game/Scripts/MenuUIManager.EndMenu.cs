@@ -39,13 +39,13 @@ public sealed partial class MenuUIManager
     public void CheckEndMenu(float pTimeAlive)
     {
         ShowMenu(MenuType.EndMenu);
-        GameManager.instance.SetMainCameraPosition(GameManager.GameState.Menu);
-        GameManager.instance.CalculatePlayerStatisticPanel();
+        Game.SetMainCameraPosition(GameManager.GameState.Menu);
+        Game.CalculatePlayerStatisticPanel();
     }
 
     public void ShowPlayerStatisticPanelEndMenu(int score, int totalKills, float timeAlive, int earnedCoin, int lastMass, int earnedXP, int battleRoyalePos, int earnedTrophies)
     {
-        var gm = GameManager.instance;
+        var gm = Game;
         playerStatisticPanelEndMenu.GameObject.SetActive(true);
         battleRoyalePositionTextEndMenu.GameObject.SetActive(false);
         newRecordTextEndMenu.GameObject.SetActive(false);
@@ -60,9 +60,9 @@ public sealed partial class MenuUIManager
             battleRoyalePositionTextEndMenu.GameObject.SetActive(true);
             battleRoyalePositionTextEndMenu.SetFormat("# {0}", battleRoyalePos);
             statisticPanelLayoutGroupEndMenu.Spacing = -30f;
-            if (battleRoyalePos <= 1) QuestManager.instance.ProgressQuest(QuestManager.QuestType.WinBattleRoyale, gm.currentGameMode, 0);
+            if (battleRoyalePos <= 1) Quests.ProgressQuest(QuestManager.QuestType.WinBattleRoyale, gm.currentGameMode, 0);
         }
-        QuestManager.instance.ProgressQuest(QuestManager.QuestType.EarnCoin, gm.currentGameMode, earnedCoin);
+        Quests.ProgressQuest(QuestManager.QuestType.EarnCoin, gm.currentGameMode, earnedCoin);
         CheckQuestButtonNotificationEndMenu();
 
         highestScoreValueTextEndMenu.SetFormat("{0}", TextArg.Grouped(score));
@@ -79,7 +79,7 @@ public sealed partial class MenuUIManager
         }
 
         bool offerDouble = false;
-        if (AdsManager.instance.CheckRewardedVideo())
+        if (Ads.CheckRewardedVideo())
         {
             currentVideoAdsCoin = earnedCoin;
             offerDouble = earnedCoin < 3000;
@@ -91,13 +91,13 @@ public sealed partial class MenuUIManager
         Prefs.SetInt("XP", Math.Min(cap, Prefs.GetInt("XP") + earnedXP));
 
         gm.CheckLast5ScoreSum();
-        QuestManager.instance.SaveProgress();
+        Quests.SaveProgress();
     }
 
     /// <summary>The bar from the experience stored before this match; both ends are offset by 2, and the top level shows its last range.</summary>
     public void CheckLevelBarEndMenu()
     {
-        var gm = GameManager.instance;
+        var gm = Game;
         var table = gm.levelXPValues;
         int level = gm.GetPlayerLevel();
         rewardLevelValueTextEndMenu.SetFormat(levelTextFormat, level + 1);
@@ -112,7 +112,7 @@ public sealed partial class MenuUIManager
     /// <summary>The coins fly, then the bar fills in segments of at most 0.8 s, one per level crossed; then the way on.</summary>
     public IEnumerator XPAnimationEndMenu(int pXP, bool pIsShowDoubleCoinButton)
     {
-        var gm = GameManager.instance;
+        var gm = Game;
         var table = gm.levelXPValues;
         var bar = rewardLevelXPSliderEndMenu;
         int level = gm.GetPlayerLevel();
@@ -165,13 +165,13 @@ public sealed partial class MenuUIManager
     private static float PingPong(float t, float length) => length - MathF.Abs(t % (2f * length) - length);
 
     public void CheckQuestButtonNotificationEndMenu() =>
-        questButtonNotificationEndMenu.GameObject.SetActive(QuestManager.instance.AnyQuestCompleted());
+        questButtonNotificationEndMenu.GameObject.SetActive(Quests.AnyQuestCompleted());
 
     public void ClickGetDoubleButtonEndMenu()
     {
-        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
-        if (AdsManager.instance.CheckRewardedVideo())
-            AdsManager.instance.ShowRewardedVideoAds(AdsManager.VideoAdType.DoubleCoin, currentVideoAdsCoin, null);
+        Audio.PlaySound(AudioManager.SoundType.Click);
+        if (Ads.CheckRewardedVideo())
+            Ads.ShowRewardedVideoAds(AdsManager.VideoAdType.DoubleCoin, currentVideoAdsCoin, null);
     }
 
     /// <summary>A watched double-coin video: the match's coins are paid once more (they were already paid once).</summary>
@@ -183,8 +183,8 @@ public sealed partial class MenuUIManager
         rewardedPanelLayoutGroupEndMenu.Spacing = 0f;
         UpdateCoinTextInfoPanel();
         StartCoroutine(AnimatedCurrenciesTweenWaitFrameEndMenu());
-        AudioManager.instance.PlaySound(AudioManager.SoundType.Collect);
-        QuestManager.instance.ProgressQuest(QuestManager.QuestType.EarnCoin, GameManager.instance.currentGameMode, currentVideoAdsCoin);
+        Audio.PlaySound(AudioManager.SoundType.Collect);
+        Quests.ProgressQuest(QuestManager.QuestType.EarnCoin, Game.currentGameMode, currentVideoAdsCoin);
         CheckQuestButtonNotificationEndMenu();
     }
 
@@ -196,18 +196,18 @@ public sealed partial class MenuUIManager
 
     public void ClickHomeButtonEndMenu()
     {
-        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+        Audio.PlaySound(AudioManager.SoundType.Click);
         playerStatisticPanelEndMenu.GameObject.SetActive(false);
         HideMenu(MenuType.EndMenu);
         CheckMainMenu();
-        GameManager.instance.ChangeGameState(GameManager.GameState.Menu);
+        Game.ChangeGameState(GameManager.GameState.Menu);
     }
 
     public void ClickRespawnButtonEndMenu()
     {
         playerStatisticPanelEndMenu.GameObject.SetActive(false);
         HideMenu(MenuType.EndMenu);
-        ClickGameModeButton((int)GameManager.instance.currentGameMode); // plays the click
+        ClickGameModeButton((int)Game.currentGameMode); // plays the click
     }
 
     /// <summary>Hours (of the day), minutes and seconds, two digits each.</summary>

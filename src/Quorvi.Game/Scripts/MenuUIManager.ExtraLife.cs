@@ -18,9 +18,9 @@ public sealed partial class MenuUIManager
 
     public void ClickExtraLifeButtonExtraLifeMenu()
     {
-        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
-        if (AdsManager.instance.CheckRewardedVideo())
-            AdsManager.instance.ShowRewardedVideoAds(AdsManager.VideoAdType.Life, currentVideoAdsCoin, null);
+        Audio.PlaySound(AudioManager.SoundType.Click);
+        if (Ads.CheckRewardedVideo())
+            Ads.ShowRewardedVideoAds(AdsManager.VideoAdType.Life, currentVideoAdsCoin, null);
     }
 
     /// <summary>A watched extra-life video: the match goes on with the values it had.</summary>
@@ -28,14 +28,14 @@ public sealed partial class MenuUIManager
     {
         CancelInvoke(nameof(ShowNoThanksButtonExtraLifeMenu));
         HideMenu(MenuType.ExtraLifeMenu);
-        GameManager.instance.RestartGame();
+        Game.RestartGame();
     }
 
     public void ClickNoThanksButtonExtraLifeMenu()
     {
-        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+        Audio.PlaySound(AudioManager.SoundType.Click);
         CancelInvoke(nameof(ShowNoThanksButtonExtraLifeMenu));
         HideMenu(MenuType.ExtraLifeMenu);
-        CheckEndMenu(GameManager.instance.lastPlayerTimeAlive);
+        CheckEndMenu(Game.lastPlayerTimeAlive);
     }
 }

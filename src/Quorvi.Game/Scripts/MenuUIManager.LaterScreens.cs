@@ -24,7 +24,7 @@ public sealed partial class MenuUIManager
     /// <summary>The quests, from the main menu or the end menu, remembering which.</summary>
     public void ClickQuestButton(int pCaller)
     {
-        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+        Audio.PlaySound(AudioManager.SoundType.Click);
         questMenuCaller = (MenuType)pCaller;
         ShowMenu(MenuType.QuestMenu);
         HideMenu(questMenuCaller);
@@ -32,7 +32,7 @@ public sealed partial class MenuUIManager
 
     private void OpenFromMainMenu(MenuType type)
     {
-        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+        Audio.PlaySound(AudioManager.SoundType.Click);
         ShowMenu(type);
         HideMenu(MenuType.MainMenu);
     }

@@ -67,7 +67,7 @@ public sealed partial class MenuUIManager
     /// <summary>Celebrates the levels gained since the match began, then returns to <paramref name="pMenuType"/>.</summary>
     public void CheckLevelUp(MenuType pMenuType)
     {
-        var gm = GameManager.instance;
+        var gm = Game;
         int gained = gm.GetPlayerLevel() - gm.lastPlayerLevel;
         lastMenuTypeLevelUPMenu = pMenuType;
         if (gained <= 0)
@@ -81,7 +81,7 @@ public sealed partial class MenuUIManager
 
     private IEnumerator LevelUp(MenuType pMenuType, int gained)
     {
-        var gm = GameManager.instance;
+        var gm = Game;
         ShowMenu(MenuType.LevelUPMenu);
         HideMenu(pMenuType);
         continueButtonLevelUPMenu.GameObject.SetActive(false);
@@ -89,7 +89,7 @@ public sealed partial class MenuUIManager
         Tweens.RotateBy(levelUPBurstLevelUPMenu, new Vector3(0f, 0f, -360f), 30f).SetEase(Ease.Linear).SetLoops(-1).SetId(BurstTweenId);
         for (int i = 0; i < gained; i++)
         {
-            AudioManager.instance.PlaySound(AudioManager.SoundType.LevelUP);
+            Audio.PlaySound(AudioManager.SoundType.LevelUP);
             DropBanner();
             int level = gm.lastPlayerLevel + 2; // as shown, counted from 1
             levelValueTextLevelUPMenu.SetNumber(level);
@@ -176,7 +176,7 @@ public sealed partial class MenuUIManager
 
     public void ClickContinueButtonLevelUPMenu()
     {
-        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+        Audio.PlaySound(AudioManager.SoundType.Click);
         Tweens.Kill(World, BurstTweenId);
         HideMenu(MenuType.LevelUPMenu);
         ShowMenu(lastMenuTypeLevelUPMenu);

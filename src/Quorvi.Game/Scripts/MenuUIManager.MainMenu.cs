@@ -47,7 +47,7 @@ public sealed partial class MenuUIManager
     /// <summary>The level (counted from 1) and the experience into it; the top level shows its last bracket.</summary>
     public void UpdateLevelBarInfoPanel()
     {
-        var gm = GameManager.instance;
+        var gm = Game;
         var table = gm.levelXPValues;
         int level = gm.GetPlayerLevel();
         levelValueTextInfoPanel.SetNumber(level + 1);
@@ -74,7 +74,7 @@ public sealed partial class MenuUIManager
     /// <summary>The quest badge and the trophy count of the main menu (league rewards come with the rankings).</summary>
     private void RefreshMainMenuBadges()
     {
-        questButtonNotificationMainMenu.GameObject.SetActive(QuestManager.instance.AnyQuestCompleted());
+        questButtonNotificationMainMenu.GameObject.SetActive(Quests.AnyQuestCompleted());
         rankingButtonNotificationMainMenu.GameObject.SetActive(false);
         UpdateTrophyPanelMainMenu();
     }
@@ -101,7 +101,7 @@ public sealed partial class MenuUIManager
     /// <summary>Dresses the preview in the worn skin: its face and its colour (fonts show with the fonts screen).</summary>
     public void CheckMonsterPreviewUsedFeature()
     {
-        var skin = GameManager.instance.GetSkinData(Prefs.GetString("UsedSkin"));
+        var skin = Game.GetSkinData(Prefs.GetString("UsedSkin"));
         if (skin == null) return;
         if (monsterPreviewEye != null && skin.itemData.itemSkinSprite != null) monsterPreviewEye.Sprite = skin.itemData.itemSkinSprite;
         var mesh = monsterPreviewBody?.Mesh;

@@ -94,7 +94,7 @@ public sealed partial class MenuUIManager
                 SetMonsterTransform(pType);
                 break;
             case MenuType.GameModeMenu:
-                GameManager.instance.isChangingMode = true;
+                Game.isChangingMode = true;
                 break;
         }
     }

@@ -53,7 +53,7 @@ public sealed partial class MenuUIManager
         if (pEarnType == EarnType.Skin)
         {
             unlockedPanelRewardPanel.SetActive(true);
-            unlockedSkinRewardPanel.itemData = GameManager.instance.GetSkinData(pItemName)?.itemData ?? new ItemData();
+            unlockedSkinRewardPanel.itemData = Game.GetSkinData(pItemName)?.itemData ?? new ItemData();
             unlockedSkinRewardPanel.Initialize();
         }
         else
@@ -73,7 +73,7 @@ public sealed partial class MenuUIManager
     /// <summary>The reward panel's collect button: coins and gems fly to the info bar, experience may bring a level.</summary>
     public void CloseRewardPanel()
     {
-        var audio = AudioManager.instance;
+        var audio = Audio;
         audio.PlaySound(AudioManager.SoundType.Click);
         audio.PlaySound(AudioManager.SoundType.Collect);
         var from = earnImageRewardPanel.Transform.Position;
@@ -103,13 +103,13 @@ public sealed partial class MenuUIManager
         freeButtonImageNotEnoughPanel.Sprite = gem ? gemSpriteSkinsMenu : coinSpriteSkinsMenu;
         freeButtonTextNotEnoughPanel.Value = gem ? freeGemTextFormat : freeCoinTextFormat;
         headerTextNotEnoughPanel.Value = gem ? notEnoughGemTextFormat : notEnoughCoinTextFormat;
-        AudioManager.instance.PlaySound(AudioManager.SoundType.NotEnough);
+        Audio.PlaySound(AudioManager.SoundType.NotEnough);
     }
 
     /// <summary>The not-enough panel's exit button.</summary>
     public void CloseNotEnoughPanel()
     {
-        AudioManager.instance.PlaySound(AudioManager.SoundType.Click);
+        Audio.PlaySound(AudioManager.SoundType.Click);
         HidePanel(notEnoughPanel);
     }
 
@@ -177,7 +177,7 @@ public sealed partial class MenuUIManager
     private void CurrencyLanded(Image icon)
     {
         icon.GameObject.SetActive(false);
-        AudioManager.instance.PlayVibration(AudioManager.SoundType.Boost);
+        Audio.PlayVibration(AudioManager.SoundType.Boost);
         foreach (var other in animatedCurrencies)
             if (other.GameObject.ActiveSelf) return;
         animatedCurrenciesPanel.SetActive(false);
@@ -197,10 +197,10 @@ public sealed partial class MenuUIManager
                 Prefs.SetInt("Coin", Prefs.GetInt("Coin") + value);
                 break;
             case EarnType.XP:
-                Prefs.SetInt("XP", Math.Min(GameManager.instance.levelXPValues[^1], Prefs.GetInt("XP") + value));
+                Prefs.SetInt("XP", Math.Min(Game.levelXPValues[^1], Prefs.GetInt("XP") + value));
                 break;
         }
-        AudioManager.instance.PlaySound(AudioManager.SoundType.SpinReward);
+        Audio.PlaySound(AudioManager.SoundType.SpinReward);
         ShowRewardPanel(rewardTypeFromNotification, value, "");
         isRewardFromNotification = false;
     }

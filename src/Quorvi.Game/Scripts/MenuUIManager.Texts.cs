@@ -28,7 +28,7 @@ public sealed partial class MenuUIManager
         freeGemTextFormat = table.Translate("FREE GEM");
         shopTextFormat = table.Translate("SHOP");
         getTextFormat = table.Translate("GET {0}");
-        QuestManager.instance.CheckLocalizationTextFormat();
+        Quests.CheckLocalizationTextFormat();
     }
 
     /// <summary>The stored nickname in the main menu's field.</summary>

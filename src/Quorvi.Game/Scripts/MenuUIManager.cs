@@ -11,7 +11,6 @@ namespace Quorvi.Game.Scripts;
 /// </summary>
 public sealed partial class MenuUIManager : GameBehaviour
 {
-    public static MenuUIManager instance = null!;
 
     /// <summary>A good match asks for a rating at the end menu (the rating panel comes later).</summary>
     public bool isShowRateUsPanel;
@@ -40,23 +39,13 @@ public sealed partial class MenuUIManager : GameBehaviour
     private const int LoadingSteps = 9;
     private static readonly WaitForSeconds HalfSecond = new(0.5f), OneSecond = new(1f);
 
-    public MenuUIManager()
-    {
-        if (instance == null) instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null!;
-    }
-
     /// <summary>Start-up: the menu view, then the loading sequence, which ends on the main menu.</summary>
     public void Initialize()
     {
         timeCultureType = CultureInfo.InvariantCulture;
         currentLanguage = Localization.CurrentLanguage;
-        GameManager.instance.SetMainCameraOrthographic(GameManager.GameState.Menu);
-        GameManager.instance.SetMainCameraPosition(GameManager.GameState.Menu);
+        Game.SetMainCameraOrthographic(GameManager.GameState.Menu);
+        Game.SetMainCameraPosition(GameManager.GameState.Menu);
         StartCoroutine(Loading());
     }
 
@@ -76,24 +65,24 @@ public sealed partial class MenuUIManager : GameBehaviour
     /// <summary>The work of one loading step; steps 1 and 7 are the advertising's.</summary>
     public void RunLoadingStep(int step)
     {
-        var gm = GameManager.instance;
+        var gm = Game;
         switch (step)
         {
             case 0:
-                AudioManager.instance.Initialize();
+                Audio.Initialize();
                 gm.ChangeGameState(GameManager.GameState.Menu);
                 ShowMenu(MenuType.LoadingMenu);
                 break;
             case 1:
-                AdsManager.instance.Initialize();
+                Ads.Initialize();
                 break;
             case 2:
                 gm.SpawnPlayer();
-                UpdateManager.instance.Initialize();
-                QuestManager.instance.Initialize();
+                Updates.Initialize();
+                Quests.Initialize();
                 break;
             case 3:
-                FarmManager.instance.SpawnFoods();
+                Farm.SpawnFoods();
                 break;
             case 4:
                 gm.CreatePlayerMeshes();
@@ -112,7 +101,7 @@ public sealed partial class MenuUIManager : GameBehaviour
                 UpdateLevelBarInfoPanel();
                 break;
             case 7:
-                AdsManager.instance.ShowAppOpenAdsOnStart();
+                Ads.ShowAppOpenAdsOnStart();
                 break;
             default:
                 HideMenu(MenuType.LoadingMenu);
@@ -140,13 +129,13 @@ public sealed partial class MenuUIManager : GameBehaviour
         {
             foreach (var record in group.itemDatas)
             {
-                var entry = new ItemInShop { itemData = record.Copy(), itemType = ItemType.Skin, skinType = group.skinType };
+                var entry = new ItemInShop { game = Game, itemData = record.Copy(), itemType = ItemType.Skin, skinType = group.skinType };
                 entry.currentColorIndex = entry.GetCurrentColorIndex();
                 spawnedSkinItems.Add(entry);
             }
         }
         foreach (var group in fontItems.items)
             foreach (var record in group.itemDatas)
-                spawnedFontItems.Add(new ItemInShop { itemData = record.Copy(), itemType = ItemType.Font, fontType = group.fontType });
+                spawnedFontItems.Add(new ItemInShop { game = Game, itemData = record.Copy(), itemType = ItemType.Font, fontType = group.fontType });
     }
 }

@@ -22,7 +22,7 @@ public sealed class ModeCardFocus : GameBehaviour
     protected override void OnEnable()
     {
         // the cards stand in mode order; before any match the last mode is none (Last)
-        int last = (int)(GameManager.instance?.lastGameMode ?? GameManager.GameMode.Last);
+        int last = (int)(Game?.lastGameMode ?? GameManager.GameMode.Last);
         focused = last >= 0 && last < cards.Length ? last : 0;
         for (int i = 0; i < cards.Length; i++) cards[i].LocalScale = Vector3.One * (i == focused ? focusScale : 1f);
     }
@@ -30,7 +30,7 @@ public sealed class ModeCardFocus : GameBehaviour
     protected override void Update()
     {
         if (cards.Length == 0) return;
-        var menus = MenuUIManager.instance;
+        var menus = Menus;
         if (menus.ignoreRaycastPanel.ActiveSelf || menus.tutorialPanel.GameObject.ActiveInHierarchy) return;
         int step = Step(World.Input);
         // a mouse resting on a card takes the focus there, so only one card ever stands out

@@ -15,16 +15,16 @@ public sealed partial class PlayerController
     /// </summary>
     public void Boost()
     {
-        if (playerType == PlayerType.AI && GameManager.instance.isFreezeAI) return;
+        if (playerType == PlayerType.AI && Game.isFreezeAI) return;
         if (!isCanBoost || currentCharacterType != CharacterType.Circle) return;
         isCanBoost = false;
         boostTimer = 2.5f;
         System.Numerics.Vector3 d;
         if (IsHuman)
         {
-            d = InGameUIManager.instance.moveJoystick.inputDirection;
-            AudioManager.instance.PlaySound(AudioManager.SoundType.Boost);
-            QuestManager.instance.ProgressQuest(QuestManager.QuestType.UseBoost, GameMode.FFA, 0);
+            d = Hud.moveJoystick.inputDirection;
+            Audio.PlaySound(AudioManager.SoundType.Boost);
+            Quests.ProgressQuest(QuestManager.QuestType.UseBoost, GameMode.FFA, 0);
         }
         else
         {
@@ -54,15 +54,15 @@ public sealed partial class PlayerController
     {
         if (!isCanThrowBomb || currentCharacterType != CharacterType.Circle || myBomb == null) return;
         myBomb.player = this;
-        myBomb.Transform.SetParent(GameManager.instance.bombsParent);
+        myBomb.Transform.SetParent(Game.bombsParent);
         myBomb.GameObject.SetActive(true);
         isCanThrowBomb = false;
         bombCount--;
         bombTimer = 5f;
         if (IsHuman)
         {
-            AudioManager.instance.PlaySound(AudioManager.SoundType.Bomb);
-            QuestManager.instance.ProgressQuest(QuestManager.QuestType.UseBomb, GameMode.FFA, 0);
+            Audio.PlaySound(AudioManager.SoundType.Bomb);
+            Quests.ProgressQuest(QuestManager.QuestType.UseBomb, GameMode.FFA, 0);
         }
     }
 
@@ -76,14 +76,14 @@ public sealed partial class PlayerController
     public void CheckBoostTimer()
     {
         boostTimer = CountDown(boostTimer, Time.DeltaTime);
-        if (IsHuman) InGameUIManager.instance.CheckBoostButtonImageFill(boostTimer);
+        if (IsHuman) Hud.CheckBoostButtonImageFill(boostTimer);
         if (boostTimer == 0f) isCanBoost = true;
     }
 
     public void CheckBombTimer()
     {
         bombTimer = CountDown(bombTimer, Time.DeltaTime);
-        if (IsHuman) InGameUIManager.instance.CheckBombButtonImageFill(bombTimer);
+        if (IsHuman) Hud.CheckBombButtonImageFill(bombTimer);
         if (bombTimer == 0f) isCanThrowBomb = true;
     }
 
@@ -117,7 +117,7 @@ public sealed partial class PlayerController
     public System.Collections.IEnumerator GhostEndAnimation()
     {
         ghostBlink ??= new MeshBlink(() => isGhostEndAnim, repeatFirst: false, ghostRenderer.Mesh?.VertexCount ?? 0);
-        return ghostBlink.Restart(ghostRenderer.Mesh, GameManager.instance.playerVertexShieldColor.ghostMeshColors);
+        return ghostBlink.Restart(ghostRenderer.Mesh, Game.playerVertexShieldColor.ghostMeshColors);
     }
 
     /// <summary>Shield on for <paramref name="pShieldTime"/> seconds; each call schedules its own end and the first to fire ends it.</summary>
@@ -136,14 +136,14 @@ public sealed partial class PlayerController
     public System.Collections.IEnumerator ShieldAnimation()
     {
         shieldBlink ??= new MeshBlink(() => isHaveShield, repeatFirst: true, monsterRenderer.Mesh?.VertexCount ?? 0);
-        return shieldBlink.Restart(IsHuman ? monsterRenderer.Mesh : null, GameManager.instance.playerVertexShieldColor.monsterMeshColors);
+        return shieldBlink.Restart(IsHuman ? monsterRenderer.Mesh : null, Game.playerVertexShieldColor.monsterMeshColors);
     }
 
     /// <summary>The last five seconds before a break count down on the HUD; then the break begins.</summary>
     public void CheckBreakTime()
     {
-        var gm = GameManager.instance;
-        var hud = InGameUIManager.instance;
+        var gm = Game;
+        var hud = Hud;
         float d = gm.maxBreakTime - currentBreakTime;
         if (d > 0f && d <= 5f)
         {
@@ -172,7 +172,7 @@ public sealed partial class PlayerController
         EatFood(-(int)(currentMass * 0.3f));
         unSafeAreaTimer = 0.5f;
         currentUnSafeAreaCount++;
-        if (IsHuman) AudioManager.instance.PlaySound(AudioManager.SoundType.AbsorbAI);
+        if (IsHuman) Audio.PlaySound(AudioManager.SoundType.AbsorbAI);
     }
 
     /// <summary>A computer monster whose centre left the safe area turns its patrol round.</summary>
@@ -186,7 +186,7 @@ public sealed partial class PlayerController
     /// <summary>A threatening ghost shows the red outline for half a second.</summary>
     public void SetGhostOutline()
     {
-        ChangeMeshMaterial(GameManager.instance.playerVertexOutlineRedMaterial, PlayerVertexMaterialType.PlayerVertexOutline);
+        ChangeMeshMaterial(Game.playerVertexOutlineRedMaterial, PlayerVertexMaterialType.PlayerVertexOutline);
         isGhostOutline = true;
         ghostOutlineTimer = 0.5f;
     }

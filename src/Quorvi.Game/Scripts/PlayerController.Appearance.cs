@@ -37,7 +37,7 @@ public sealed partial class PlayerController
     /// </summary>
     public PlayerVertexColorData GetCurrentColorVertexData()
     {
-        var gm = GameManager.instance;
+        var gm = Game;
         var data = gm.playerVertexColors[0];
         bool elite = currentSkinType == SkinType.Elite && gm.currentGameMode is not (GameMode.Teams or GameMode.Tag);
         var palette = elite ? gm.inGameObjectEliteColors : gm.inGameObjectColors;
@@ -73,7 +73,7 @@ public sealed partial class PlayerController
 
     private void SwitchBodyMaterial(SkinnedMeshRenderer body, Material material, PlayerVertexMaterialType type)
     {
-        var gm = GameManager.instance;
+        var gm = Game;
         switch (type)
         {
             case PlayerVertexMaterialType.PlayerVertexOutline:
@@ -101,7 +101,7 @@ public sealed partial class PlayerController
     /// </summary>
     public void CheckPlayerVertexTransparentMaterial()
     {
-        var gm = GameManager.instance;
+        var gm = Game;
         var material = gm.playerVertexTransparentMaterial;
         float alpha = material.Color.a;
         float target = currentMaterialType switch

@@ -11,7 +11,7 @@ public sealed partial class PlayerController
     /// <summary>Food, mega food, a ghost bonus, a bomb and the next safe area's marker, checked in that order on the same collider.</summary>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        var gm = GameManager.instance;
+        var gm = Game;
         var go = other.GameObject;
         bool circle = currentCharacterType == CharacterType.Circle;
 
@@ -19,13 +19,13 @@ public sealed partial class PlayerController
         {
             int before = currentMass;
             go.SetActive(false);
-            FarmManager.instance.currentInActiveFoods.Add(go);
+            Farm.currentInActiveFoods.Add(go);
             EatFood(FoodGain(IsHuman, before, gm.currentPlayerSkill, gm.currentGameMode == GameMode.BattleRoyale));
             if (go.Tag == "Food" && IsHuman)
             {
-                AudioManager.instance.PlaySound(AudioManager.SoundType.EatFood);
-                QuestManager.instance.ProgressQuest(QuestManager.QuestType.EatFruit, GameMode.FFA, 0);
-                if (maxMass * 0.5f > currentMass) CheckEatParticle(FarmManager.instance.GetFoodColor(go.Name));
+                Audio.PlaySound(AudioManager.SoundType.EatFood);
+                Quests.ProgressQuest(QuestManager.QuestType.EatFruit, GameMode.FFA, 0);
+                if (maxMass * 0.5f > currentMass) CheckEatParticle(Farm.GetFoodColor(go.Name));
             }
         }
         if (go.Tag == "MegaFood" && circle)
@@ -33,8 +33,8 @@ public sealed partial class PlayerController
             go.SetActive(false);
             if (IsHuman)
             {
-                AudioManager.instance.PlaySound(AudioManager.SoundType.EatMegaFood);
-                QuestManager.instance.ProgressQuest(QuestManager.QuestType.EatJunkFood, GameMode.FFA, 0);
+                Audio.PlaySound(AudioManager.SoundType.EatMegaFood);
+                Quests.ProgressQuest(QuestManager.QuestType.EatJunkFood, GameMode.FFA, 0);
             }
             EatFood(MegaFoodGain(IsHuman, currentMass, gm.currentPlayerSkill, gm.currentGameMode == GameMode.BattleRoyale));
         }
@@ -46,8 +46,8 @@ public sealed partial class PlayerController
                 ChangeCharacterType(CharacterType.Ghost);
                 if (IsHuman)
                 {
-                    AudioManager.instance.PlaySound(AudioManager.SoundType.EatGhostFood);
-                    QuestManager.instance.ProgressQuest(QuestManager.QuestType.CollectGhostBonus, GameMode.FFA, 0);
+                    Audio.PlaySound(AudioManager.SoundType.EatGhostFood);
+                    Quests.ProgressQuest(QuestManager.QuestType.CollectGhostBonus, GameMode.FFA, 0);
                 }
             }
         }
@@ -60,7 +60,7 @@ public sealed partial class PlayerController
             {
                 isSlowMove = true;
                 slowMoveTimer = 3.2f;
-                if (owner != null && owner.IsHuman) QuestManager.instance.ProgressQuest(QuestManager.QuestType.GhostSlow, GameMode.FFA, 0);
+                if (owner != null && owner.IsHuman) Quests.ProgressQuest(QuestManager.QuestType.GhostSlow, GameMode.FFA, 0);
             }
         }
         if (go.Tag == "NextSafeArea") isBattleRoyaleNextSafe = true;
@@ -83,10 +83,10 @@ public sealed partial class PlayerController
     {
         if (collision.GameObject.Tag != "Player") return;
         var parent = collision.Transform.Parent;
-        var other = parent == null ? null : GameManager.instance.GetPlayerController(parent.GameObject);
+        var other = parent == null ? null : Game.GetPlayerController(parent.GameObject);
         if (other == null) return;
         if (currentCharacterType == CharacterType.Ghost && other.currentCharacterType == CharacterType.Ghost) return;
-        var gm = GameManager.instance;
+        var gm = Game;
         bool sameSide = gm.currentGameMode switch
         {
             GameMode.Teams => currentTeamModeColor == other.currentTeamModeColor,
@@ -135,7 +135,7 @@ public sealed partial class PlayerController
         if (IsHuman)
         {
             if (otherPlayer != null && invincible) return;
-            AudioManager.instance.PlaySound(AudioManager.SoundType.Death);
+            Audio.PlaySound(AudioManager.SoundType.Death);
         }
 
         if (otherPlayer == null)
@@ -152,14 +152,14 @@ public sealed partial class PlayerController
         otherPlayer.bombCount++;
         if (otherPlayer.IsHuman)
         {
-            InGameUIManager.instance.ShowCustomNotification(InGameUIManager.NotificationType.KillNotification, playerName, TagModeColor.Red);
-            AudioManager.instance.PlaySound(AudioManager.SoundType.Kill);
+            Hud.ShowCustomNotification(InGameUIManager.NotificationType.KillNotification, playerName, TagModeColor.Red);
+            Audio.PlaySound(AudioManager.SoundType.Kill);
             otherPlayer.totalKill++;
-            var quests = QuestManager.instance;
+            var quests = Quests;
             quests.ProgressQuest(QuestManager.QuestType.EatMonster, GameMode.FFA, 0);
             if (otherPlayer.currentCharacterType == CharacterType.Ghost)
                 quests.ProgressQuest(QuestManager.QuestType.EatMonsterWithGhost, GameMode.FFA, 0);
-            if (GameManager.instance.currentGameMode == GameMode.BattleRoyale)
+            if (Game.currentGameMode == GameMode.BattleRoyale)
                 quests.ProgressQuest(QuestManager.QuestType.EatMonsterBattleRoyale, GameMode.FFA, 0);
         }
         canChangeRank = false;
@@ -168,7 +168,7 @@ public sealed partial class PlayerController
         maxScore = 0;
         if (otherPlayer.currentCharacterType == CharacterType.Circle)
             otherPlayer.EatFood(Mathf.RoundToInt(lastMass * KillShare(otherPlayer.IsHuman)));
-        if (GameManager.instance.currentGameMode == GameMode.Tag)
+        if (Game.currentGameMode == GameMode.Tag)
             temporaryTagModeColor = otherPlayer.currentTagModeColor;
         OnDeath(lastScore, lastMass, otherPlayer);
     }
@@ -181,9 +181,9 @@ public sealed partial class PlayerController
         _ => killerIsHuman ? (battleRoyale ? 0.65f : 0.70f) : (battleRoyale ? 0.60f : 0.62f),
     };
 
-    private static float KillShare(bool killerIsHuman)
+    private float KillShare(bool killerIsHuman)
     {
-        var gm = GameManager.instance;
+        var gm = Game;
         return KillShare(killerIsHuman, gm.currentPlayerSkill, gm.currentGameMode == GameMode.BattleRoyale);
     }
 
@@ -191,7 +191,7 @@ public sealed partial class PlayerController
     public void CheckGhostOverlap()
     {
         if (currentCharacterType != CharacterType.Circle || currentMass <= 0.5f * maxMass) return;
-        var gm = GameManager.instance;
+        var gm = Game;
         float s = GetCellSize();
         float radius = 7f * s + (2f * s + 35f);
         var p = Transform.Position;

@@ -17,9 +17,9 @@ public sealed partial class PlayerController
         CheckSkinType();
         CheckBodySquash();
         CheckShadowRenderer();
-        if (CurrentBodyRenderer.SharedMaterial == GameManager.instance.playerVertexTransparentMaterial)
+        if (CurrentBodyRenderer.SharedMaterial == Game.playerVertexTransparentMaterial)
             CheckPlayerVertexTransparentMaterial();
-        if (GameManager.instance.currentGameMode == GameMode.BattleRoyale)
+        if (Game.currentGameMode == GameMode.BattleRoyale)
         {
             CheckBattleRoyaleSafe();
             if (!isBattleRoyaleSafe) unSafeAreaTimer = CountDown(unSafeAreaTimer, dt);
@@ -44,7 +44,7 @@ public sealed partial class PlayerController
     public void CheckPlayerType()
     {
         float dt = Time.DeltaTime;
-        var gm = GameManager.instance;
+        var gm = Game;
         if (playerType == PlayerType.AI)
         {
             aiController.currentState?.UpdateState();
@@ -75,23 +75,23 @@ public sealed partial class PlayerController
         CheckCameraSize();
         eatParticleTimer = CountDown(eatParticleTimer, dt);
         CheckSortingOrder();
-        if (gm.currentGameMode != GameMode.BattleRoyale && gm.maxBreakTime != 0f && AdsManager.instance.isEnabledAds)
+        if (gm.currentGameMode != GameMode.BattleRoyale && gm.maxBreakTime != 0f && Ads.isEnabledAds)
             CheckBreakTime();
-        QuestManager.instance.ProgressQuest(QuestManager.QuestType.SurviveTime, GameMode.FFA, 0);
+        Quests.ProgressQuest(QuestManager.QuestType.SurviveTime, GameMode.FFA, 0);
     }
 
     /// <summary>Thrust from mass (and, for computer monsters, the human's skill), then the score, panel and shadow.</summary>
     public void CheckInfo()
     {
-        var gm = GameManager.instance;
+        var gm = Game;
         if (!isDeath) currentMovementSpeed = MathF.Max(startMovementSpeed + currentMass * -0.021f, minMovementSpeed);
         if (infoCanvas.GameObject.ActiveSelf) CheckInfoCanvas();
         CheckShadow();
         if (IsHuman)
         {
-            InGameUIManager.instance.CheckScoreText();
+            Hud.CheckScoreText();
             CheckFoodMeshVisible();
-            QuestManager.instance.ProgressQuest(QuestManager.QuestType.ReachScore, GameMode.FFA, 0);
+            Quests.ProgressQuest(QuestManager.QuestType.ReachScore, GameMode.FFA, 0);
         }
         else
         {
@@ -149,8 +149,8 @@ public sealed partial class PlayerController
         }
         ResetEyeAlpha();
         currentMaterialType = PlayerVertexMaterialType.PlayerVertex;
-        monsterRenderer.SharedMaterial = GameManager.instance.playerVertexMaterial;
-        ghostRenderer.SharedMaterial = GameManager.instance.playerVertexMaterial;
+        monsterRenderer.SharedMaterial = Game.playerVertexMaterial;
+        ghostRenderer.SharedMaterial = Game.playerVertexMaterial;
         thisCollider.Enabled = true;
     }
 

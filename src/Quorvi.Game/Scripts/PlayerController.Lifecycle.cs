@@ -20,7 +20,7 @@ public sealed partial class PlayerController
     /// <summary>Starts a life: a free spot, fresh match values, the colour of the mode, a shield.</summary>
     public void Initialize()
     {
-        var gm = GameManager.instance;
+        var gm = Game;
         var spot = FindSpawnPoint(gm);
         Transform.Position = new Vector3(spot.X, spot.Y, 0f);
 
@@ -94,7 +94,7 @@ public sealed partial class PlayerController
             flagImage?.GameObject.SetActive(false);
             nickNameText.Value = playerName;
             rotationSpeed = 8f;
-            InGameUIManager.instance.isExit = false;
+            Hud.isExit = false;
             // Started once per life; cancelled first so that a second set-up never runs them twice.
             CancelInvoke(nameof(CheckBehindObjects));
             CancelInvoke(nameof(CheckGhostOverlap));
@@ -230,12 +230,12 @@ public sealed partial class PlayerController
 
         if (IsHuman)
         {
-            var hud = InGameUIManager.instance;
+            var hud = Hud;
             hud.OnHumanDeath();
             if (hud.IsBreakTimePanelShowing)
             {
                 hud.HideBreakTimePanel();
-                GameManager.instance.SetBreakTimeOff();
+                Game.SetBreakTimeOff();
             }
             CancelInvoke(nameof(CheckBehindObjects));
             CancelInvoke(nameof(CheckGhostOverlap));
@@ -245,7 +245,7 @@ public sealed partial class PlayerController
 
     public void Death(int lastScore, int lastMass, PlayerController? otherPlayer)
     {
-        var gm = GameManager.instance;
+        var gm = Game;
         GameObject.SetActive(false);
         PlayDeathParticle();
         if (playerType == PlayerType.AI)
@@ -263,7 +263,7 @@ public sealed partial class PlayerController
     /// <summary>A computer monster comes back 8 s after its death, unless the arena is closing.</summary>
     public void AiSpawnAgain()
     {
-        if (GameManager.instance.isClosingArena) return;
+        if (Game.isClosingArena) return;
         GameObject.SetActive(true);
         Initialize();
     }
@@ -272,7 +272,7 @@ public sealed partial class PlayerController
     {
         if (deathParticle == null) return;
         deathParticle.player = this;
-        deathParticle.Transform.SetParent(GameManager.instance.deathParticlesParent);
+        deathParticle.Transform.SetParent(Game.deathParticlesParent);
         deathParticle.GameObject.SetActive(true);
     }
 
@@ -281,7 +281,7 @@ public sealed partial class PlayerController
     {
         if (!canChangeRank) return;
         currentRank = pNewRank;
-        QuestManager.instance.ProgressQuest(QuestManager.QuestType.ReachPlace, GameMode.FFA, 0);
+        Quests.ProgressQuest(QuestManager.QuestType.ReachPlace, GameMode.FFA, 0);
     }
 
     public void ChangeNickNameText() => nickNameText.Value = playerName;

@@ -20,7 +20,7 @@ public sealed partial class PlayerController
     /// </summary>
     public void Move(Vector3 inputVector)
     {
-        var gm = GameManager.instance;
+        var gm = Game;
         if (playerType == PlayerType.AI && gm.isFreezeAI) return;
         if (Mathf.IsZero(inputVector)) return;
 

@@ -41,7 +41,7 @@ public sealed partial class PlayerController
     {
         float m = CappedMass;
         float a = m / 40f + 62f + m * -0.0095f;
-        var camera = GameManager.instance.followCamera;
+        var camera = Game.followCamera;
         camera.zOffset = a;
         camera.yOffset = a / (m * 0.000017f + 2f);
     }
@@ -56,7 +56,7 @@ public sealed partial class PlayerController
             m > 0.6f * top && m < 0.8f * top ? (3, 3f) :
             m > 0.8f * top ? (4, 4.5f) : (0, 0f);
         if (band.stage == 0 || band.stage == (int)currentFoodVisibleStage) return;
-        FarmManager.instance.ChangeFoodVisible(band.divisor);
+        Farm.ChangeFoodVisible(band.divisor);
         currentFoodVisibleStage = band.stage;
     }
 

@@ -51,7 +51,7 @@ public sealed partial class PlayerController
     /// <summary>The skin category's effect: moving skins blink, premium ones glow every few seconds, special and country ones sparkle.</summary>
     public void SetSkinType()
     {
-        var gm = GameManager.instance;
+        var gm = Game;
         switch (currentSkinType)
         {
             case SkinType.Moving:
@@ -229,7 +229,7 @@ public sealed partial class PlayerController
     /// <summary>The flag at <paramref name="mIndex"/> of the flag list, or any flag for −1.</summary>
     public void ChangeFlag(int mIndex)
     {
-        var flags = MenuUIManager.instance.flags;
+        var flags = Menus.flags;
         if (flagImage == null || flags.Count == 0) return;
         flagImage.Sprite = mIndex >= 0 && mIndex < flags.Count ? flags[mIndex] : flags[Random.Range(0, flags.Count)];
         flagImage.Enabled = true;

@@ -17,7 +17,7 @@ public sealed partial class PlayerController
     /// </summary>
     public void CheckBehindObjects()
     {
-        var gm = GameManager.instance;
+        var gm = Game;
         float y = Transform.Position.Y;
         float sy = characterTransform.LocalScale.Y;
         var human = GetMeshBounds();
@@ -94,7 +94,7 @@ public sealed partial class PlayerController
     /// <summary>Heavier monsters are drawn over lighter ones: the order is the place in the standings, leader last.</summary>
     public void CheckSortingOrder()
     {
-        int k = GameManager.instance.sortedPlayerList.IndexOf(this);
+        int k = Game.sortedPlayerList.IndexOf(this);
         Renderer eye = currentSkinRenderer == SkinRenderer.EyeMask && eyeMaskRenderer != null ? eyeMaskRenderer : eyeRenderer;
         var body = CurrentBodyRenderer;
         if (body.SortingOrder == k && eye.SortingOrder == k) return;

@@ -12,19 +12,7 @@ public sealed class QuestManager : GameBehaviour
         CollectGhostBonus = 13, WinBattleRoyale = 14, EarnCoin = 15,
     }
 
-    public static QuestManager instance = null!;
-
     public readonly int[] reportCounts = new int[16];
-
-    public QuestManager()
-    {
-        if (instance == null) instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null!;
-    }
 
     public void ProgressQuest(QuestType pQuestType, GameMode pGameMode, int pEarnCoin) => reportCounts[(int)pQuestType]++;
 

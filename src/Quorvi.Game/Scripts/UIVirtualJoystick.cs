@@ -35,7 +35,7 @@ public sealed class UIVirtualJoystick : GameBehaviour, IPointerDownHandler, IDra
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        var hud = InGameUIManager.instance;
+        var hud = Hud;
         if (hud.tapImage != null && hud.tapImage.GameObject.ActiveSelf) hud.tapImage.GameObject.SetActive(false);
         RectTransformUtility.ScreenPointToLocalPointInRectangle(containerRect, eventData.Position, eventData.PressEventCamera, out pointerDownPosition);
         handleBGImage.GameObject.SetActive(true);
@@ -73,10 +73,10 @@ public sealed class UIVirtualJoystick : GameBehaviour, IPointerDownHandler, IDra
     {
         if (playerScript == null)
         {
-            playerScript = GameManager.instance.playerInGame;
+            playerScript = Game.playerInGame;
             return;
         }
-        if (isClicked && !GameManager.instance.isBreakTime) playerScript.Move(inputDirection);
+        if (isClicked && !Game.isBreakTime) playerScript.Move(inputDirection);
     }
 
     public Vector2 ClampValuesToMagnitude(Vector2 pPosition) => pPosition.Length() > 1f ? Vector2.Normalize(pPosition) : pPosition;

@@ -6,26 +6,15 @@ namespace Quorvi.Game.Scripts;
 /// </summary>
 public sealed class UpdateManager : GameBehaviour
 {
-    public static UpdateManager instance = null!;
 
     public bool isInit;
     public PlayerController[] playerList = Array.Empty<PlayerController>();
     public int playerCount;
 
-    public UpdateManager()
-    {
-        if (instance == null) instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null!;
-    }
-
     /// <summary>Takes a snapshot of the game manager's pool; called once, right after the pool is built.</summary>
     public void Initialize()
     {
-        var gm = GameManager.instance;
+        var gm = Game;
         playerList = new PlayerController[gm.playerCount];
         for (int i = 0; i < gm.playerCount; i++) playerList[i] = gm.playerList[i];
         isInit = true;
@@ -34,7 +23,7 @@ public sealed class UpdateManager : GameBehaviour
 
     protected override void Update()
     {
-        if (!isInit || GameManager.instance.isBreakTime) return;
+        if (!isInit || Game.isBreakTime) return;
         for (int i = 0; i < playerCount; i++)
         {
             var player = playerList[i];

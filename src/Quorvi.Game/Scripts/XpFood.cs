@@ -17,7 +17,7 @@ public sealed class XpFood : GameBehaviour
     public void EnableCollider()
     {
         thisCollider.Enabled = true;
-        var gm = GameManager.instance;
+        var gm = Game;
         var p = Transform.Position;
         if (p.X < gm.areaRangeX[0]) p.X = gm.areaRangeX[0] + 2;
         else if (p.X > gm.areaRangeX[1]) p.X = gm.areaRangeX[1] - 2;

@@ -10,10 +10,6 @@ public class AdsManagerTests
     /// <summary>A 64 Hz display: its frames add up to whole seconds exactly, so the clocks meet a limit on the dot.</summary>
     private const float Frame = 1f / 64f;
 
-    private static AdsManager Ads => AdsManager.instance;
-    private static InGameUIManager Hud => InGameUIManager.instance;
-    private static MenuUIManager Menus => MenuUIManager.instance;
-
     /// <summary>A match without opponents whose advertising has initialised and loaded one ad of every format.</summary>
     private static HeadlessHost Ready()
     {
@@ -26,8 +22,8 @@ public class AdsManagerTests
     private static HeadlessHost Initialised()
     {
         var host = Started();
-        Ads.Initialize();
-        Assert.True(host.Until(() => Ads.isInitialized, 5f, Frame), "the mediation did not initialise");
+        host.AdsManager.Initialize();
+        Assert.True(host.Until(() => host.AdsManager.isInitialized, 5f, Frame), "the mediation did not initialise");
         return host;
     }
 
@@ -41,9 +37,9 @@ public class AdsManagerTests
 
     private static bool Loaded(HeadlessHost host, AdFormat format) => format switch
     {
-        AdFormat.AppOpen => host.Ads.AppOpen.IsReady(Ads.appOpenAndroidAdUnitID),
-        AdFormat.Interstitial => host.Ads.Interstitial.IsReady(Ads.interstitialAndroidAdUnitID),
-        _ => host.Ads.Rewarded.IsReady(Ads.rewardedAndroidAdUnitID),
+        AdFormat.AppOpen => host.Ads.AppOpen.IsReady(host.AdsManager.appOpenAndroidAdUnitID),
+        AdFormat.Interstitial => host.Ads.Interstitial.IsReady(host.AdsManager.interstitialAndroidAdUnitID),
+        _ => host.Ads.Rewarded.IsReady(host.AdsManager.rewardedAndroidAdUnitID),
     };
 
     private static AdOverlay Screen(HeadlessHost host) => host.Scene.AdOverlay;
@@ -55,7 +51,7 @@ public class AdsManagerTests
     {
         var format = Screen(host).Current!.Format;
         Screen(host).ClickClose();
-        Assert.True(host.Until(() => Loaded(host, format) && !Ads.isShowingAds, 10f, Frame));
+        Assert.True(host.Until(() => Loaded(host, format) && !host.AdsManager.isShowingAds, 10f, Frame));
     }
 
     // ---- starting up ----
@@ -64,14 +60,14 @@ public class AdsManagerTests
     public void Initialising_answers_the_privacy_questions_and_sets_up_the_formats_at_once_after_3_s_and_after_10_s()
     {
         using var host = Started();
-        Ads.remainingToShowAds = 0;
-        Ads.Initialize();
-        Assert.Equal(Ads.adsShowRange, Ads.remainingToShowAds);
+        host.AdsManager.remainingToShowAds = 0;
+        host.AdsManager.Initialize();
+        Assert.Equal(host.AdsManager.adsShowRange, host.AdsManager.remainingToShowAds);
         Assert.True(host.Ads.UserConsent);
         Assert.False(host.Ads.DoNotSell);
         Assert.Empty(host.Ads.DataProcessingOptions);
         Assert.Equal("true", host.Ads.ExtraParameters["disable_all_logs"]);
-        Assert.True(host.Until(() => Ads.isInitialized, 5f, Frame));
+        Assert.True(host.Until(() => host.AdsManager.isInitialized, 5f, Frame));
 
         // a load takes 0.8 to 2.5 s in the shipped settings
         double initialised = host.World.Time.SinceStart;
@@ -109,12 +105,12 @@ public class AdsManagerTests
     public void With_a_range_of_3_every_third_short_match_ends_with_an_interstitial()
     {
         using var host = Ready();
-        Ads.adsShowRange = 3;
-        Ads.remainingToShowAds = 3;
+        host.AdsManager.adsShowRange = 3;
+        host.AdsManager.remainingToShowAds = 3;
         var shown = new List<bool>();
         for (int match = 0; match < 7; match++)
         {
-            Ads.CheckAdProperties(false);
+            host.AdsManager.CheckAdProperties(false);
             shown.Add(Screen(host).Current != null);
             if (shown[^1]) CloseAndReload(host);
         }
@@ -125,11 +121,11 @@ public class AdsManagerTests
     public void A_due_interstitial_that_is_not_ready_is_tried_after_every_following_match()
     {
         using var host = Ready();
-        Ads.adsShowRange = 3;
+        host.AdsManager.adsShowRange = 3;
         host.Ads.FillRate = 0f;
-        Ads.CheckAdProperties(true); // uses up the loaded one; its reloads find nothing
+        host.AdsManager.CheckAdProperties(true); // uses up the loaded one; its reloads find nothing
         CloseAfterRestart(host);
-        Assert.Equal(3, Ads.remainingToShowAds);
+        Assert.Equal(3, host.AdsManager.remainingToShowAds);
 
         var shown = new List<bool>();
         for (int match = 0; match < 5; match++)
@@ -139,17 +135,17 @@ public class AdsManagerTests
                 host.Ads.FillRate = 1f;
                 Assert.True(host.Until(() => Loaded(host, AdFormat.Interstitial), 10f, Frame));
             }
-            Ads.CheckAdProperties(false);
+            host.AdsManager.CheckAdProperties(false);
             shown.Add(Screen(host).Current != null);
         }
         Assert.Equal(new[] { false, false, false, false, true }, shown);
-        Assert.Equal(3, Ads.remainingToShowAds);
+        Assert.Equal(3, host.AdsManager.remainingToShowAds);
     }
 
     private static void CloseAfterRestart(HeadlessHost host)
     {
         Screen(host).ClickClose();
-        Assert.True(host.Until(() => !Ads.isShowingAds, 5f, Frame));
+        Assert.True(host.Until(() => !host.AdsManager.isShowingAds, 5f, Frame));
     }
 
     // time alive | an interstitial follows (the count of short matches is fresh)
@@ -171,8 +167,8 @@ public class AdsManagerTests
     public void The_game_clock_stands_still_while_a_video_shows_and_runs_again_0_3_real_seconds_after_it_closes()
     {
         using var host = Ready();
-        Ads.ShowRewardedVideoAds(VideoAdType.Life, 0, null);
-        Assert.True(Ads.isShowingAds);
+        host.AdsManager.ShowRewardedVideoAds(VideoAdType.Life, 0, null);
+        Assert.True(host.AdsManager.isShowingAds);
         host.OneFrame(Frame);
         Assert.Equal(0f, TimeScale(host));
         double frozenAt = host.World.Time.SinceStart;
@@ -185,9 +181,9 @@ public class AdsManagerTests
         host.Step(0.06f, Frame);
         Assert.Equal(1f, TimeScale(host));
         host.Step(0.92f, Frame);
-        Assert.True(Ads.isShowingAds); // a second of game time after the clock restarts
+        Assert.True(host.AdsManager.isShowingAds); // a second of game time after the clock restarts
         host.Step(0.1f, Frame);
-        Assert.False(Ads.isShowingAds);
+        Assert.False(host.AdsManager.isShowingAds);
     }
 
     [Theory]
@@ -197,17 +193,17 @@ public class AdsManagerTests
     public void A_video_closed_early_pays_nothing_and_only_the_start_bigger_offer_hears_of_it(VideoAdType type)
     {
         using var host = Ready();
-        Menus.isClickStartBiggerButton = true;
-        Ads.ShowRewardedVideoAds(type, 50, null);
+        host.Menus.isClickStartBiggerButton = true;
+        host.AdsManager.ShowRewardedVideoAds(type, 50, null);
         host.Step(2f, Frame);
         Screen(host).ClickClose();
         // the failure handler waits 0.5 s of game time, which starts 0.3 real seconds after the close
         host.Step(0.78f, Frame);
-        Assert.True(Menus.isClickStartBiggerButton);
+        Assert.True(host.Menus.isClickStartBiggerButton);
         host.Step(0.1f, Frame);
-        Assert.Equal(type != VideoAdType.StartBigger, Menus.isClickStartBiggerButton);
+        Assert.Equal(type != VideoAdType.StartBigger, host.Menus.isClickStartBiggerButton);
         host.Step(1f, Frame);
-        Assert.False(Ads.isSuccessRewarded);
+        Assert.False(host.AdsManager.isSuccessRewarded);
         Assert.False(host.Game.isStartBigger);
     }
 
@@ -219,18 +215,18 @@ public class AdsManagerTests
     public void A_video_watched_to_the_end_pays_its_reward_0_4_game_seconds_after_the_reward(VideoAdType type, bool startsBigger)
     {
         using var host = Ready();
-        Menus.isClickStartBiggerButton = true;
-        Ads.ShowRewardedVideoAds(type, 50, null);
-        Assert.Equal((type, 50), (Ads.currentVideoAdType, Ads.currentVideoAdCoin));
-        Assert.True(host.Until(() => Ads.isSuccessRewarded, 10f, Frame), "the video never paid");
+        host.Menus.isClickStartBiggerButton = true;
+        host.AdsManager.ShowRewardedVideoAds(type, 50, null);
+        Assert.Equal((type, 50), (host.AdsManager.currentVideoAdType, host.AdsManager.currentVideoAdCoin));
+        Assert.True(host.Until(() => host.AdsManager.isSuccessRewarded, 10f, Frame), "the video never paid");
         // the clock restarts 0.3 real seconds after the video closes, then 0.4 s of game time pass
         host.Step(0.65f, Frame);
         Assert.False(host.Game.isStartBigger);
         host.Step(0.1f, Frame);
         Assert.Equal(startsBigger, host.Game.isStartBigger);
-        Assert.Equal(!startsBigger, Menus.isClickStartBiggerButton); // the failure handler that follows leaves a paid video alone
+        Assert.Equal(!startsBigger, host.Menus.isClickStartBiggerButton); // the failure handler that follows leaves a paid video alone
         host.Step(1f, Frame);
-        Assert.Equal(!startsBigger, Menus.isClickStartBiggerButton);
+        Assert.Equal(!startsBigger, host.Menus.isClickStartBiggerButton);
     }
 
     [Fact]
@@ -238,26 +234,26 @@ public class AdsManagerTests
     {
         using var host = Ready();
         host.Ads.DisplayFailureRate = 1f;
-        Menus.isClickStartBiggerButton = true;
-        Ads.ShowRewardedVideoAds(VideoAdType.StartBigger, 0, null);
+        host.Menus.isClickStartBiggerButton = true;
+        host.AdsManager.ShowRewardedVideoAds(VideoAdType.StartBigger, 0, null);
         Assert.Null(Screen(host).Current);
-        Assert.True(host.Until(() => !Menus.isClickStartBiggerButton, 2f, Frame));
+        Assert.True(host.Until(() => !host.Menus.isClickStartBiggerButton, 2f, Frame));
         Assert.Equal(1f, TimeScale(host));
         Assert.False(host.Game.isStartBigger);
         host.Ads.DisplayFailureRate = 0f;
-        Assert.True(host.Until(() => Ads.CheckRewardedVideo() && !Ads.isShowingAds, 5f, Frame), "no video loaded again after the failure");
+        Assert.True(host.Until(() => host.AdsManager.CheckRewardedVideo() && !host.AdsManager.isShowingAds, 5f, Frame), "no video loaded again after the failure");
     }
 
     [Fact]
     public void A_skin_video_keeps_the_last_item_when_none_is_given_and_nothing_shows_when_none_is_ready()
     {
         using var host = Initialised();
-        var item = Menus.spawnedSkinItems[1];
-        Ads.ShowRewardedVideoAds(VideoAdType.Skin, 0, item);
-        Ads.ShowRewardedVideoAds(VideoAdType.Skin, 0, null);
-        Assert.Same(item, Ads.currentSkinItem);
-        Assert.False(Ads.CheckRewardedVideo());
-        Assert.False(Ads.isShowingAds);
+        var item = host.Menus.spawnedSkinItems[1];
+        host.AdsManager.ShowRewardedVideoAds(VideoAdType.Skin, 0, item);
+        host.AdsManager.ShowRewardedVideoAds(VideoAdType.Skin, 0, null);
+        Assert.Same(item, host.AdsManager.currentSkinItem);
+        Assert.False(host.AdsManager.CheckRewardedVideo());
+        Assert.False(host.AdsManager.isShowingAds);
         host.OneFrame(Frame);
         Assert.Equal(1f, TimeScale(host));
     }
@@ -275,29 +271,29 @@ public class AdsManagerTests
         if (outcome == "none loaded")
         {
             host.Ads.FillRate = 0f;
-            Ads.CheckAdProperties(true);
+            host.AdsManager.CheckAdProperties(true);
             CloseAfterRestart(host);
         }
         if (outcome == "failed to display") host.Ads.DisplayFailureRate = 1f;
         host.Game.maxBreakTime = 2f;
-        Assert.True(host.Until(() => Hud.IsBreakTimePanelShowing, 5f, Frame));
+        Assert.True(host.Until(() => host.Hud.IsBreakTimePanelShowing, 5f, Frame));
 
-        Hud.ClickBreakTimeContinueButton();
-        Assert.Equal(InterstitialAdType.Break, Ads.currentInterstitialAdType);
+        host.Hud.ClickBreakTimeContinueButton();
+        Assert.Equal(InterstitialAdType.Break, host.AdsManager.currentInterstitialAdType);
         if (outcome == "shown and closed")
         {
             Assert.NotNull(Screen(host).Current);
             host.Step(3f, Frame);
-            Assert.True(Hud.IsBreakTimePanelShowing);
+            Assert.True(host.Hud.IsBreakTimePanelShowing);
             Screen(host).ClickClose();
         }
         if (stillOn > 0f)
         {
             host.Step(stillOn, Frame);
-            Assert.True(Hud.IsBreakTimePanelShowing);
+            Assert.True(host.Hud.IsBreakTimePanelShowing);
             host.Step(endedBy - stillOn, Frame);
         }
-        Assert.False(Hud.IsBreakTimePanelShowing);
+        Assert.False(host.Hud.IsBreakTimePanelShowing);
         Assert.False(host.Game.isBreakTime);
     }
 
@@ -314,16 +310,16 @@ public class AdsManagerTests
     public void Coming_back_after_more_than_6_s_shows_an_app_open_ad_half_a_second_later(float away, MenuUIManager.MenuType screen, bool startTried, bool firstHeard, bool shown)
     {
         using var host = Started();
-        Ads.Initialize();
-        if (startTried) Ads.ShowAppOpenAdsOnStart(); // too early: nothing has loaded yet
+        host.AdsManager.Initialize();
+        if (startTried) host.AdsManager.ShowAppOpenAdsOnStart(); // too early: nothing has loaded yet
         Assert.Null(Screen(host).Current);
         Assert.True(host.Until(() => Loaded(host, AdFormat.AppOpen), 10f, Frame));
         if (firstHeard) PauseFor(host, 30f);
-        Assert.Equal(!firstHeard, Ads.pauseFirst);
+        Assert.Equal(!firstHeard, host.AdsManager.pauseFirst);
 
-        Menus.currentMenuType = screen;
+        host.Menus.currentMenuType = screen;
         PauseFor(host, away);
-        Assert.False(Ads.pauseFirst);
+        Assert.False(host.AdsManager.pauseFirst);
         host.Step(0.45f, Frame);
         Assert.Null(Screen(host).Current);
         host.Step(0.1f, Frame);
@@ -334,12 +330,12 @@ public class AdsManagerTests
     public void No_app_open_ad_comes_over_an_ad_already_showing()
     {
         using var host = Ready();
-        Ads.ShowAppOpenAdsOnStart();
+        host.AdsManager.ShowAppOpenAdsOnStart();
         var first = Screen(host).Current;
         Assert.Equal(AdFormat.AppOpen, first?.Format);
         PauseFor(host, 10f); // the first resume only counts as such
         PauseFor(host, 10f);
-        Assert.False(Ads.IsInvoking("ShowAppOpen"));
+        Assert.False(host.AdsManager.IsInvoking("ShowAppOpen"));
         Assert.Same(first, Screen(host).Current);
     }
 
@@ -358,7 +354,7 @@ public class AdsManagerTests
     {
         using var host = Ready();
         var screen = Screen(host);
-        Ads.CheckAdProperties(true);
+        host.AdsManager.CheckAdProperties(true);
         Assert.Equal(AdFormat.Interstitial, screen.Current?.Format);
         Assert.True(screen.screen.ActiveSelf);
         Assert.False(screen.videoBar.ActiveSelf);
@@ -374,7 +370,7 @@ public class AdsManagerTests
         screen.playNowButton.Click();
         Assert.Null(screen.Current);
         Assert.False(screen.screen.ActiveSelf);
-        Assert.False(Ads.isSuccessRewarded);
+        Assert.False(host.AdsManager.isSuccessRewarded);
     }
 
     [Fact]
@@ -382,7 +378,7 @@ public class AdsManagerTests
     {
         using var host = Ready();
         var screen = Screen(host);
-        Ads.CheckAdProperties(true);
+        host.AdsManager.CheckAdProperties(true);
         host.Step(2f, Frame);
         Escape(host);
         Assert.NotNull(screen.Current);
@@ -401,19 +397,19 @@ public class AdsManagerTests
     {
         using var host = Ready();
         var screen = Screen(host);
-        Ads.ShowRewardedVideoAds(VideoAdType.Life, 0, null);
+        host.AdsManager.ShowRewardedVideoAds(VideoAdType.Life, 0, null);
         Assert.True(screen.CanClose); // a video may be left at any time, without its reward
         Assert.False(screen.playNowButton.GameObject.ActiveSelf);
         host.Step(3f, Frame);
         Assert.Equal(0.5f, screen.videoBarFill.FillAmount, 0.02f); // of the 6 s in the shipped settings
         Assert.Equal("3", screen.videoSecondsText.Value);
-        Assert.False(Ads.isSuccessRewarded);
+        Assert.False(host.AdsManager.isSuccessRewarded);
 
         host.Step(2.95f, Frame);
         Assert.NotNull(screen.Current);
         host.Step(0.1f, Frame);
         Assert.Null(screen.Current);
-        Assert.True(Ads.isSuccessRewarded);
+        Assert.True(host.AdsManager.isSuccessRewarded);
     }
 
     [Fact]
@@ -421,10 +417,10 @@ public class AdsManagerTests
     {
         using var host = Ready();
         var screen = Screen(host);
-        Ads.ShowRewardedVideoAds(VideoAdType.Life, 0, null);
-        host.Pointer.Down(CentreOf((Quorvi.Engine.UI.RectTransform)Hud.pauseButton.Transform));
+        host.AdsManager.ShowRewardedVideoAds(VideoAdType.Life, 0, null);
+        host.Pointer.Down(CentreOf((Quorvi.Engine.UI.RectTransform)host.Hud.pauseButton.Transform));
         host.Pointer.Up();
-        Assert.False(Hud.IsExitPanelShowing); // the pause button lies under the ad
+        Assert.False(host.Hud.IsExitPanelShowing); // the pause button lies under the ad
         Assert.NotNull(screen.Current);
 
         host.Pointer.Down(CentreOf((Quorvi.Engine.UI.RectTransform)screen.closeButton.Transform));
@@ -446,8 +442,8 @@ public class AdsManagerTests
     public void Frames_with_an_ad_on_the_screen_allocate_nothing(AdFormat format)
     {
         using var host = Ready();
-        if (format == AdFormat.Rewarded) Ads.ShowRewardedVideoAds(VideoAdType.Life, 0, null);
-        else Ads.CheckAdProperties(true);
+        if (format == AdFormat.Rewarded) host.AdsManager.ShowRewardedVideoAds(VideoAdType.Life, 0, null);
+        else host.AdsManager.CheckAdProperties(true);
         host.Step(0.5f, Frame); // the show's own events and routines have run
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.Step(4f, Frame); // the countdown and the video's seconds tick down

@@ -35,7 +35,7 @@ internal static class Arena
     /// <summary>Clears the field of food and bonuses, and stops them coming back.</summary>
     public static HeadlessHost WithoutFood(this HeadlessHost host)
     {
-        var farm = FarmManager.instance;
+        var farm = host.Farm;
         farm.CancelInvoke();
         farm.StopAllCoroutines();
         foreach (var item in farm.Transform.ChildrenList()) item.GameObject.SetActive(false);
@@ -55,7 +55,7 @@ internal static class Arena
     /// <summary>The <paramref name="n"/>-th item of the food field with <paramref name="tag"/>, placed at <paramref name="at"/>, switched on and touchable at once.</summary>
     public static GameObject Item(HeadlessHost host, string tag, Vector2 at, int n = 0)
     {
-        var farm = FarmManager.instance;
+        var farm = host.Farm;
         var item = farm.Transform.ChildrenList().Where(t => t.GameObject.Tag == tag).ElementAt(n).GameObject;
         item.SetActive(true);
         item.Transform.Position = new Vector3(at, 0f);

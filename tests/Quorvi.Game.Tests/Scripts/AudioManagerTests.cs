@@ -11,7 +11,7 @@ public class AudioManagerTests
     public void Food_eaten_quickly_climbs_in_pitch_up_to_three_times_and_falls_back_after_a_pause()
     {
         using var host = Arena.EmptyField();
-        var audio = AudioManager.instance;
+        var audio = host.Audio;
         var pitches = new List<float>();
         for (int i = 0; i < 12; i++)
         {
@@ -35,15 +35,15 @@ public class AudioManagerTests
     {
         using var host = new HeadlessHost().StartMatch();
         host.Human.currentMass = (int)(host.Human.maxMass * share);
-        AudioManager.instance.PlaySound(SoundType.EatFood);
-        Assert.Equal(volume, AudioManager.instance.eatFoodAudioSource!.Volume, 3);
+        host.Audio.PlaySound(SoundType.EatFood);
+        Assert.Equal(volume, host.Audio.eatFoodAudioSource!.Volume, 3);
     }
 
     [Fact]
     public void Sound_off_still_vibrates_and_the_crunch_and_quest_chime_never_vibrate()
     {
         using var host = new HeadlessHost().StartMatch();
-        var audio = AudioManager.instance;
+        var audio = host.Audio;
         host.Prefs.SetInt("Sound", 0);
         audio.CheckPrefs();
         audio.PlaySound(SoundType.Boost);
@@ -68,8 +68,8 @@ public class AudioManagerTests
     public void The_area_warning_sounds_half_a_second_late()
     {
         using var host = new HeadlessHost().StartMatch();
-        var source = AudioManager.instance.areaShrinkAudioSource!;
-        AudioManager.instance.PlaySound(SoundType.AreaShrink);
+        var source = host.Audio.areaShrinkAudioSource!;
+        host.Audio.PlaySound(SoundType.AreaShrink);
         Assert.Equal(host.World.Time.RealtimeSinceStartup + 0.5, source.StartTime, 3);
     }
 
@@ -77,7 +77,7 @@ public class AudioManagerTests
     public void Music_follows_the_game_state_and_the_music_setting()
     {
         using var host = new HeadlessHost().StartMatch();
-        var audio = AudioManager.instance;
+        var audio = host.Audio;
         var gm = host.Game;
         Assert.True(audio.inGameMusicAudioSource!.IsPlaying);
         Assert.False(audio.menuMusicAudioSource!.IsPlaying);

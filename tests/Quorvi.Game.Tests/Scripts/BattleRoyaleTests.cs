@@ -11,7 +11,7 @@ public class BattleRoyaleTests
     {
         var host = new HeadlessHost().StartMatch();
         if (stages != null) host.Game.safeAreaStages = stages;
-        ModeSwitch.StartMatch(GameMode.BattleRoyale);
+        ModeSwitch.StartMatch(host, GameMode.BattleRoyale);
         // without opponents the human, standing still, lives through the whole schedule
         return opponents ? host : host.WithoutOpponents();
     }
@@ -150,7 +150,7 @@ public class BattleRoyaleTests
     {
         using var host = new HeadlessHost().StartMatch();
         var gm = host.Game;
-        var hud = InGameUIManager.instance;
+        var hud = host.Hud;
         host.Step(1.6f);
         gm.CloseArena();
         Assert.True(hud.closingArenaPanel.GameObject.ActiveSelf);

@@ -64,24 +64,24 @@ public class ContactsTests
         human.CheckInfo();
         var food = Arena.Item(host, "Food", Arena.HumanAt(host));
         var hidden = Arena.Item(host, "InvisibleFood", Arena.HumanAt(host) + new Vector2(60f, 0f));
-        int quests = QuestManager.instance.reportCounts[(int)QuestManager.QuestType.EatFruit];
+        int quests = host.Quests.reportCounts[(int)QuestManager.QuestType.EatFruit];
         host.OneFrame();
         host.OneFrame();
         Assert.False(food.ActiveSelf);
-        Assert.Contains(food, FarmManager.instance.currentInActiveFoods);
+        Assert.Contains(food, host.Farm.currentInActiveFoods);
         Assert.Equal(303, human.currentMass);
-        Assert.Equal(quests + 1, QuestManager.instance.reportCounts[(int)QuestManager.QuestType.EatFruit]);
-        Assert.True(AudioManager.instance.eatFoodAudioSource!.IsPlaying);
+        Assert.Equal(quests + 1, host.Quests.reportCounts[(int)QuestManager.QuestType.EatFruit]);
+        Assert.True(host.Audio.eatFoodAudioSource!.IsPlaying);
 
         // invisible food gives the same, silently and without quest progress
         human.Transform.Position = new Vector3(Arena.HumanAt(host) + new Vector2(60f, 0f), 0f);
-        var pitch = AudioManager.instance.eatFoodPitchMultiplier;
+        var pitch = host.Audio.eatFoodPitchMultiplier;
         host.OneFrame();
         host.OneFrame();
         Assert.False(hidden.ActiveSelf);
         Assert.Equal(306, human.currentMass);
-        Assert.Equal(quests + 1, QuestManager.instance.reportCounts[(int)QuestManager.QuestType.EatFruit]);
-        Assert.True(AudioManager.instance.eatFoodPitchMultiplier <= pitch);
+        Assert.Equal(quests + 1, host.Quests.reportCounts[(int)QuestManager.QuestType.EatFruit]);
+        Assert.True(host.Audio.eatFoodPitchMultiplier <= pitch);
     }
 
     [Fact]

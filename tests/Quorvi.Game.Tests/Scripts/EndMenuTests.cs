@@ -14,7 +14,7 @@ public class EndMenuTests
     {
         var host = NoVideos().StartMatch();
         var menus = host.Scene.Menus;
-        AdsManager.instance.isRewardedVideoReady = videoReady;
+        host.AdsManager.isRewardedVideoReady = videoReady;
         host.Scene.Hud.GameObject.SetActive(false);
         menus.GameObject.SetActive(true);
         menus.ShowMenu(MenuType.EndMenu);

@@ -11,7 +11,7 @@ public class FarmManagerTests
     public void The_field_is_dealt_once_with_every_kind_named_and_inside_its_bounds()
     {
         using var host = new HeadlessHost().StartMatch();
-        var farm = FarmManager.instance;
+        var farm = host.Farm;
         var gm = host.Game;
         Assert.Equal(farm.foodCount, farm.foodRenderers.Count);
         Assert.Equal(farm.megaFoodCount, farm.megaFoods.Count);
@@ -37,7 +37,7 @@ public class FarmManagerTests
     public void Fewer_food_items_are_drawn_for_a_big_human(float divisor, double share)
     {
         using var host = new HeadlessHost().StartMatch();
-        var farm = FarmManager.instance;
+        var farm = host.Farm;
         farm.ChangeFoodVisible(divisor);
         int shown = Mathf.RoundToInt(farm.foodCount / divisor);
         Assert.Equal(Math.Min(shown + 1, farm.foodCount), farm.foodRenderers.Count(r => r.Enabled));
@@ -48,7 +48,7 @@ public class FarmManagerTests
     public void Two_with_a_thousand_items_shows_indices_0_to_500()
     {
         using var host = new HeadlessHost().StartMatch();
-        var farm = FarmManager.instance;
+        var farm = host.Farm;
         farm.foodCount = 1000;
         farm.ChangeFoodVisible(2f);
         Assert.Equal(501, farm.foodRenderers.Take(1000).Count(r => r.Enabled));
@@ -70,8 +70,8 @@ public class FarmManagerTests
     public void Unknown_food_makes_white_crumbs()
     {
         using var host = new HeadlessHost().StartMatch();
-        Assert.Equal(Color.White, FarmManager.instance.GetFoodColor(""));
-        Assert.NotEqual(Color.White, FarmManager.instance.GetFoodColor("AppleFood"));
+        Assert.Equal(Color.White, host.Farm.GetFoodColor(""));
+        Assert.NotEqual(Color.White, host.Farm.GetFoodColor("AppleFood"));
     }
 
     /// <summary>Every ordinary and invisible item is either on the field or waiting in one of the two lists.</summary>
@@ -93,7 +93,7 @@ public class FarmManagerTests
     public void Eaten_food_comes_back_and_none_is_lost_when_a_match_starts_during_a_respawn_pass()
     {
         using var host = new HeadlessHost().StartMatch();
-        var farm = FarmManager.instance;
+        var farm = host.Farm;
         var food = Enumerable.Range(0, farm.Transform.ChildCount).Select(i => farm.Transform.GetChild(i).GameObject)
             .Where(g => g.Tag == "Food").Take(350).ToList();
         // eat a batch big enough to need several pauses while it is placed
@@ -125,7 +125,7 @@ public class FarmManagerTests
     public void A_ghost_bonus_with_a_monster_on_every_spot_waits_for_the_next_check()
     {
         using var host = new HeadlessHost().StartMatch();
-        var farm = FarmManager.instance;
+        var farm = host.Farm;
         var bonus = farm.ghostBonuses[0];
         bonus.SetActive(false);
         var giant = host.Game.playerList[1];
@@ -144,7 +144,7 @@ public class FarmManagerTests
     {
         var config = Quorvi.Game.Content.SceneConfig.Load();
         using var host = new HeadlessHost(config: config with { food = config.food with { megaFoodCount = 0, ghostBonusCount = 0 } }).StartMatch();
-        var farm = FarmManager.instance;
+        var farm = host.Farm;
         Assert.Empty(farm.megaFoods);
         Assert.Empty(farm.ghostBonuses);
         farm.CheckMegaFoods();

@@ -25,7 +25,7 @@ public class GameManagerLifecycleTests
             Assert.Same(p, p.aiController.playerController);
             Assert.InRange((int)p.aiController.skillLevel, 0, 2);
         }
-        Assert.Equal(gm.playerList, UpdateManager.instance.playerList);
+        Assert.Equal(gm.playerList, host.Updates.playerList);
         Assert.Equal(24, host.World.Objects.Count(o => o.Name is "Player" or "AI" && o.Transform.Parent == gm.playersParent));
     }
 
@@ -104,7 +104,7 @@ public class GameManagerLifecycleTests
         Assert.Null(gm.followCamera.target);
         Assert.Equal(2000f, gm.mainCamera.Transform.Position.X); // the end screen's camera place
         Assert.True(gm.mainCamera.Orthographic);
-        Assert.True(MenuUIManager.instance.playerStatisticPanelEndMenu.GameObject.ActiveInHierarchy);
+        Assert.True(host.Menus.playerStatisticPanelEndMenu.GameObject.ActiveInHierarchy);
         Assert.Equal(GameState.Game, gm.currentGameState); // the state stays Game behind the end of the match
     }
 
@@ -143,7 +143,7 @@ public class GameManagerLifecycleTests
 
         Assert.True(human.GameObject.ActiveInHierarchy);
         Assert.Equal((900, 800, 3, 5, 40f), (human.maxScore, human.currentMass, human.totalKill, human.bombCount, human.timeAlive));
-        Assert.False(InGameUIManager.instance.isLife);
+        Assert.False(host.Hud.isLife);
         Assert.True(human.isHaveShield);
         Assert.NotEqual(deathPlace, human.Transform.Position);
         Assert.Equal(opponents, Opponents(gm)); // the food and the computer monsters are not reset

@@ -84,11 +84,11 @@ public class GameManagerSessionTests
         using var host = new HeadlessHost().StartMatch().WithoutOpponents();
         host.Game.maxBreakTime = 8f;
         host.Step(6f);
-        Assert.True(InGameUIManager.instance.IsBreakTimeNotificationShowing); // the last five seconds count down
+        Assert.True(host.Hud.IsBreakTimeNotificationShowing); // the last five seconds count down
         Assert.False(host.Game.isBreakTime);
         Assert.True(host.Until(() => host.Game.isBreakTime, 3f));
-        Assert.True(InGameUIManager.instance.IsBreakTimePanelShowing);
-        Assert.False(InGameUIManager.instance.moveJoystick.isClicked);
+        Assert.True(host.Hud.IsBreakTimePanelShowing);
+        Assert.False(host.Hud.moveJoystick.isClicked);
     }
 
     [Fact]

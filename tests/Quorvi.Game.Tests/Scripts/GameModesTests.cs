@@ -21,7 +21,7 @@ public class GameModesTests
         using var host = WithMonsters(count);
         for (int round = 0; round < 4; round++)
         {
-            ModeSwitch.StartMatch(GameMode.Teams);
+            ModeSwitch.StartMatch(host, GameMode.Teams);
             var teams = host.Game.playerList.Select(p => p.currentTeamModeColor).ToList();
             var first = teams[0];
             Assert.All(teams.Take(count / 2), t => Assert.Equal(first, t));
@@ -36,7 +36,7 @@ public class GameModesTests
     public void Tag_gives_each_colour_exactly_its_share()
     {
         using var host = WithMonsters(20);
-        ModeSwitch.StartMatch(GameMode.Tag);
+        ModeSwitch.StartMatch(host, GameMode.Tag);
         var counts = host.Game.playerList.GroupBy(p => p.currentTagModeColor).ToDictionary(g => g.Key, g => g.Count());
         Assert.Equal(4, counts.Count);
         Assert.All(counts.Values, c => Assert.Equal(5, c));
@@ -46,7 +46,7 @@ public class GameModesTests
     public void A_battle_royale_starts_computer_monsters_below_200_and_forces_a_new_server_next()
     {
         using var host = new HeadlessHost().StartMatch();
-        ModeSwitch.StartMatch(GameMode.BattleRoyale);
+        ModeSwitch.StartMatch(host, GameMode.BattleRoyale);
         Assert.All(host.Game.playerList.Skip(1), p => Assert.InRange(p.currentMass, 0, 199));
         Assert.Equal(host.Game.joinSameServerMaxCount, host.Game.joinSameServerCount);
         Assert.True(host.Game.battleRoyaleObjects.ActiveSelf);
@@ -56,8 +56,8 @@ public class GameModesTests
     public void Each_modes_first_play_is_reported_once_per_installation()
     {
         using var host = new HeadlessHost().StartMatch();
-        ModeSwitch.StartMatch(GameMode.Teams);
-        ModeSwitch.StartMatch(GameMode.Teams);
+        ModeSwitch.StartMatch(host, GameMode.Teams);
+        ModeSwitch.StartMatch(host, GameMode.Teams);
         Assert.Equal(1, host.Log.Count(l => l.Contains("first Team match")));
         Assert.Equal(1, host.Prefs.GetInt("GA_GameMode_TEAM"));
     }
@@ -68,9 +68,9 @@ public class GameModesTests
         using var host = new HeadlessHost().StartMatch();
         var gm = host.Game;
         var fonts = gm.playerList.Select(p => p.nickNameText.Font).ToList();
-        for (int i = 0; i < 5; i++) ModeSwitch.StartMatch(GameMode.FFA);
+        for (int i = 0; i < 5; i++) ModeSwitch.StartMatch(host, GameMode.FFA);
         for (int i = 15; i < gm.playerList.Count; i++) Assert.Same(fonts[i], gm.playerList[i].nickNameText.Font);
-        var skinNames = MenuUIManager.instance.spawnedSkinItems.Select(e => e.itemData.itemName).ToHashSet();
+        var skinNames = host.Menus.spawnedSkinItems.Select(e => e.itemData.itemName).ToHashSet();
         foreach (var ai in gm.playerList.Skip(1))
         {
             var name = ai.currentSkinRenderer == PlayerController.SkinRenderer.EyeMask
@@ -123,9 +123,9 @@ public class GameModesTests
         using var host = new HeadlessHost().StartMatch();
         var gm = host.Game;
         var ai = gm.playerList[1];
-        var firstFont = MenuUIManager.instance.fontItems.items[0].itemDatas[0].itemFontValue;
+        var firstFont = host.Menus.fontItems.items[0].itemDatas[0].itemFontValue;
         int nameless = 0, defaultFont = 0, n = 6000;
-        int fontCount = MenuUIManager.instance.fontItems.items[0].itemDatas.Length;
+        int fontCount = host.Menus.fontItems.items[0].itemDatas.Length;
         for (int i = 0; i < n; i++)
         {
             gm.ChangeAiNickname(ai);

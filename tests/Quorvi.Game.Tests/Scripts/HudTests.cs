@@ -9,17 +9,16 @@ namespace Quorvi.Game.Tests.Scripts;
 
 public class HudTests
 {
-    private static InGameUIManager Hud => InGameUIManager.instance;
 
     [Fact]
     public void The_tap_hint_shows_in_the_first_match_only()
     {
         using var host = new HeadlessHost().StartMatch();
-        Assert.True(Hud.tapImage!.GameObject.ActiveSelf);
+        Assert.True(host.Hud.tapImage!.GameObject.ActiveSelf);
         Assert.Equal(1, host.Prefs.GetInt("Tutorial"));
-        Hud.tapImage.GameObject.SetActive(false); // the stick was pressed
+        host.Hud.tapImage.GameObject.SetActive(false); // the stick was pressed
         host.Game.StartGame();
-        Assert.False(Hud.tapImage.GameObject.ActiveSelf);
+        Assert.False(host.Hud.tapImage.GameObject.ActiveSelf);
     }
 
     // "ButtonPositions" | panel anchor | panel position | boost | bomb
@@ -29,20 +28,20 @@ public class HudTests
     public void The_buttons_sit_on_the_chosen_side(int side, float anchorX, float panelX, float boostX, float bombX)
     {
         using var host = new HeadlessHost(configure: h => h.Prefs.SetInt("ButtonPositions", side)).StartMatch();
-        Assert.Equal(new Vector2(anchorX, 0f), Hud.buttonsPanel.AnchorMin);
-        Assert.Equal(new Vector2(panelX, 250f), Hud.buttonsPanel.AnchoredPosition);
-        Assert.Equal(new Vector2(boostX, -300f), ((RectTransform)Hud.boostButton.Transform).AnchoredPosition);
-        Assert.Equal(new Vector2(bombX, -300f), ((RectTransform)Hud.bombButton.Transform).AnchoredPosition);
-        Assert.Equal(side == 1 ? Hud.tapImageLeftPosition : Hud.tapImageRightPosition, ((RectTransform)Hud.tapImage!.Transform).AnchoredPosition);
+        Assert.Equal(new Vector2(anchorX, 0f), host.Hud.buttonsPanel.AnchorMin);
+        Assert.Equal(new Vector2(panelX, 250f), host.Hud.buttonsPanel.AnchoredPosition);
+        Assert.Equal(new Vector2(boostX, -300f), ((RectTransform)host.Hud.boostButton.Transform).AnchoredPosition);
+        Assert.Equal(new Vector2(bombX, -300f), ((RectTransform)host.Hud.bombButton.Transform).AnchoredPosition);
+        Assert.Equal(side == 1 ? host.Hud.tapImageLeftPosition : host.Hud.tapImageRightPosition, ((RectTransform)host.Hud.tapImage!.Transform).AnchoredPosition);
     }
 
     [Fact]
     public void Any_other_button_setting_leaves_the_scene_layout()
     {
         using var host = new HeadlessHost(configure: h => h.Prefs.SetInt("ButtonPositions", 0)).StartMatch();
-        var panel = Hud.buttonsPanel;
+        var panel = host.Hud.buttonsPanel;
         panel.AnchoredPosition = new Vector2(12f, 34f);
-        Hud.CheckButtonPositions();
+        host.Hud.CheckButtonPositions();
         Assert.Equal(new Vector2(12f, 34f), panel.AnchoredPosition);
     }
 
@@ -53,22 +52,22 @@ public class HudTests
         var human = host.Human;
         human.bombCount = 0;
         human.isCanThrowBomb = true;
-        Hud.CheckPlayerUI();
-        Assert.False(Hud.bombButton.Interactable); // no bombs left, whatever the cooldown says
-        Assert.Equal(90f / 255f, Hud.bombImage.Color.a, 3);
-        Assert.Equal("0", Hud.bombCountText.Value);
-        Assert.True(Hud.boostButton.Interactable);
-        Assert.Equal(250f / 255f, Hud.boostImage.Color.a, 3);
+        host.Hud.CheckPlayerUI();
+        Assert.False(host.Hud.bombButton.Interactable); // no bombs left, whatever the cooldown says
+        Assert.Equal(90f / 255f, host.Hud.bombImage.Color.a, 3);
+        Assert.Equal("0", host.Hud.bombCountText.Value);
+        Assert.True(host.Hud.boostButton.Interactable);
+        Assert.Equal(250f / 255f, host.Hud.boostImage.Color.a, 3);
 
         human.bombCount = 2;
         human.ChangeCharacterType(CharacterType.Ghost);
-        Hud.CheckPlayerUI();
-        Assert.False(Hud.boostButton.Interactable); // a ghost uses neither
-        Assert.False(Hud.bombButton.Interactable);
+        host.Hud.CheckPlayerUI();
+        Assert.False(host.Hud.boostButton.Interactable); // a ghost uses neither
+        Assert.False(host.Hud.bombButton.Interactable);
 
-        Hud.CheckBoostButtonImageFill(1f);
-        Hud.CheckBombButtonImageFill(1f);
-        Assert.Equal((0.6f, 0.8f), (Hud.boostBackgroundImage.FillAmount, Hud.bombBackgroundImage.FillAmount));
+        host.Hud.CheckBoostButtonImageFill(1f);
+        host.Hud.CheckBombButtonImageFill(1f);
+        Assert.Equal((0.6f, 0.8f), (host.Hud.boostBackgroundImage.FillAmount, host.Hud.bombBackgroundImage.FillAmount));
     }
 
     [Fact]
@@ -76,22 +75,22 @@ public class HudTests
     {
         using var host = new HeadlessHost().StartMatch();
         host.Step(1.6f);
-        Hud.ClickPauseButton();
-        Assert.True(Hud.IsExitPanelShowing);
-        Assert.True(Hud.blackPanel.ActiveSelf);
+        host.Hud.ClickPauseButton();
+        Assert.True(host.Hud.IsExitPanelShowing);
+        Assert.True(host.Hud.blackPanel.ActiveSelf);
         host.Step(0.5f);
-        Assert.Equal(Vector3.One, Hud.exitPanel.LocalScale);
-        Assert.False(Hud.ignoreRaycastPanel.ActiveSelf);
-        Hud.ClickExitPanelAnswer(false);
-        Assert.False(Hud.IsExitPanelShowing);
-        Assert.Equal(Vector3.Zero, Hud.exitPanel.LocalScale);
+        Assert.Equal(Vector3.One, host.Hud.exitPanel.LocalScale);
+        Assert.False(host.Hud.ignoreRaycastPanel.ActiveSelf);
+        host.Hud.ClickExitPanelAnswer(false);
+        Assert.False(host.Hud.IsExitPanelShowing);
+        Assert.Equal(Vector3.Zero, host.Hud.exitPanel.LocalScale);
         Assert.False(host.Human.isDeath);
 
-        Hud.ClickPauseButton();
-        Hud.ClickExitPanelAnswer(true);
+        host.Hud.ClickPauseButton();
+        host.Hud.ClickExitPanelAnswer(true);
         Assert.True(host.Human.isDeath);
-        Assert.True(Hud.isExit);
-        Assert.False(Hud.pauseButton.Interactable);
+        Assert.True(host.Hud.isExit);
+        Assert.False(host.Hud.pauseButton.Interactable);
     }
 
     [Fact]
@@ -101,9 +100,9 @@ public class HudTests
         host.Step(1.6f);
         void Tap() => host.PressKey(Quorvi.Engine.Input.Key.Escape);
         Tap();
-        Assert.True(Hud.IsExitPanelShowing);
+        Assert.True(host.Hud.IsExitPanelShowing);
         Tap();
-        Assert.False(Hud.IsExitPanelShowing);
+        Assert.False(host.Hud.IsExitPanelShowing);
         Assert.False(host.Human.isDeath);
     }
 
@@ -113,13 +112,13 @@ public class HudTests
         using var host = new HeadlessHost().StartMatch().WithoutOpponents();
         host.Game.maxBreakTime = 4f;
         host.Step(1f);
-        Hud.ClickPauseButton();
-        Assert.True(host.Until(() => Hud.IsBreakTimePanelShowing, 5f));
-        Assert.False(Hud.IsExitPanelShowing);
+        host.Hud.ClickPauseButton();
+        Assert.True(host.Until(() => host.Hud.IsBreakTimePanelShowing, 5f));
+        Assert.False(host.Hud.IsExitPanelShowing);
         Assert.False(host.Human.isDeath);
-        Hud.ClickBreakTimeContinueButton(); // no interstitial is loaded, so the break ends at once
-        Assert.False(Hud.IsBreakTimePanelShowing);
-        Assert.True(Hud.breakTimeButton.Interactable);
+        host.Hud.ClickBreakTimeContinueButton(); // no interstitial is loaded, so the break ends at once
+        Assert.False(host.Hud.IsBreakTimePanelShowing);
+        Assert.True(host.Hud.breakTimeButton.Interactable);
     }
 
     // seconds left | the shrink text
@@ -130,33 +129,33 @@ public class HudTests
     public void The_safe_area_timer_shows_whole_seconds_and_nothing_below_half_a_second(float seconds, string shown)
     {
         using var host = new HeadlessHost().StartMatch();
-        ModeSwitch.StartMatch(GameMode.BattleRoyale);
+        ModeSwitch.StartMatch(host, GameMode.BattleRoyale);
         host.Game.currentSafeAreaTimer = seconds;
-        Hud.CheckBattleRoyaleSafeAreaTime();
-        Assert.Equal(shown, Hud.customNotificationText.Value);
-        Assert.True(Hud.customNotification.GameObject.ActiveSelf);
+        host.Hud.CheckBattleRoyaleSafeAreaTime();
+        Assert.Equal(shown, host.Hud.customNotificationText.Value);
+        Assert.True(host.Hud.customNotification.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void A_kill_notice_keeps_the_battle_royale_banner_until_it_ends()
     {
         using var host = new HeadlessHost().StartMatch();
-        ModeSwitch.StartMatch(GameMode.BattleRoyale);
-        Hud.ShowCustomNotification(InGameUIManager.NotificationType.KillNotification, "Mila", TagModeColor.Red);
+        ModeSwitch.StartMatch(host, GameMode.BattleRoyale);
+        host.Hud.ShowCustomNotification(InGameUIManager.NotificationType.KillNotification, "Mila", TagModeColor.Red);
         host.Step(1.5f); // a timer tick comes and goes
-        Assert.Equal("Killed : Mila", Hud.customNotificationText.Value);
+        Assert.Equal("Killed : Mila", host.Hud.customNotificationText.Value);
         host.Step(0.6f);
-        Assert.False(Hud.customNotification.GameObject.ActiveSelf);
-        Assert.False(Hud.isKillNotification);
+        Assert.False(host.Hud.customNotification.GameObject.ActiveSelf);
+        Assert.False(host.Hud.isKillNotification);
         host.Step(1.0f); // the next tick shows the timer again
-        Assert.StartsWith("Safe Area shrinks in : ", Hud.customNotificationText.Value);
+        Assert.StartsWith("Safe Area shrinks in : ", host.Hud.customNotificationText.Value);
     }
 
     [Fact]
     public void The_safe_area_panel_refits_in_the_frame_the_change_is_seen()
     {
         using var host = new HeadlessHost().StartMatch();
-        var setter = Hud.GetComponentInChildren<SafeAreaSetter>()!;
+        var setter = host.Hud.GetComponentInChildren<SafeAreaSetter>()!;
         var panel = (RectTransform)setter.Transform;
         Assert.Equal(new Vector2(0f, 0f), panel.AnchorMin);
         host.World.Screen.SetSize(1920, 1080, new Rect(0f, 90f, 1920f, 990f));

@@ -9,7 +9,7 @@ public class ItemInShopTests
     public void An_elite_skin_always_resolves_to_its_own_colour_whatever_is_stored()
     {
         using var host = new HeadlessHost().StartMatch();
-        var elite = MenuUIManager.instance.spawnedSkinItems.First(e => e.skinType == SkinType.Elite);
+        var elite = host.Menus.spawnedSkinItems.First(e => e.skinType == SkinType.Elite);
         var gm = host.Game;
         Assert.True(gm.inGameObjectEliteColors[elite.itemData.itemColorIndex].ToColor().SameAs(host.Prefs.GetColor(elite.itemData.itemName + "Color")));
         host.Prefs.SetColor(elite.itemData.itemName + "Color", gm.inGameObjectColors[3].ToColor());
@@ -23,16 +23,16 @@ public class ItemInShopTests
         Dictionary<string, int> first;
         using (var host = new HeadlessHost(seed: 4, dataDirectory: data).StartMatch())
         {
-            first = MenuUIManager.instance.spawnedSkinItems.Where(e => e.skinType != SkinType.Elite)
+            first = host.Menus.spawnedSkinItems.Where(e => e.skinType != SkinType.Elite)
                 .ToDictionary(e => e.itemData.itemName, e => e.currentColorIndex);
-            foreach (var e in MenuUIManager.instance.spawnedSkinItems.Where(e => e.skinType != SkinType.Elite))
+            foreach (var e in host.Menus.spawnedSkinItems.Where(e => e.skinType != SkinType.Elite))
                 Assert.True(host.Game.inGameObjectColors[e.currentColorIndex].ToColor().SameAs(host.Prefs.GetColor(e.itemData.itemName + "Color")));
             Assert.True(first.Values.Distinct().Count() > 3); // drawn, not all the same
         }
         try
         {
             using var again = new HeadlessHost(seed: 99, dataDirectory: data).StartMatch();
-            var second = MenuUIManager.instance.spawnedSkinItems.Where(e => e.skinType != SkinType.Elite)
+            var second = again.Menus.spawnedSkinItems.Where(e => e.skinType != SkinType.Elite)
                 .ToDictionary(e => e.itemData.itemName, e => e.currentColorIndex);
             Assert.Equal(first, second);
         }

@@ -12,8 +12,8 @@ internal static class MenusAfterMatch
     public static HeadlessHost Start()
     {
         var host = new HeadlessHost().StartMatch().WithoutOpponents();
-        InGameUIManager.instance.GameObject.SetActive(false);
-        var menus = MenuUIManager.instance;
+        host.Hud.GameObject.SetActive(false);
+        var menus = host.Menus;
         menus.GameObject.SetActive(true);
         menus.InitUnlockedSkinItems();
         menus.InitUnlockedFontItems();
@@ -39,7 +39,6 @@ internal static class MenusAfterMatch
 
 public class LevelUpTests
 {
-    private static MenuUIManager Menus => MenuUIManager.instance;
 
     private static string[] ShownNames(List<UnlockedItem> tiles) =>
         tiles.Where(t => t.GameObject.ActiveSelf).Select(t => t.itemData.itemName).ToArray();
@@ -48,11 +47,11 @@ public class LevelUpTests
     public void Loading_makes_four_hidden_tiles_of_each_kind_in_their_rows_and_a_second_call_replaces_them()
     {
         using var host = MenusAfterMatch.Start();
-        Menus.InitUnlockedSkinItems();
+        host.Menus.InitUnlockedSkinItems();
         foreach (var (tiles, row, name) in new[]
         {
-            (Menus.spawnedUnlockedSkinItemsLevelUPMenu, Menus.unlockedSkinsContentLevelUPMenu, "UnlockedSkinItemButton"),
-            (Menus.spawnedUnlockedFontItemsLevelUPMenu, Menus.unlockedFontsContentLevelUPMenu, "UnlockedFontItemButton"),
+            (host.Menus.spawnedUnlockedSkinItemsLevelUPMenu, host.Menus.unlockedSkinsContentLevelUPMenu, "UnlockedSkinItemButton"),
+            (host.Menus.spawnedUnlockedFontItemsLevelUPMenu, host.Menus.unlockedFontsContentLevelUPMenu, "UnlockedFontItemButton"),
         })
         {
             Assert.Equal(Enumerable.Range(0, 4).Select(i => name + i), tiles.Select(t => t.GameObject.Name));
@@ -68,29 +67,29 @@ public class LevelUpTests
         using var host = MenusAfterMatch.Start();
         host.Levels(1, 2);
         host.Balances(12300, 5);
-        Menus.ShowMenu(MenuType.SkinsMenu);
-        int chimes = AudioManager.instance.levelUPAudioSource!.PlaySerial;
+        host.Menus.ShowMenu(MenuType.SkinsMenu);
+        int chimes = host.Audio.levelUPAudioSource!.PlaySerial;
 
-        Menus.CheckLevelUp(MenuType.SkinsMenu);
-        Assert.True(Menus.levelUPMenu.Shows());
-        Assert.False(Menus.skinsMenu.Shows());
-        Assert.Equal("2", Menus.levelValueTextLevelUPMenu.Value);
-        Assert.Equal(("+140", "+2"), (Menus.rewardCoinValueTextLevelUPMenu.Value, Menus.rewardGemValueTextLevelUPMenu.Value));
+        host.Menus.CheckLevelUp(MenuType.SkinsMenu);
+        Assert.True(host.Menus.levelUPMenu.Shows());
+        Assert.False(host.Menus.skinsMenu.Shows());
+        Assert.Equal("2", host.Menus.levelValueTextLevelUPMenu.Value);
+        Assert.Equal(("+140", "+2"), (host.Menus.rewardCoinValueTextLevelUPMenu.Value, host.Menus.rewardGemValueTextLevelUPMenu.Value));
         Assert.Equal((12440, 7), (host.Prefs.GetInt("Coin"), host.Prefs.GetInt("Gem")));
         Assert.Equal(1, host.Game.lastPlayerLevel);
-        Assert.Equal(chimes + 1, AudioManager.instance.levelUPAudioSource.PlaySerial);
+        Assert.Equal(chimes + 1, host.Audio.levelUPAudioSource.PlaySerial);
         Assert.Contains("analytics: design event PlayerLevel:2", host.Log);
 
         host.Step(0.9f);
-        Assert.False(Menus.continueButtonLevelUPMenu.GameObject.ActiveSelf);
+        Assert.False(host.Menus.continueButtonLevelUPMenu.GameObject.ActiveSelf);
         host.Step(0.2f);
-        Assert.True(Menus.continueButtonLevelUPMenu.GameObject.ActiveSelf);
-        Assert.Equal(("12.440", "7"), (Menus.coinValueTextInfoPanel.Value, Menus.gemValueTextInfoPanel.Value));
+        Assert.True(host.Menus.continueButtonLevelUPMenu.GameObject.ActiveSelf);
+        Assert.Equal(("12.440", "7"), (host.Menus.coinValueTextInfoPanel.Value, host.Menus.gemValueTextInfoPanel.Value));
 
-        Menus.continueButtonLevelUPMenu.Click();
-        Assert.False(Menus.levelUPMenu.Shows());
-        Assert.True(Menus.skinsMenu.Shows());
-        Assert.Equal(MenuType.SkinsMenu, Menus.currentMenuType);
+        host.Menus.continueButtonLevelUPMenu.Click();
+        Assert.False(host.Menus.levelUPMenu.Shows());
+        Assert.True(host.Menus.skinsMenu.Shows());
+        Assert.Equal(MenuType.SkinsMenu, host.Menus.currentMenuType);
     }
 
     [Fact]
@@ -100,22 +99,22 @@ public class LevelUpTests
         host.Levels(1, 3);
         host.Balances(0, 0);
 
-        Menus.CheckLevelUp(MenuType.EndMenu);
-        Assert.Equal("2", Menus.levelValueTextLevelUPMenu.Value);
+        host.Menus.CheckLevelUp(MenuType.EndMenu);
+        Assert.Equal("2", host.Menus.levelValueTextLevelUPMenu.Value);
         host.Step(0.9f);
-        Assert.Equal("2", Menus.levelValueTextLevelUPMenu.Value);
+        Assert.Equal("2", host.Menus.levelValueTextLevelUPMenu.Value);
         Assert.Equal(140, host.Prefs.GetInt("Coin"));
 
         host.Step(0.2f);
-        Assert.Equal("3", Menus.levelValueTextLevelUPMenu.Value);
-        Assert.Equal(("+210", "+3"), (Menus.rewardCoinValueTextLevelUPMenu.Value, Menus.rewardGemValueTextLevelUPMenu.Value));
+        Assert.Equal("3", host.Menus.levelValueTextLevelUPMenu.Value);
+        Assert.Equal(("+210", "+3"), (host.Menus.rewardCoinValueTextLevelUPMenu.Value, host.Menus.rewardGemValueTextLevelUPMenu.Value));
         Assert.Equal((140 + 210, 2 + 3), (host.Prefs.GetInt("Coin"), host.Prefs.GetInt("Gem")));
         Assert.Equal(2, host.Game.lastPlayerLevel);
-        Assert.False(Menus.continueButtonLevelUPMenu.GameObject.ActiveSelf); // not between levels
+        Assert.False(host.Menus.continueButtonLevelUPMenu.GameObject.ActiveSelf); // not between levels
 
         host.Step(1f);
-        Assert.True(Menus.continueButtonLevelUPMenu.GameObject.ActiveSelf);
-        Assert.Equal("3", Menus.levelValueTextLevelUPMenu.Value);
+        Assert.True(host.Menus.continueButtonLevelUPMenu.GameObject.ActiveSelf);
+        Assert.Equal("3", host.Menus.levelValueTextLevelUPMenu.Value);
     }
 
     [Fact]
@@ -123,8 +122,8 @@ public class LevelUpTests
     {
         using var host = MenusAfterMatch.Start();
         host.Levels(1, 3);
-        var banner = Menus.levelUPPanelLevelUPMenu;
-        Menus.CheckLevelUp(MenuType.EndMenu);
+        var banner = host.Menus.levelUPPanelLevelUPMenu;
+        host.Menus.CheckLevelUp(MenuType.EndMenu);
         Assert.Equal(230f, banner.AnchoredPosition.Y);
         var heights = new List<float>();
         for (int i = 0; i < 40; i++)
@@ -137,7 +136,7 @@ public class LevelUpTests
         Assert.Equal(-230f, heights[^1]);
         Assert.Equal(0f, banner.AnchoredPosition.X);
 
-        host.Until(() => Menus.levelValueTextLevelUPMenu.Value == "3", 1f);
+        host.Until(() => host.Menus.levelValueTextLevelUPMenu.Value == "3", 1f);
         Assert.True(banner.AnchoredPosition.Y > 100f); // the next level drops it again
     }
 
@@ -149,15 +148,15 @@ public class LevelUpTests
     public void The_tiles_show_what_the_level_makes_available_and_empty_rows_hide(int level, string[] skins, string[] fonts)
     {
         using var host = MenusAfterMatch.Start();
-        Menus.CheckUnlockedSkinItemsLevelUPMenu(2); // two tiles from an earlier level must not linger
+        host.Menus.CheckUnlockedSkinItemsLevelUPMenu(2); // two tiles from an earlier level must not linger
         host.Levels(level - 1, level);
-        Menus.CheckLevelUp(MenuType.EndMenu);
+        host.Menus.CheckLevelUp(MenuType.EndMenu);
 
-        Assert.Equal(skins, ShownNames(Menus.spawnedUnlockedSkinItemsLevelUPMenu));
-        Assert.Equal(fonts, ShownNames(Menus.spawnedUnlockedFontItemsLevelUPMenu));
-        Assert.Equal(skins.Length > 0, Menus.unlockedSkinsContentLevelUPMenu.GameObject.ActiveInHierarchy);
-        Assert.Equal(fonts.Length > 0, Menus.unlockedFontsContentLevelUPMenu.GameObject.ActiveInHierarchy);
-        foreach (var tile in Menus.spawnedUnlockedSkinItemsLevelUPMenu.Where(t => t.GameObject.ActiveSelf))
+        Assert.Equal(skins, ShownNames(host.Menus.spawnedUnlockedSkinItemsLevelUPMenu));
+        Assert.Equal(fonts, ShownNames(host.Menus.spawnedUnlockedFontItemsLevelUPMenu));
+        Assert.Equal(skins.Length > 0, host.Menus.unlockedSkinsContentLevelUPMenu.GameObject.ActiveInHierarchy);
+        Assert.Equal(fonts.Length > 0, host.Menus.unlockedFontsContentLevelUPMenu.GameObject.ActiveInHierarchy);
+        foreach (var tile in host.Menus.spawnedUnlockedSkinItemsLevelUPMenu.Where(t => t.GameObject.ActiveSelf))
         {
             var entry = host.Game.GetSkinData(tile.itemData.itemName)!;
             Assert.Same(entry.itemData.itemSkinSprite, tile.skinImage!.Sprite);
@@ -165,7 +164,7 @@ public class LevelUpTests
             Assert.True(tile.playerBodyImage.Color.a > 0.99f);
             Assert.Equal(0, host.Prefs.GetInt(entry.itemData.itemName)); // available, not given
         }
-        foreach (var tile in Menus.spawnedUnlockedFontItemsLevelUPMenu.Where(t => t.GameObject.ActiveSelf))
+        foreach (var tile in host.Menus.spawnedUnlockedFontItemsLevelUPMenu.Where(t => t.GameObject.ActiveSelf))
             Assert.Same(host.Game.GetFontData(tile.itemData.itemName)!.itemData.itemFontValue, tile.fontText!.Font);
     }
 
@@ -173,21 +172,21 @@ public class LevelUpTests
     public void Shown_tiles_sit_side_by_side_in_the_middle_of_their_row()
     {
         using var host = MenusAfterMatch.Start();
-        Menus.CheckUnlockedSkinItemsLevelUPMenu(3);
-        var xs = Menus.spawnedUnlockedSkinItemsLevelUPMenu.Take(3).Select(t => ((RectTransform)t.Transform).AnchoredPosition.X).ToArray();
+        host.Menus.CheckUnlockedSkinItemsLevelUPMenu(3);
+        var xs = host.Menus.spawnedUnlockedSkinItemsLevelUPMenu.Take(3).Select(t => ((RectTransform)t.Transform).AnchoredPosition.X).ToArray();
         Assert.Equal(0f, xs.Sum(), 3);
         Assert.True(xs[0] < xs[1] && xs[1] < xs[2]);
-        Assert.True(xs[1] - xs[0] >= ((RectTransform)Menus.spawnedUnlockedSkinItemsLevelUPMenu[0].Transform).Size.X); // no overlap
+        Assert.True(xs[1] - xs[0] >= ((RectTransform)host.Menus.spawnedUnlockedSkinItemsLevelUPMenu[0].Transform).Size.X); // no overlap
     }
 
     [Fact]
     public void More_than_four_items_for_one_level_show_the_first_four_and_say_so()
     {
         using var host = MenusAfterMatch.Start();
-        var five = Menus.spawnedSkinItems.Skip(3).Take(5).ToList();
+        var five = host.Menus.spawnedSkinItems.Skip(3).Take(5).ToList();
         foreach (var entry in five) entry.itemData.itemRequiredLevel = 30;
-        Menus.CheckUnlockedSkinItemsLevelUPMenu(30);
-        Assert.Equal(five.Take(4).Select(e => e.itemData.itemName), ShownNames(Menus.spawnedUnlockedSkinItemsLevelUPMenu));
+        host.Menus.CheckUnlockedSkinItemsLevelUPMenu(30);
+        Assert.Equal(five.Take(4).Select(e => e.itemData.itemName), ShownNames(host.Menus.spawnedUnlockedSkinItemsLevelUPMenu));
         Assert.Contains(host.Log, line => line.Contains("level 30") && line.Contains("more than 4"));
     }
 
@@ -195,7 +194,7 @@ public class LevelUpTests
     public void The_catalogue_makes_at_most_four_skins_and_four_fonts_available_at_any_level()
     {
         using var host = MenusAfterMatch.Start();
-        foreach (var entries in new[] { Menus.spawnedSkinItems, Menus.spawnedFontItems })
+        foreach (var entries in new[] { host.Menus.spawnedSkinItems, host.Menus.spawnedFontItems })
             Assert.All(entries.GroupBy(e => e.itemData.itemRequiredLevel), g => Assert.True(g.Count() <= MenuUIManager.UnlockedTilesPerRow, $"level {g.Key}"));
     }
 
@@ -209,11 +208,11 @@ public class LevelUpTests
     {
         using var host = MenusAfterMatch.Start();
         host.Levels(1, 1 + gained);
-        Menus.isShowRateUsPanel = wanted;
-        Menus.CheckLevelUp(from);
-        Assert.Equal(atOnce, Menus.rateUsPanelRequests);
+        host.Menus.isShowRateUsPanel = wanted;
+        host.Menus.CheckLevelUp(from);
+        Assert.Equal(atOnce, host.Menus.rateUsPanelRequests);
         host.Step(1.2f);
-        Assert.Equal(after, Menus.rateUsPanelRequests);
+        Assert.Equal(after, host.Menus.rateUsPanelRequests);
     }
 
     [Fact]
@@ -222,9 +221,9 @@ public class LevelUpTests
         using var host = MenusAfterMatch.Start();
         host.Levels(4, 4);
         host.Balances(12345, 1234567);
-        Menus.CheckLevelUp(MenuType.EndMenu);
-        Assert.False(Menus.levelUPMenu.Shows());
-        Assert.Equal(("12.345", "1.234.567"), (Menus.coinValueTextInfoPanel.Value, Menus.gemValueTextInfoPanel.Value));
+        host.Menus.CheckLevelUp(MenuType.EndMenu);
+        Assert.False(host.Menus.levelUPMenu.Shows());
+        Assert.Equal(("12.345", "1.234.567"), (host.Menus.coinValueTextInfoPanel.Value, host.Menus.gemValueTextInfoPanel.Value));
         Assert.Equal((12345, 1234567, 3), (host.Prefs.GetInt("Coin"), host.Prefs.GetInt("Gem"), host.Game.lastPlayerLevel));
     }
 }

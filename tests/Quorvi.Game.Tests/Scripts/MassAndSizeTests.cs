@@ -56,7 +56,7 @@ public class MassAndSizeTests
     {
         using var host = new HeadlessHost().StartMatch();
         var human = host.Human;
-        var farm = FarmManager.instance;
+        var farm = host.Farm;
         int Drawn() => farm.foodRenderers.Count(r => r.Enabled);
         int max = human.maxMass;
         human.currentMass = max / 2 + 10;

@@ -128,7 +128,7 @@ public class MenusTests
         Assert.Equal(GameManager.GameState.Game, host.Game.currentGameState);
         Assert.Equal(mode, host.Game.currentGameMode);
         Assert.False(menus.GameObject.ActiveSelf);
-        Assert.Equal(1, QuestManager.instance.reportCounts[(int)QuestManager.QuestType.PlayGameMode]);
+        Assert.Equal(1, host.Quests.reportCounts[(int)QuestManager.QuestType.PlayGameMode]);
     }
 
     [Fact]
@@ -249,7 +249,7 @@ public class MenusTests
     {
         var host = new HeadlessHost(configure: h => h.Ads.FillRate = 1f).ToMainMenu();
         host.Prefs.SetInt("FirstPlay", 1);
-        Assert.True(host.Until(() => AdsManager.instance.CheckRewardedVideo(), 10f), "no rewarded video loaded");
+        Assert.True(host.Until(() => host.AdsManager.CheckRewardedVideo(), 10f), "no rewarded video loaded");
         host.Scene.Menus.ClickPlayButton();
         return host;
     }
@@ -443,7 +443,7 @@ public class MenusTests
     {
         using var host = new HeadlessHost().StartMatch();
         var menus = host.Scene.Menus;
-        AdsManager.instance.isRewardedVideoReady = true;
+        host.AdsManager.isRewardedVideoReady = true;
         host.Step(1.6f); // past the spawn shield
         host.Human.TakingDamage(null);
         Assert.True(host.Until(() => menus.currentMenuType == MenuType.ExtraLifeMenu, 10f));

@@ -10,7 +10,6 @@ namespace Quorvi.Game.Tests.Scripts;
 
 public class RewardPanelsTests
 {
-    private static MenuUIManager Menus => MenuUIManager.instance;
 
     /// <summary>Clicks the button at that path of names below <paramref name="root"/>, as the player would.</summary>
     private static void Press(Transform root, params string[] path)
@@ -20,7 +19,7 @@ public class RewardPanelsTests
         node.GameObject.GetComponent<Button>()!.Click();
     }
 
-    private static int ShowingIcons => Menus.animatedCurrencies.Count(i => i.GameObject.ActiveSelf);
+    private static int ShowingIcons(HeadlessHost host) => host.Menus.animatedCurrencies.Count(i => i.GameObject.ActiveSelf);
 
     // kind | amount | its text
     [Theory]
@@ -30,15 +29,15 @@ public class RewardPanelsTests
     public void An_amount_shows_with_its_icon_and_grouped(EarnType kind, int amount, string text)
     {
         using var host = MenusAfterMatch.Start();
-        Menus.ShowRewardPanel(EarnType.Skin, 0, "Skin1"); // the other part must go
-        Menus.ShowRewardPanel(kind, amount, "");
-        var icon = kind switch { EarnType.Coin => Menus.coinSpriteRewardPanel, EarnType.Gem => Menus.gemSpriteRewardPanel, _ => Menus.xpSpriteRewardPanel };
-        Assert.True(Menus.rewardPanel.GameObject.ActiveSelf);
-        Assert.True(Menus.earnPanelRewardPanel.ActiveSelf);
-        Assert.False(Menus.unlockedPanelRewardPanel.ActiveSelf);
-        Assert.Same(icon, Menus.earnImageRewardPanel.Sprite);
-        Assert.Equal(text, Menus.earnTextRewardPanel.Value);
-        Assert.Equal(kind, Menus.currentEarnedTypeRewardPanel);
+        host.Menus.ShowRewardPanel(EarnType.Skin, 0, "Skin1"); // the other part must go
+        host.Menus.ShowRewardPanel(kind, amount, "");
+        var icon = kind switch { EarnType.Coin => host.Menus.coinSpriteRewardPanel, EarnType.Gem => host.Menus.gemSpriteRewardPanel, _ => host.Menus.xpSpriteRewardPanel };
+        Assert.True(host.Menus.rewardPanel.GameObject.ActiveSelf);
+        Assert.True(host.Menus.earnPanelRewardPanel.ActiveSelf);
+        Assert.False(host.Menus.unlockedPanelRewardPanel.ActiveSelf);
+        Assert.Same(icon, host.Menus.earnImageRewardPanel.Sprite);
+        Assert.Equal(text, host.Menus.earnTextRewardPanel.Value);
+        Assert.Equal(kind, host.Menus.currentEarnedTypeRewardPanel);
     }
 
     [Theory]
@@ -47,17 +46,17 @@ public class RewardPanelsTests
     public void A_skin_shows_on_its_tile_and_an_unknown_one_leaves_the_tile_empty(string name, bool known)
     {
         using var host = MenusAfterMatch.Start();
-        Menus.ShowRewardPanel(EarnType.Coin, 10, "");
-        Menus.ShowRewardPanel(EarnType.Skin, 0, "MovingSkin2");
-        Menus.ShowRewardPanel(EarnType.Skin, 0, name);
-        var tile = Menus.unlockedSkinRewardPanel;
-        Assert.True(Menus.unlockedPanelRewardPanel.ActiveSelf);
-        Assert.False(Menus.earnPanelRewardPanel.ActiveSelf);
+        host.Menus.ShowRewardPanel(EarnType.Coin, 10, "");
+        host.Menus.ShowRewardPanel(EarnType.Skin, 0, "MovingSkin2");
+        host.Menus.ShowRewardPanel(EarnType.Skin, 0, name);
+        var tile = host.Menus.unlockedSkinRewardPanel;
+        Assert.True(host.Menus.unlockedPanelRewardPanel.ActiveSelf);
+        Assert.False(host.Menus.earnPanelRewardPanel.ActiveSelf);
         Assert.Equal(known ? name : "", tile.itemData.itemName);
         Assert.Equal(known, tile.skinImage!.Enabled && tile.skinImage.Sprite != null);
         Assert.Equal(known, tile.playerBodyImage!.Color.a > 0.99f);
         if (known) Assert.Same(host.Game.GetSkinData(name)!.itemData.itemSkinSprite, tile.skinImage.Sprite);
-        Assert.Equal(EarnType.Skin, Menus.currentEarnedTypeRewardPanel);
+        Assert.Equal(EarnType.Skin, host.Menus.currentEarnedTypeRewardPanel);
     }
 
     [Theory]
@@ -68,26 +67,26 @@ public class RewardPanelsTests
         using var host = MenusAfterMatch.Start();
         bool coin = kind == EarnType.Coin;
         host.Prefs.SetInt(coin ? "Coin" : "Gem", 4321);
-        Menus.ShowRewardPanel(kind, 100, "");
+        host.Menus.ShowRewardPanel(kind, 100, "");
         host.Step(0.5f);
-        var from = Menus.earnImageRewardPanel.Transform.Position;
-        var to = (coin ? Menus.coinImageInfoPanel : Menus.gemImageInfoPanel).Transform.Position;
+        var from = host.Menus.earnImageRewardPanel.Transform.Position;
+        var to = (coin ? host.Menus.coinImageInfoPanel : host.Menus.gemImageInfoPanel).Transform.Position;
         host.Haptics.Played.Clear();
 
-        Press(Menus.rewardPanel, "Collect");
-        Assert.Equal("4.321", (coin ? Menus.coinValueTextInfoPanel : Menus.gemValueTextInfoPanel).Value);
-        Assert.True(Menus.animatedCurrenciesPanel.ActiveSelf);
-        Assert.Equal(8, ShowingIcons);
-        Assert.All(Menus.animatedCurrencies, i => Assert.Same(coin ? Menus.coinSpriteRewardPanel : Menus.gemSpriteRewardPanel, i.Sprite));
-        Assert.All(Menus.animatedCurrencies, i => Assert.True(Vector3.Distance(from, i.Transform.Position) < 60f));
-        Assert.True(Menus.animatedCurrencies.Select(i => i.Transform.Position).Distinct().Count() > 4); // scattered
+        Press(host.Menus.rewardPanel, "Collect");
+        Assert.Equal("4.321", (coin ? host.Menus.coinValueTextInfoPanel : host.Menus.gemValueTextInfoPanel).Value);
+        Assert.True(host.Menus.animatedCurrenciesPanel.ActiveSelf);
+        Assert.Equal(8, ShowingIcons(host));
+        Assert.All(host.Menus.animatedCurrencies, i => Assert.Same(coin ? host.Menus.coinSpriteRewardPanel : host.Menus.gemSpriteRewardPanel, i.Sprite));
+        Assert.All(host.Menus.animatedCurrencies, i => Assert.True(Vector3.Distance(from, i.Transform.Position) < 60f));
+        Assert.True(host.Menus.animatedCurrencies.Select(i => i.Transform.Position).Distinct().Count() > 4); // scattered
 
-        Assert.True(host.Until(() => ShowingIcons == 0, 2f));
-        Assert.False(Menus.animatedCurrenciesPanel.ActiveSelf);
+        Assert.True(host.Until(() => ShowingIcons(host) == 0, 2f));
+        Assert.False(host.Menus.animatedCurrenciesPanel.ActiveSelf);
         Assert.Equal(Enumerable.Repeat(HapticPreset.Selection, 8), host.Haptics.Played.Where(p => p == HapticPreset.Selection));
-        Assert.All(Menus.animatedCurrencies, i => Assert.True(Vector3.Distance(to, i.Transform.Position) < 0.01f));
+        Assert.All(host.Menus.animatedCurrencies, i => Assert.True(Vector3.Distance(to, i.Transform.Position) < 0.01f));
         host.Step(0.3f);
-        Assert.False(Menus.rewardPanel.GameObject.ActiveSelf);
+        Assert.False(host.Menus.rewardPanel.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -96,17 +95,17 @@ public class RewardPanelsTests
         using var host = MenusAfterMatch.Start();
         var start = new Vector3(300f, 300f, 0f);
         var target = new Vector3(1200f, 900f, 0f);
-        Menus.AnimatedCurrienciesTween(new Vector3(900f, 200f, 0f), target, EarnType.Coin);
+        host.Menus.AnimatedCurrienciesTween(new Vector3(900f, 200f, 0f), target, EarnType.Coin);
         host.Step(0.9f);
-        Menus.AnimatedCurrienciesTween(start, target, EarnType.Gem);
-        Assert.Equal(8, ShowingIcons);
-        Assert.All(Menus.animatedCurrencies, i => Assert.True(Vector3.Distance(start, i.Transform.Position) < 60f));
-        Assert.All(Menus.animatedCurrencies, i => Assert.Same(Menus.gemSpriteRewardPanel, i.Sprite));
+        host.Menus.AnimatedCurrienciesTween(start, target, EarnType.Gem);
+        Assert.Equal(8, ShowingIcons(host));
+        Assert.All(host.Menus.animatedCurrencies, i => Assert.True(Vector3.Distance(start, i.Transform.Position) < 60f));
+        Assert.All(host.Menus.animatedCurrencies, i => Assert.Same(host.Menus.gemSpriteRewardPanel, i.Sprite));
 
         host.Step(1f); // the first flight would have landed by now
-        Assert.Equal(8, ShowingIcons);
-        Assert.True(host.Until(() => ShowingIcons == 0, 1f));
-        Assert.All(Menus.animatedCurrencies, i => Assert.True(Vector3.Distance(target, i.Transform.Position) < 0.01f));
+        Assert.Equal(8, ShowingIcons(host));
+        Assert.True(host.Until(() => ShowingIcons(host) == 0, 1f));
+        Assert.All(host.Menus.animatedCurrencies, i => Assert.True(Vector3.Distance(target, i.Transform.Position) < 0.01f));
     }
 
     [Fact]
@@ -115,13 +114,13 @@ public class RewardPanelsTests
         using var host = MenusAfterMatch.Start();
         host.Levels(1, 1);
         host.Prefs.SetInt("XP", 200);
-        Menus.ShowMenu(MenuType.SkinsMenu);
-        Menus.ShowRewardPanel(EarnType.XP, 200, "");
-        Menus.CloseRewardPanel();
-        Assert.Equal("200 / 350", Menus.xpValueTextInfoPanel.Value);
-        Assert.Equal(0, ShowingIcons);
-        Assert.False(Menus.levelUPMenu.Shows());
-        Assert.True(Menus.skinsMenu.Shows());
+        host.Menus.ShowMenu(MenuType.SkinsMenu);
+        host.Menus.ShowRewardPanel(EarnType.XP, 200, "");
+        host.Menus.CloseRewardPanel();
+        Assert.Equal("200 / 350", host.Menus.xpValueTextInfoPanel.Value);
+        Assert.Equal(0, ShowingIcons(host));
+        Assert.False(host.Menus.levelUPMenu.Shows());
+        Assert.True(host.Menus.skinsMenu.Shows());
     }
 
     [Fact]
@@ -129,12 +128,12 @@ public class RewardPanelsTests
     {
         using var host = MenusAfterMatch.Start();
         host.Levels(1, 2);
-        Menus.ShowMenu(MenuType.SkinsMenu);
-        Menus.ShowRewardPanel(EarnType.XP, 350, "");
-        Menus.CloseRewardPanel();
-        Assert.True(Menus.levelUPMenu.Shows());
-        Assert.Equal("2", Menus.levelValueTextLevelUPMenu.Value);
-        Assert.Equal(MenuType.SkinsMenu, Menus.lastMenuTypeLevelUPMenu);
+        host.Menus.ShowMenu(MenuType.SkinsMenu);
+        host.Menus.ShowRewardPanel(EarnType.XP, 350, "");
+        host.Menus.CloseRewardPanel();
+        Assert.True(host.Menus.levelUPMenu.Shows());
+        Assert.Equal("2", host.Menus.levelValueTextLevelUPMenu.Value);
+        Assert.Equal(MenuType.SkinsMenu, host.Menus.lastMenuTypeLevelUPMenu);
     }
 
     // kind | amount | the key paid | what it holds before | after
@@ -147,19 +146,19 @@ public class RewardPanelsTests
     {
         using var host = MenusAfterMatch.Start();
         host.Prefs.SetInt(key, before);
-        int chimes = AudioManager.instance.spinRewardAudioSource!.PlaySerial;
-        Menus.isRewardFromNotification = true;
-        Menus.rewardTypeFromNotification = kind;
-        Menus.rewardValueFromNotification = amount;
+        int chimes = host.Audio.spinRewardAudioSource!.PlaySerial;
+        host.Menus.isRewardFromNotification = true;
+        host.Menus.rewardTypeFromNotification = kind;
+        host.Menus.rewardValueFromNotification = amount;
 
-        Menus.CheckRewardFromNotification();
-        Menus.CheckRewardFromNotification();
+        host.Menus.CheckRewardFromNotification();
+        host.Menus.CheckRewardFromNotification();
         Assert.Equal(after, host.Prefs.GetInt(key));
-        Assert.Equal(amount.ToString("N0", new System.Globalization.CultureInfo("de")), Menus.earnTextRewardPanel.Value);
-        Assert.True(Menus.rewardPanel.GameObject.ActiveSelf);
-        Assert.Equal(kind, Menus.currentEarnedTypeRewardPanel);
-        Assert.False(Menus.isRewardFromNotification);
-        Assert.Equal(chimes + 1, AudioManager.instance.spinRewardAudioSource.PlaySerial);
+        Assert.Equal(amount.ToString("N0", new System.Globalization.CultureInfo("de")), host.Menus.earnTextRewardPanel.Value);
+        Assert.True(host.Menus.rewardPanel.GameObject.ActiveSelf);
+        Assert.Equal(kind, host.Menus.currentEarnedTypeRewardPanel);
+        Assert.False(host.Menus.isRewardFromNotification);
+        Assert.Equal(chimes + 1, host.Audio.spinRewardAudioSource.PlaySerial);
     }
 
     // kind | header | button | icon is the gem
@@ -169,15 +168,15 @@ public class RewardPanelsTests
     public void Short_of_money_the_panel_names_what_is_missing(EarnType kind, string header, string button, bool gem)
     {
         using var host = MenusAfterMatch.Start();
-        int buzz = AudioManager.instance.notEnoughAudioSource!.PlaySerial;
-        Menus.ShowNotEnoughPanel(kind == EarnType.Gem ? EarnType.Coin : EarnType.Gem, MenuType.SkinsMenu);
-        Menus.ShowNotEnoughPanel(kind, MenuType.FontsMenu);
+        int buzz = host.Audio.notEnoughAudioSource!.PlaySerial;
+        host.Menus.ShowNotEnoughPanel(kind == EarnType.Gem ? EarnType.Coin : EarnType.Gem, MenuType.SkinsMenu);
+        host.Menus.ShowNotEnoughPanel(kind, MenuType.FontsMenu);
         host.Step(0.5f);
-        Assert.True(Menus.notEnoughPanel.GameObject.ActiveSelf);
-        Assert.Equal((header, button), (Menus.headerTextNotEnoughPanel.Value, Menus.freeButtonTextNotEnoughPanel.Value));
-        Assert.Same(gem ? Menus.gemSpriteSkinsMenu : Menus.coinSpriteSkinsMenu, Menus.freeButtonImageNotEnoughPanel.Sprite);
-        Assert.Equal(MenuType.FontsMenu, Menus.currentItemsMenuType);
-        Assert.Equal(buzz + 2, AudioManager.instance.notEnoughAudioSource.PlaySerial);
+        Assert.True(host.Menus.notEnoughPanel.GameObject.ActiveSelf);
+        Assert.Equal((header, button), (host.Menus.headerTextNotEnoughPanel.Value, host.Menus.freeButtonTextNotEnoughPanel.Value));
+        Assert.Same(gem ? host.Menus.gemSpriteSkinsMenu : host.Menus.coinSpriteSkinsMenu, host.Menus.freeButtonImageNotEnoughPanel.Sprite);
+        Assert.Equal(MenuType.FontsMenu, host.Menus.currentItemsMenuType);
+        Assert.Equal(buzz + 2, host.Audio.notEnoughAudioSource.PlaySerial);
     }
 
     // the way out | the screen it leads to (none: the screen stays)
@@ -188,15 +187,15 @@ public class RewardPanelsTests
     public void The_not_enough_panel_leads_to_the_wheel_or_the_shop_or_just_closes(string way, MenuType next)
     {
         using var host = MenusAfterMatch.Start();
-        Menus.ShowMenu(MenuType.SkinsMenu);
-        Menus.ShowNotEnoughPanel(EarnType.Coin, MenuType.SkinsMenu);
+        host.Menus.ShowMenu(MenuType.SkinsMenu);
+        host.Menus.ShowNotEnoughPanel(EarnType.Coin, MenuType.SkinsMenu);
         host.Step(0.5f);
-        if (way == "exit") Press(Menus.notEnoughPanel, "CloseRim", "Close");
-        else Press(Menus.notEnoughPanel, way == "free" ? "Free" : "Shop");
+        if (way == "exit") Press(host.Menus.notEnoughPanel, "CloseRim", "Close");
+        else Press(host.Menus.notEnoughPanel, way == "free" ? "Free" : "Shop");
         host.Step(0.3f);
-        Assert.False(Menus.notEnoughPanel.GameObject.ActiveSelf);
-        Assert.Equal(next, Menus.currentMenuType);
-        Assert.True(Menus.Screen(next).Shows());
-        Assert.Equal(next == MenuType.SkinsMenu, Menus.skinsMenu.Shows());
+        Assert.False(host.Menus.notEnoughPanel.GameObject.ActiveSelf);
+        Assert.Equal(next, host.Menus.currentMenuType);
+        Assert.True(host.Menus.Screen(next).Shows());
+        Assert.Equal(next == MenuType.SkinsMenu, host.Menus.skinsMenu.Shows());
     }
 }

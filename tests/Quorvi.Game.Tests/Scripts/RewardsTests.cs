@@ -65,14 +65,14 @@ public class RewardsTests
         var gm = host.Game;
         host.Prefs.SetInt("XP", 122900);
         (gm.lastPlayerMaxScore, gm.lastPlayerTotalKill, gm.lastPlayerTimeAlive, gm.lastPlayerMass) = (4800, 3, 100f, 2000);
-        MenuUIManager.instance.GameObject.SetActive(true); // as after the death sequence
+        host.Menus.GameObject.SetActive(true); // as after the death sequence
         gm.CalculatePlayerStatisticPanel();
         Assert.Equal(122950, host.Prefs.GetInt("XP"));
         Assert.Equal(4800, host.Prefs.GetInt("BestScore"));
         Assert.Equal(3, host.Prefs.GetInt("SkillPlayCount")); // a fresh profile re-rates at the first counted match
-        Assert.True(MenuUIManager.instance.newRecordTextEndMenu.GameObject.ActiveSelf);
-        Assert.True(MenuUIManager.instance.isShowRateUsPanel); // over a minute and above 1000
-        Assert.Equal("1.570", MenuUIManager.instance.earnedCoinValueTextEndMenu.Value.TrimStart('+'));
+        Assert.True(host.Menus.newRecordTextEndMenu.GameObject.ActiveSelf);
+        Assert.True(host.Menus.isShowRateUsPanel); // over a minute and above 1000
+        Assert.Equal("1.570", host.Menus.earnedCoinValueTextEndMenu.Value.TrimStart('+'));
     }
 
     // ---- the hidden skill class ----
@@ -128,12 +128,12 @@ public class RewardsTests
     {
         using var host = Match(mode);
         var gm = host.Game;
-        var hud = InGameUIManager.instance;
+        var hud = host.Hud;
         hud.isLife = lifeLeft;
         hud.isExit = quit;
         gm.isClosingArena = closing;
         gm.lastPlayerMass = mass;
-        AdsManager.instance.isRewardedVideoReady = video;
+        host.AdsManager.isRewardedVideoReady = video;
         Assert.Equal(offered, gm.IsShowExtraLifePanel());
     }
 }

@@ -7,14 +7,13 @@ namespace Quorvi.Game.Tests.Scripts;
 
 public class ScoreBoardTests
 {
-    private static InGameUIManager Hud => InGameUIManager.instance;
     private static readonly Color Green = new(0f, 1f, 0f, 1f);
 
     /// <summary>A match whose standings are fixed: monster i has mass 3200 - 100 i (below the leaders' cut-back), the human slots in at <paramref name="humanPlace"/>.</summary>
     private static HeadlessHost Standings(int humanPlace, GameMode mode = GameMode.FFA)
     {
         var host = new HeadlessHost().StartMatch();
-        if (mode != GameMode.FFA) ModeSwitch.StartMatch(mode);
+        if (mode != GameMode.FFA) ModeSwitch.StartMatch(host, mode);
         var gm = host.Game;
         for (int i = 1; i < gm.playerCount; i++)
         {
@@ -30,11 +29,11 @@ public class ScoreBoardTests
     public void The_human_third_is_green_among_the_leaders_and_the_last_row_shows_sixth_place()
     {
         using var host = Standings(humanPlace: 3);
-        Hud.CheckScoreBoard();
+        host.Hud.CheckScoreBoard();
         Assert.Equal(new[] { "1. M1  3100", "2. M2  3000", "3. Me  2950", "4. M3  2900", "5. M4  2800", "6. M5  2700" },
-            Hud.scoreBarTexts.Take(6).Select(t => t.Value));
-        Assert.Equal(Green, Hud.scoreBarTexts[2].Color);
-        Assert.Equal(Color.White, Hud.scoreBarTexts[5].Color);
+            host.Hud.scoreBarTexts.Take(6).Select(t => t.Value));
+        Assert.Equal(Green, host.Hud.scoreBarTexts[2].Color);
+        Assert.Equal(Color.White, host.Hud.scoreBarTexts[5].Color);
         Assert.Equal(3, host.Human.currentRank);
     }
 
@@ -42,10 +41,10 @@ public class ScoreBoardTests
     public void The_human_twelfth_gets_the_last_row_with_its_own_rank()
     {
         using var host = Standings(humanPlace: 12);
-        Hud.CheckScoreBoard();
-        Assert.Equal("12. Me  2050", Hud.scoreBarTexts[5].Value);
-        Assert.Equal(Green, Hud.scoreBarTexts[5].Color);
-        Assert.All(Hud.scoreBarTexts.Take(5), t => Assert.Equal(Color.White, t.Color));
+        host.Hud.CheckScoreBoard();
+        Assert.Equal("12. Me  2050", host.Hud.scoreBarTexts[5].Value);
+        Assert.Equal(Green, host.Hud.scoreBarTexts[5].Color);
+        Assert.All(host.Hud.scoreBarTexts.Take(5), t => Assert.Equal(Color.White, t.Color));
     }
 
     [Fact]
@@ -54,9 +53,9 @@ public class ScoreBoardTests
         using var host = Standings(humanPlace: 1, GameMode.Teams);
         var gm = host.Game;
         for (int i = 0; i < gm.playerCount; i++) gm.playerList[i].currentTeamModeColor = i % 2 == 0 ? TeamModeColor.Red : TeamModeColor.Blue;
-        Hud.CheckScoreBoard();
-        Assert.Equal(Hud.scoreBoardRedColor, Hud.scoreBarBackgrounds[0].Color); // the human, index 0
-        Assert.Equal(Hud.scoreBoardBlueColor, Hud.scoreBarBackgrounds[1].Color); // M1
+        host.Hud.CheckScoreBoard();
+        Assert.Equal(host.Hud.scoreBoardRedColor, host.Hud.scoreBarBackgrounds[0].Color); // the human, index 0
+        Assert.Equal(host.Hud.scoreBoardBlueColor, host.Hud.scoreBarBackgrounds[1].Color); // M1
     }
 
     // leader is the human | leader is a ghost | mass of each of the top three (maxMass 5000) | who is cut
@@ -74,7 +73,7 @@ public class ScoreBoardTests
         foreach (var m in top) m.currentMass = mass;
         p[1].playerName = "M1";
         if (ghostLeader) top[0].ChangeCharacterType(CharacterType.Ghost);
-        Hud.CheckFirstThreePlayer(top[0], top[1], top[2]);
+        host.Hud.CheckFirstThreePlayer(top[0], top[1], top[2]);
         var wasCut = top.Where(m => m.currentMass == 1750).Select(m => m.playerName).FirstOrDefault() ?? "";
         Assert.Equal(cut, wasCut);
     }
@@ -85,7 +84,7 @@ public class ScoreBoardTests
     public void The_eighth_monster_above_ten_thousand_closes_the_arena(int mass, bool closes)
     {
         using var host = new HeadlessHost().StartMatch();
-        Hud.CheckTenthPlayer(host.Game.playerList[8].Also(m => m.currentMass = mass));
+        host.Hud.CheckTenthPlayer(host.Game.playerList[8].Also(m => m.currentMass = mass));
         Assert.Equal(closes, host.Game.isClosingArena);
     }
 
@@ -93,17 +92,17 @@ public class ScoreBoardTests
     public void A_tag_colour_that_took_everybody_wins_but_not_during_a_break()
     {
         using var host = new HeadlessHost().StartMatch();
-        ModeSwitch.StartMatch(GameMode.Tag);
+        ModeSwitch.StartMatch(host, GameMode.Tag);
         var gm = host.Game;
         foreach (var p in gm.playerList) p.currentTagModeColor = TagModeColor.Green;
         gm.isBreakTime = true;
-        Hud.CheckScoreBoard();
-        Assert.False(Hud.customNotification.GameObject.ActiveSelf);
-        Assert.Equal("GREEN - 24 Player", Hud.scoreBarTexts[2].Value);
+        host.Hud.CheckScoreBoard();
+        Assert.False(host.Hud.customNotification.GameObject.ActiveSelf);
+        Assert.Equal("GREEN - 24 Player", host.Hud.scoreBarTexts[2].Value);
         gm.isBreakTime = false;
-        Hud.CheckScoreBoard();
-        Assert.Equal("GREEN Has Won The Game !", Hud.customNotificationText.Value);
-        Assert.Equal(Hud.scoreBoardGreenColor, Hud.customNotification.Color);
+        host.Hud.CheckScoreBoard();
+        Assert.Equal("GREEN Has Won The Game !", host.Hud.customNotificationText.Value);
+        Assert.Equal(host.Hud.scoreBoardGreenColor, host.Hud.customNotification.Color);
         host.Step(3.9f);
         Assert.True(host.Human.GameObject.ActiveSelf);
         host.Step(0.2f);
@@ -115,24 +114,24 @@ public class ScoreBoardTests
     public void A_second_kill_replaces_the_text_and_the_first_notice_hides_the_banner()
     {
         using var host = new HeadlessHost().StartMatch();
-        Hud.ShowCustomNotification(InGameUIManager.NotificationType.KillNotification, "Ana", TagModeColor.Red);
+        host.Hud.ShowCustomNotification(InGameUIManager.NotificationType.KillNotification, "Ana", TagModeColor.Red);
         host.Step(1f);
-        Hud.ShowCustomNotification(InGameUIManager.NotificationType.KillNotification, "Bo", TagModeColor.Red);
-        Assert.Equal("Killed : Bo", Hud.customNotificationText.Value);
+        host.Hud.ShowCustomNotification(InGameUIManager.NotificationType.KillNotification, "Bo", TagModeColor.Red);
+        Assert.Equal("Killed : Bo", host.Hud.customNotificationText.Value);
         host.Step(1.05f);
-        Assert.False(Hud.customNotification.GameObject.ActiveSelf);
-        Assert.False(Hud.isKillNotification);
+        Assert.False(host.Hud.customNotification.GameObject.ActiveSelf);
+        Assert.False(host.Hud.isKillNotification);
     }
 
     [Fact]
     public void A_kill_during_the_break_countdown_shows_no_notice()
     {
         using var host = new HeadlessHost().StartMatch();
-        Hud.ShowBreakTimeNotification(3f);
-        Hud.ShowCustomNotification(InGameUIManager.NotificationType.KillNotification, "Ana", TagModeColor.Red);
-        Assert.False(Hud.customNotification.GameObject.ActiveSelf);
-        Assert.Equal("3", Hud.breakTimeNotificationValueText.Value);
-        Assert.Equal(0.6f, Hud.breakTimeNotificationFillImage.FillAmount, 3);
+        host.Hud.ShowBreakTimeNotification(3f);
+        host.Hud.ShowCustomNotification(InGameUIManager.NotificationType.KillNotification, "Ana", TagModeColor.Red);
+        Assert.False(host.Hud.customNotification.GameObject.ActiveSelf);
+        Assert.Equal("3", host.Hud.breakTimeNotificationValueText.Value);
+        Assert.Equal(0.6f, host.Hud.breakTimeNotificationFillImage.FillAmount, 3);
     }
 }
 

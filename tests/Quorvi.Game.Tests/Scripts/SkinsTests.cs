@@ -9,7 +9,7 @@ namespace Quorvi.Game.Tests.Scripts;
 
 public class SkinsTests
 {
-    private static ItemData Skin(SkinType type, int n = 0) => MenuUIManager.instance.skinItems.items[(int)type].itemDatas[n];
+    private static ItemData Skin(HeadlessHost host, SkinType type, int n = 0) => host.Menus.skinItems.items[(int)type].itemDatas[n];
 
     [Theory]
     [InlineData(true)]
@@ -18,7 +18,7 @@ public class SkinsTests
     {
         using var host = Arena.EmptyField();
         var ai = host.Game.playerList[1];
-        var skin = Skin(SkinType.Country);
+        var skin = Skin(host, SkinType.Country);
         ai.GameObject.SetActive(true);
         ai.ChangeSkin(skin.itemSkinSprite, SkinType.Country, eyeMask);
         ai.Initialize();
@@ -37,7 +37,7 @@ public class SkinsTests
     {
         using var host = Arena.EmptyField();
         var human = host.Human;
-        human.ChangeSkin(Skin(SkinType.Moving).itemSkinSprite, SkinType.Moving, false);
+        human.ChangeSkin(Skin(host, SkinType.Moving).itemSkinSprite, SkinType.Moving, false);
         human.Initialize();
         var eye = human.eyeRenderer.Transform;
         float open = human.startEyeYScale;

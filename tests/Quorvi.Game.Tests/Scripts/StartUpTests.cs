@@ -10,7 +10,7 @@ public class StartUpTests
     {
         using var host = new HeadlessHost().StartMatch();
         var gm = host.Game;
-        Assert.Same(gm, GameManager.instance);
+        Assert.Same(gm, host.Game);
         Assert.Equal(GameManager.GameMode.FFA, gm.currentGameMode);
         Assert.Equal(gm.playerCount, gm.playerList.Count);
         Assert.Equal(144, host.Platform.TargetFrameRate);
@@ -33,7 +33,7 @@ public class ProfileAcrossLaunchesTests
             Assert.Equal((1, 1, "Skin0", "Font0"), (prefs.GetInt("Skin0"), prefs.GetInt("Font0"), prefs.GetString("UsedSkin"), prefs.GetString("UsedFont")));
             Assert.Equal((1, 1, 1, 1, 0), (prefs.GetInt("ButtonPositions"), prefs.GetInt("Music"), prefs.GetInt("Sound"), prefs.GetInt("Vibration"), prefs.GetInt("PowerSaving")));
             Assert.Equal((0, 0, 0), (prefs.GetInt("Coin"), prefs.GetInt("Gem"), prefs.GetInt("XP")));
-            Assert.True(AudioManager.instance.inGameMusicAudioSource!.IsPlaying);
+            Assert.True(first.Audio.inGameMusicAudioSource!.IsPlaying);
             prefs.SetInt("Music", 0);
             prefs.SetInt("PowerSaving", 1);
         }
@@ -41,8 +41,8 @@ public class ProfileAcrossLaunchesTests
         {
             using var second = new HeadlessHost(dataDirectory: data).StartMatch();
             Assert.Equal(0, second.Prefs.GetInt("Music"));
-            Assert.False(AudioManager.instance.isMusicEnabled);
-            Assert.False(AudioManager.instance.inGameMusicAudioSource!.IsPlaying);
+            Assert.False(second.Audio.isMusicEnabled);
+            Assert.False(second.Audio.inGameMusicAudioSource!.IsPlaying);
             Assert.Equal(60, second.Platform.TargetFrameRate); // power saving caps the frame rate
         }
         finally

@@ -15,7 +15,7 @@ public class WholeMatchTests
     public void Two_minutes_of_a_match_in_every_mode_with_every_monster_moving_eating_and_absorbing(GameMode mode)
     {
         using var host = new HeadlessHost(seed: 11).StartMatch();
-        ModeSwitch.StartMatch(mode);
+        ModeSwitch.StartMatch(host, mode);
         var gm = host.Game;
         var moved = new bool[gm.playerCount];
         var ate = new bool[gm.playerCount];

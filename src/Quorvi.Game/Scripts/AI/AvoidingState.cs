@@ -50,7 +50,7 @@ public sealed class AvoidingState(AiController aiController) : IAiState
 
     private void FlightDirection()
     {
-        var gm = GameManager.instance;
+        var gm = ai.Game;
         var me = ai.playerController;
         int[] rx = gm.areaRangeX, ry = gm.areaRangeY;
         if (gm.currentGameMode == GameManager.GameMode.BattleRoyale && gm.battleRoyaleAreaRangeX[1] < gm.areaRangeX[1])
