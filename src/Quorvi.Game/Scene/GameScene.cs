@@ -54,6 +54,7 @@ public sealed partial class GameScene
 
         root = World.CreateObject("Scene", active: false);
         materials = new Materials(Pictures);
+        Register(new MatchEvents());
         var managers = Object("Managers");
         var gmObject = Object("GameManager", managers);
         GameManager = Register(gmObject.AddComponent<GameManager>());

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvi.Engine.Core;
+using Quorvi.Game.Rules;
 using static Quorvi.Game.Scripts.GameManager;
 
 namespace Quorvi.Game.Scripts;
@@ -49,7 +50,7 @@ public sealed partial class AiController
         foreach (var other in nearby)
         {
             if (other == followed) continue;
-            if (other.currentCharacterType != CharacterType.Ghost && !(tol * other.currentMass > me.currentMass)) continue;
+            if (other.currentCharacterType != CharacterType.Ghost && !ContactRule.CanEat(other.currentMass, me.currentMass, tol)) continue;
             float d = SquaredDistanceTo(other.GameObject);
             if (d < nearestDistance)
             {
@@ -117,7 +118,7 @@ public sealed partial class AiController
         PlayerController? target;
         if (me.currentCharacterType == CharacterType.Ghost) target = heaviest;
         else if (nearestGhost != null) target = nearestGhost;
-        else if (heaviest != null && (tol * me.currentMass > heaviest.currentMass || me.currentMass < tol * heaviest.currentMass)) target = heaviest;
+        else if (heaviest != null && (ContactRule.CanEat(me.currentMass, heaviest.currentMass, tol) || ContactRule.CanEat(heaviest.currentMass, me.currentMass, tol))) target = heaviest;
         else target = null;
 
         GameObject? chosen;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvi.Engine.Core;
 using Quorvi.Engine.Physics;
+using Quorvi.Game.Rules;
 using Quorvi.Game.Scripts.AI;
 using static Quorvi.Game.Scripts.GameManager;
 
@@ -129,14 +130,6 @@ public sealed partial class AiController : GameBehaviour
 
     private Vector2 Position => new(playerController.Transform.Position.X, playerController.Transform.Position.Y);
 
-    /// <summary>Whether <paramref name="other"/> is on another side than this monster.</summary>
-    public bool IsHostile(PlayerController other) => Gm.currentGameMode switch
-    {
-        GameMode.Teams => other.currentTeamModeColor != playerController.currentTeamModeColor,
-        GameMode.Tag => other.currentTagModeColor != playerController.currentTagModeColor,
-        _ => true,
-    };
-
     /// <summary>
     /// The hostile monsters whose centres lie within <paramref name="radius"/>, into <paramref name="into"/>
     /// (cleared first). Reuses its buffers: nothing is allocated per call.
@@ -152,7 +145,7 @@ public sealed partial class AiController : GameBehaviour
             var parent = c.Transform.Parent;
             if (parent == null) continue;
             var monster = Gm.GetPlayerController(parent.GameObject);
-            if (monster == null || monster == playerController || !IsHostile(monster)) continue;
+            if (monster == null || monster == playerController || !Hostility.IsHostile(Gm.currentGameMode, playerController.Side, monster.Side)) continue;
             var p = monster.Transform.Position;
             if (Vector2.DistanceSquared(me, new Vector2(p.X, p.Y)) > radius * radius) continue;
             if (!into.Contains(monster)) into.Add(monster);

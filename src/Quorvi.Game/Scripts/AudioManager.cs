@@ -43,6 +43,39 @@ public sealed partial class AudioManager : GameBehaviour
     /// <summary>The effect sources in <see cref="SoundType"/> order, filled by <see cref="SpawnAudioSources"/>.</summary>
     private readonly AudioSource?[] effectSources = new AudioSource?[17];
 
+    protected override void Awake()
+    {
+        var events = Events;
+        events.Eaten += OnFoodEaten;
+        events.Killed += OnMonsterKilled;
+        events.Contact += OnMonsterContact;
+    }
+
+    /// <summary>The human hears what it eats.</summary>
+    private void OnFoodEaten(FoodEaten e)
+    {
+        if (!e.eaterIsHuman) return;
+        switch (e.kind)
+        {
+            case FoodKind.Food: PlaySound(SoundType.EatFood); break;
+            case FoodKind.MegaFood: PlaySound(SoundType.EatMegaFood); break;
+            case FoodKind.GhostBonus: PlaySound(SoundType.EatGhostFood); break;
+        }
+    }
+
+    private void OnMonsterKilled(MonsterKilled e)
+    {
+        if (e.killerIsHuman) PlaySound(SoundType.Kill);
+    }
+
+    /// <summary>A drain sounds one way when the human drains and another when the human is drained; two computer monsters are silent.</summary>
+    private void OnMonsterContact(MonsterContact e)
+    {
+        if (e.result.kind != Rules.ContactKind.Drain) return;
+        if (e.winnerIsHuman) PlaySound(SoundType.AbsorbPlayer);
+        else if (e.loserIsHuman) PlaySound(SoundType.AbsorbAI);
+    }
+
     /// <summary>Once, at loading: the sources are made from their templates, then the settings are read.</summary>
     public void Initialize()
     {

@@ -39,6 +39,13 @@ public sealed partial class FarmManager
         }
     }
 
+    /// <summary>An eaten food item leaves the field and waits in the current list for its respawn.</summary>
+    public void TakeBackFood(GameObject food)
+    {
+        food.SetActive(false);
+        currentInActiveFoods.Add(food);
+    }
+
     public void CheckMegaFoods()
     {
         for (int i = 0; i < megaFoodCount && i < megaFoods.Count; i++)

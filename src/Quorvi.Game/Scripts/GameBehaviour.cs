@@ -22,6 +22,7 @@ public abstract class GameBehaviour : Behaviour
     private QuestManager? quests;
     private AdsManager? ads;
     private UpdateManager? updates;
+    private MatchEvents? events;
 
     /// <summary>The player's profile: every entry the game remembers between launches.</summary>
     protected ProfileStore Prefs => prefs ??= World.Services.Get<ProfileStore>();
@@ -39,4 +40,7 @@ public abstract class GameBehaviour : Behaviour
     protected internal QuestManager Quests => quests ??= World.Services.Get<QuestManager>();
     protected internal AdsManager Ads => ads ??= World.Services.Get<AdsManager>();
     protected internal UpdateManager Updates => updates ??= World.Services.Get<UpdateManager>();
+
+    /// <summary>The match's contacts, kills and food eaten, for whoever follows them.</summary>
+    protected internal MatchEvents Events => events ??= World.Services.Get<MatchEvents>();
 }

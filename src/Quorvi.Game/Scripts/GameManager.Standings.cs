@@ -1,3 +1,5 @@
+using Quorvi.Game.Rules;
+
 namespace Quorvi.Game.Scripts;
 
 public sealed partial class GameManager
@@ -50,41 +52,31 @@ public sealed partial class GameManager
         return Math.Clamp(value, 1000, 5000);
     }
     /// <summary>
-    /// Two monsters of different sides touch. Shields stop everything; a ghost eats a monster lighter than
-    /// 1.1 × tolerance × its own mass and drains 18 % of a heavier one (at most once per 0.1 s); two circles
-    /// at full size bounce; otherwise the heavier eats the lighter when tolerance × its mass is above it.
+    /// Two monsters of different sides touch: the contact rule decides, the loser dies or is drained here,
+    /// and the rest (the absorb sound) follows the match event.
     /// </summary>
     public void CollisionBetweenPlayers(PlayerController player1, PlayerController player2)
     {
-        if (player1.isHaveShield || player2.isHaveShield) return;
-        float m1 = player1.currentMass, m2 = player2.currentMass, t = eatingTolerance;
-        if (player1.currentCharacterType == CharacterType.Ghost)
+        var result = ContactRule.Resolve(player1.Contestant, player2.Contestant, eatingTolerance);
+        if (result.kind == ContactKind.None) return;
+        var (winner, loser) = result.firstWins ? (player1, player2) : (player2, player1);
+        if (result.kind == ContactKind.Absorb)
         {
-            GhostContact(player1, player2, m1, m2, t);
-            return;
+            loser.TakingDamage(winner);
+            if (result.mutual) winner.TakingDamage(loser);
         }
-        if (player2.currentCharacterType == CharacterType.Ghost)
+        else
         {
-            GhostContact(player2, player1, m2, m1, t);
-            return;
+            loser.LoseMass(result.massMoved);
+            winner.absorbTimer = ContactRule.DrainPause;
         }
-        if (player1.GetCellSize() == player1.GetMaxCellSize() && player2.GetCellSize() == player2.GetMaxCellSize()) return;
-        if (t * m1 > m2) player2.TakingDamage(player1);
-        if (t * m2 > m1) player1.TakingDamage(player2);
+        Events.Raise(new MonsterContact(winner, loser, result));
     }
 
-    private void GhostContact(PlayerController ghost, PlayerController other, float ghostMass, float otherMass, float t)
+    /// <summary>Only the human's kills are counted, for its result at the end.</summary>
+    private void OnMonsterKilled(MonsterKilled e)
     {
-        if (ghost.absorbTimer != 0f) return;
-        if (t * 1.1f * ghostMass > otherMass)
-        {
-            other.TakingDamage(ghost);
-            return;
-        }
-        other.EatFood(-(int)(otherMass * 0.18f));
-        ghost.absorbTimer = 0.1f;
-        if (ghost.playerType == PlayerType.Player) Audio.PlaySound(AudioManager.SoundType.AbsorbPlayer);
-        else if (other.playerType == PlayerType.Player) Audio.PlaySound(AudioManager.SoundType.AbsorbAI);
+        if (e.killerIsHuman) e.killer.totalKill++;
     }
 
     /// <summary>The lifetime best score and kill total, at the end of each match.</summary>

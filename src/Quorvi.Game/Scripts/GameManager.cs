@@ -100,6 +100,8 @@ public sealed partial class GameManager : GameBehaviour
     /// <summary>Tilt of the camera in a match, given by the scene; read by <see cref="SetMainCameraPosition"/>.</summary>
     public float inGameAngleX => followCamera.inGameAngleX;
 
+    protected override void Awake() => Events.Killed += OnMonsterKilled;
+
     /// <summary>The engine's start call: the screen stays awake, the frame rate is set, the profile gets its defaults and the menus take over.</summary>
     protected override void Start()
     {

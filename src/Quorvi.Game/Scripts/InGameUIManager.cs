@@ -83,6 +83,13 @@ public sealed partial class InGameUIManager : GameBehaviour
         boostButton.OnClick = ClickBoostButton;
         bombButton.OnClick = ClickBombButton;
         breakTimeButton.OnClick = ClickBreakTimeContinueButton;
+        Events.Killed += OnMonsterKilled;
+    }
+
+    /// <summary>The human's kills are announced with the victim's nickname.</summary>
+    private void OnMonsterKilled(MonsterKilled e)
+    {
+        if (e.killerIsHuman) ShowCustomNotification(NotificationType.KillNotification, e.victim.playerName, TagModeColor.Red);
     }
 
     /// <summary>Every match start and every return after an extra life: the HUD as the mode wants it.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Quorvi.Engine.Core;
+using Quorvi.Game.Rules;
 using static Quorvi.Game.Scripts.GameManager;
 
 namespace Quorvi.Game.Scripts;
@@ -33,7 +34,7 @@ public sealed partial class PlayerController
         if (Mathf.IsZero(d)) d = new System.Numerics.Vector3(Random.Range(-1f, 1f), 0f, Random.Range(-1f, 1f));
         float angle = GetAngle2DFloat(d) * Mathf.Deg2Rad;
         rb.AddForce(new System.Numerics.Vector2(MathF.Cos(angle), MathF.Sin(angle)) * boostSpeed, Quorvi.Engine.Physics.ForceMode2D.Impulse);
-        EatFood(-(int)(currentMass * 0.05f));
+        LoseMass(MassRules.BoostCost(currentMass));
         CheckPlayerSize();
         if (thisTrailRenderer != null)
         {
@@ -169,7 +170,7 @@ public sealed partial class PlayerController
             TakingDamage(null);
             return;
         }
-        EatFood(-(int)(currentMass * 0.3f));
+        LoseMass(MassRules.ZonePenalty(currentMass));
         unSafeAreaTimer = 0.5f;
         currentUnSafeAreaCount++;
         if (IsHuman) Audio.PlaySound(AudioManager.SoundType.AbsorbAI);

@@ -1,5 +1,6 @@
 using Quorvi.Engine.Core;
 using Quorvi.Engine.Physics;
+using Quorvi.Game.Rules;
 using static Quorvi.Game.Scripts.GameManager;
 
 namespace Quorvi.Game.Scripts;
@@ -18,25 +19,17 @@ public sealed partial class PlayerController
         if ((go.Tag == "Food" || go.Tag == "InvisibleFood") && circle)
         {
             int before = currentMass;
-            go.SetActive(false);
-            Farm.currentInActiveFoods.Add(go);
-            EatFood(FoodGain(IsHuman, before, gm.currentPlayerSkill, gm.currentGameMode == GameMode.BattleRoyale));
-            if (go.Tag == "Food" && IsHuman)
-            {
-                Audio.PlaySound(AudioManager.SoundType.EatFood);
-                Quests.ProgressQuest(QuestManager.QuestType.EatFruit, GameMode.FFA, 0);
-                if (maxMass * 0.5f > currentMass) CheckEatParticle(Farm.GetFoodColor(go.Name));
-            }
+            Farm.TakeBackFood(go);
+            EatFood(MassRules.FoodGain(IsHuman, before, gm.currentPlayerSkill, gm.currentGameMode == GameMode.BattleRoyale));
+            bool visible = go.Tag == "Food";
+            Events.Raise(new FoodEaten(this, visible ? FoodKind.Food : FoodKind.InvisibleFood));
+            if (visible && IsHuman && maxMass * 0.5f > currentMass) CheckEatParticle(Farm.GetFoodColor(go.Name));
         }
         if (go.Tag == "MegaFood" && circle)
         {
             go.SetActive(false);
-            if (IsHuman)
-            {
-                Audio.PlaySound(AudioManager.SoundType.EatMegaFood);
-                Quests.ProgressQuest(QuestManager.QuestType.EatJunkFood, GameMode.FFA, 0);
-            }
-            EatFood(MegaFoodGain(IsHuman, currentMass, gm.currentPlayerSkill, gm.currentGameMode == GameMode.BattleRoyale));
+            Events.Raise(new FoodEaten(this, FoodKind.MegaFood));
+            EatFood(MassRules.MegaFoodGain(IsHuman, currentMass, gm.currentPlayerSkill, gm.currentGameMode == GameMode.BattleRoyale));
         }
         if (go.Tag == "GhostBonus" && !isHaveShield)
         {
@@ -44,19 +37,13 @@ public sealed partial class PlayerController
             if (currentCharacterType == CharacterType.Circle)
             {
                 ChangeCharacterType(CharacterType.Ghost);
-                if (IsHuman)
-                {
-                    Audio.PlaySound(AudioManager.SoundType.EatGhostFood);
-                    Quests.ProgressQuest(QuestManager.QuestType.CollectGhostBonus, GameMode.FFA, 0);
-                }
+                Events.Raise(new FoodEaten(this, FoodKind.GhostBonus));
             }
         }
-        if (go.Tag == "Bomb" && currentCharacterType == CharacterType.Ghost && other != bombCollider)
+        if (go.Tag == "Bomb")
         {
             var owner = go.GetComponent<Bomb>()?.player;
-            bool friendly = owner != null && (gm.currentGameMode == GameMode.Teams && owner.currentTeamModeColor == currentTeamModeColor
-                                              || gm.currentGameMode == GameMode.Tag && owner.currentTagModeColor == currentTagModeColor);
-            if (!friendly)
+            if (Hostility.BombSlows(gm.currentGameMode, owner?.Side, Side, currentCharacterType == CharacterType.Ghost, other == bombCollider))
             {
                 isSlowMove = true;
                 slowMoveTimer = 3.2f;
@@ -87,46 +74,12 @@ public sealed partial class PlayerController
         if (other == null) return;
         if (currentCharacterType == CharacterType.Ghost && other.currentCharacterType == CharacterType.Ghost) return;
         var gm = Game;
-        bool sameSide = gm.currentGameMode switch
-        {
-            GameMode.Teams => currentTeamModeColor == other.currentTeamModeColor,
-            GameMode.Tag => currentTagModeColor == other.currentTagModeColor,
-            _ => false,
-        };
-        if (!sameSide)
+        if (Hostility.IsHostile(gm.currentGameMode, Side, other.Side))
         {
             if (other.playerIndex < playerIndex) gm.CollisionBetweenPlayers(this, other);
             return;
         }
         if (playerType == PlayerType.AI && currentMass < other.currentMass) aiController.ChangePositionPatrol();
-    }
-
-    /// <summary>Mass from one food item by the mass before it; the human grows faster while small.</summary>
-    public static int FoodGain(bool human, int mass, SkillLevel skill, bool battleRoyale)
-    {
-        if (!battleRoyale)
-        {
-            if (human) return mass < 300 ? 4 : mass < 750 ? 3 : mass < 1500 ? 2 : 1;
-            return mass < 750 ? 2 : 1;
-        }
-        return skill switch
-        {
-            SkillLevel.Professional => human ? (mass < 250 ? 3 : mass < 750 ? 2 : 1) : 3,
-            SkillLevel.Normal => human ? (mass < 500 ? 3 : mass < 1000 ? 2 : 1) : (mass < 500 ? 3 : 2),
-            _ => human ? (mass < 500 ? 3 : mass < 1500 ? 2 : 1) : 2,
-        };
-    }
-
-    /// <summary>Mega food: 300 for computer monsters and big humans, more for a smaller human of a weaker class.</summary>
-    public static int MegaFoodGain(bool human, int mass, SkillLevel skill, bool battleRoyale)
-    {
-        if (!human || mass >= 1750) return 300;
-        return skill switch
-        {
-            SkillLevel.Professional => battleRoyale ? 300 : 400,
-            SkillLevel.Normal => battleRoyale ? 350 : 500,
-            _ => battleRoyale ? 450 : 600,
-        };
     }
 
     /// <summary>The one road to death: eaten by <paramref name="otherPlayer"/>, or with no killer (the zone, the closing arena, leaving, a lost connection).</summary>
@@ -150,42 +103,21 @@ public sealed partial class PlayerController
 
         if (isHaveShield) return;
         otherPlayer.bombCount++;
-        if (otherPlayer.IsHuman)
-        {
-            Hud.ShowCustomNotification(InGameUIManager.NotificationType.KillNotification, playerName, TagModeColor.Red);
-            Audio.PlaySound(AudioManager.SoundType.Kill);
-            otherPlayer.totalKill++;
-            var quests = Quests;
-            quests.ProgressQuest(QuestManager.QuestType.EatMonster, GameMode.FFA, 0);
-            if (otherPlayer.currentCharacterType == CharacterType.Ghost)
-                quests.ProgressQuest(QuestManager.QuestType.EatMonsterWithGhost, GameMode.FFA, 0);
-            if (Game.currentGameMode == GameMode.BattleRoyale)
-                quests.ProgressQuest(QuestManager.QuestType.EatMonsterBattleRoyale, GameMode.FFA, 0);
-        }
+        var gm = Game;
+        bool byGhost = otherPlayer.currentCharacterType == CharacterType.Ghost, battleRoyale = gm.currentGameMode == GameMode.BattleRoyale;
+        Events.Raise(new MonsterKilled(this, otherPlayer, byGhost, battleRoyale));
         canChangeRank = false;
         int lastScore = maxScore, lastMass = currentMass;
         currentMass = 0;
         maxScore = 0;
-        if (otherPlayer.currentCharacterType == CharacterType.Circle)
-            otherPlayer.EatFood(Mathf.RoundToInt(lastMass * KillShare(otherPlayer.IsHuman)));
-        if (Game.currentGameMode == GameMode.Tag)
+        if (!byGhost) otherPlayer.EatFood(MassRules.KillGain(lastMass, otherPlayer.IsHuman, gm.currentPlayerSkill, battleRoyale));
+        if (gm.currentGameMode == GameMode.Tag)
             temporaryTagModeColor = otherPlayer.currentTagModeColor;
         OnDeath(lastScore, lastMass, otherPlayer);
     }
 
-    /// <summary>The share of an absorbed monster's mass that a circular killer gains, by the human's skill.</summary>
-    public static float KillShare(bool killerIsHuman, SkillLevel skill, bool battleRoyale) => skill switch
-    {
-        SkillLevel.Professional => killerIsHuman ? 0.55f : battleRoyale ? 0.77f : 0.78f,
-        SkillLevel.Normal => killerIsHuman ? 0.60f : 0.70f,
-        _ => killerIsHuman ? (battleRoyale ? 0.65f : 0.70f) : (battleRoyale ? 0.60f : 0.62f),
-    };
-
-    private float KillShare(bool killerIsHuman)
-    {
-        var gm = Game;
-        return KillShare(killerIsHuman, gm.currentPlayerSkill, gm.currentGameMode == GameMode.BattleRoyale);
-    }
+    /// <summary>This monster's side, for the hostility rule.</summary>
+    public Side Side => new(currentTeamModeColor, currentTagModeColor);
 
     /// <summary>Every 0.5 s for a big human: hostile light ghosts nearby get the red outline, so the danger shows.</summary>
     public void CheckGhostOverlap()
@@ -201,14 +133,8 @@ public sealed partial class PlayerController
             var parent = ghostThreats[i].Transform.Parent;
             var monster = parent?.GameObject.GetComponent<PlayerController>();
             if (monster == null || monster == this) continue;
-            bool hostile = gm.currentGameMode switch
-            {
-                GameMode.Teams => monster.currentTeamModeColor != currentTeamModeColor,
-                GameMode.Tag => monster.currentTagModeColor != currentTagModeColor,
-                _ => true,
-            };
-            if (monster.currentCharacterType == CharacterType.Ghost && monster.currentMass < 3000 &&
-                monster.ghostRenderer.SharedMaterial == gm.playerVertexMaterial && hostile)
+            if (Hostility.IsGhostThreat(gm.currentGameMode, Side, monster.Side, monster.currentCharacterType == CharacterType.Ghost,
+                    monster.currentMass, monster.ghostRenderer.SharedMaterial == gm.playerVertexMaterial))
                 monster.SetGhostOutline();
         }
     }

@@ -1,18 +1,28 @@
 using System.Numerics;
 using Quorvi.Engine.Core;
+using Quorvi.Game.Rules;
 
 namespace Quorvi.Game.Scripts;
 
 public sealed partial class PlayerController
 {
-    /// <summary>The one way mass changes: never below 0; the life's best is kept as the score.</summary>
-    public void EatFood(int xp)
+    /// <summary>Mass gained (food, a kill): never below 0; the life's best is kept as the score.</summary>
+    public void EatFood(int xp) => ChangeMass(xp);
+
+    /// <summary>Mass lost to a boost, a ghost's drain or the zone, never below 0.</summary>
+    public void LoseMass(int amount) => ChangeMass(-amount);
+
+    private void ChangeMass(int delta)
     {
-        currentMass = Math.Max(0, currentMass + xp);
+        currentMass = Math.Max(0, currentMass + delta);
         if (currentMass > maxScore) maxScore = currentMass;
         CheckInfo();
         CheckBoostSpeed();
     }
+
+    /// <summary>What the contact rule needs of this monster.</summary>
+    public Contestant Contestant => new(currentMass, currentCharacterType == GameManager.CharacterType.Ghost, isHaveShield,
+        GetCellSize() == GetMaxCellSize(), absorbTimer == 0f);
 
     /// <summary>The size unit of a mass: (half a multiplier + mass) / multiplier, kept within 0.5 .. maxMass / multiplier.</summary>
     public float GetCellSize() => CellSizeOf(currentMass);

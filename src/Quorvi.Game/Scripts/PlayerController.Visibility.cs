@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvi.Engine.Physics;
 using Quorvi.Engine.Rendering;
+using Quorvi.Game.Rules;
 using static Quorvi.Game.Scripts.GameManager;
 
 namespace Quorvi.Game.Scripts;
@@ -38,7 +39,7 @@ public sealed partial class PlayerController
                     hidden = true;
                 }
             }
-            else if (IsHostileTo(other, gm.currentGameMode))
+            else if (Hostility.IsHostile(gm.currentGameMode, Side, other.Side))
             {
                 var probe = new BoundsBox(monster.center, human.extents * new Vector3(0.25f, 0.5f, 0.5f));
                 if (!IsIntersectBounds(human, probe)) continue;
@@ -53,14 +54,6 @@ public sealed partial class PlayerController
         else if (outlined) ChangeMeshMaterial(gm.playerVertexTransparentMaterial, PlayerVertexMaterialType.PlayerVertexTransparent);
         else ChangeMeshMaterial(gm.playerVertexMaterial, PlayerVertexMaterialType.PlayerVertex);
     }
-
-    /// <summary>Every other monster in free-for-all and battle royale; another team or tag colour in those modes.</summary>
-    private bool IsHostileTo(PlayerController other, GameMode mode) => mode switch
-    {
-        GameMode.Teams => other.currentTeamModeColor != currentTeamModeColor,
-        GameMode.Tag => other.currentTagModeColor != currentTagModeColor,
-        _ => true,
-    };
 
     /// <summary>
     /// The monster's test box: centred at its field position laid on the x and z axes (x, 0, y), 11, 13 and 17

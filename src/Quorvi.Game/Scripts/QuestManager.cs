@@ -16,6 +16,32 @@ public sealed class QuestManager : GameBehaviour
 
     public void ProgressQuest(QuestType pQuestType, GameMode pGameMode, int pEarnCoin) => reportCounts[(int)pQuestType]++;
 
+    protected override void Awake()
+    {
+        var events = Events;
+        events.Eaten += OnFoodEaten;
+        events.Killed += OnMonsterKilled;
+    }
+
+    private void OnFoodEaten(FoodEaten e)
+    {
+        if (!e.eaterIsHuman) return;
+        switch (e.kind)
+        {
+            case FoodKind.Food: ProgressQuest(QuestType.EatFruit, GameMode.FFA, 0); break;
+            case FoodKind.MegaFood: ProgressQuest(QuestType.EatJunkFood, GameMode.FFA, 0); break;
+            case FoodKind.GhostBonus: ProgressQuest(QuestType.CollectGhostBonus, GameMode.FFA, 0); break;
+        }
+    }
+
+    private void OnMonsterKilled(MonsterKilled e)
+    {
+        if (!e.killerIsHuman) return;
+        ProgressQuest(QuestType.EatMonster, GameMode.FFA, 0);
+        if (e.byGhost) ProgressQuest(QuestType.EatMonsterWithGhost, GameMode.FFA, 0);
+        if (e.battleRoyale) ProgressQuest(QuestType.EatMonsterBattleRoyale, GameMode.FFA, 0);
+    }
+
     /// <summary>Sets up the day's quests; they come with the quest screen.</summary>
     public void Initialize() { }
 

@@ -7,54 +7,6 @@ namespace Quorvi.Game.Tests.Scripts;
 
 public class ContactsTests
 {
-    // human? | mass before | human's skill | battle royale | gain
-    [Theory]
-    [InlineData(true, 299, SkillLevel.Beginner, false, 4)]
-    [InlineData(true, 300, SkillLevel.Beginner, false, 3)]
-    [InlineData(true, 750, SkillLevel.Normal, false, 2)]
-    [InlineData(true, 1500, SkillLevel.Professional, false, 1)]
-    [InlineData(false, 749, SkillLevel.Beginner, false, 2)]
-    [InlineData(false, 750, SkillLevel.Beginner, false, 1)]
-    [InlineData(true, 249, SkillLevel.Professional, true, 3)]
-    [InlineData(true, 250, SkillLevel.Professional, true, 2)]
-    [InlineData(true, 750, SkillLevel.Professional, true, 1)]
-    [InlineData(true, 999, SkillLevel.Normal, true, 2)]
-    [InlineData(true, 1000, SkillLevel.Normal, true, 1)]
-    [InlineData(true, 1499, SkillLevel.Beginner, true, 2)]
-    [InlineData(false, 5000, SkillLevel.Professional, true, 3)]
-    [InlineData(false, 500, SkillLevel.Normal, true, 2)]
-    [InlineData(false, 10, SkillLevel.Beginner, true, 2)]
-    public void Food_gains(bool human, int mass, SkillLevel skill, bool battleRoyale, int gain) =>
-        Assert.Equal(gain, PlayerController.FoodGain(human, mass, skill, battleRoyale));
-
-    // human? | mass | human's skill | battle royale | gain
-    [Theory]
-    [InlineData(true, 1749, SkillLevel.Beginner, false, 600)]
-    [InlineData(true, 1750, SkillLevel.Beginner, false, 300)]
-    [InlineData(true, 0, SkillLevel.Normal, false, 500)]
-    [InlineData(true, 0, SkillLevel.Professional, false, 400)]
-    [InlineData(true, 0, SkillLevel.Beginner, true, 450)]
-    [InlineData(true, 0, SkillLevel.Normal, true, 350)]
-    [InlineData(true, 0, SkillLevel.Professional, true, 300)]
-    [InlineData(false, 0, SkillLevel.Beginner, false, 300)]
-    public void Mega_food_gains(bool human, int mass, SkillLevel skill, bool battleRoyale, int gain) =>
-        Assert.Equal(gain, PlayerController.MegaFoodGain(human, mass, skill, battleRoyale));
-
-    // killer is the human | human's skill | battle royale | share
-    [Theory]
-    [InlineData(false, SkillLevel.Professional, false, 0.78f)]
-    [InlineData(false, SkillLevel.Professional, true, 0.77f)]
-    [InlineData(true, SkillLevel.Professional, false, 0.55f)]
-    [InlineData(true, SkillLevel.Professional, true, 0.55f)]
-    [InlineData(false, SkillLevel.Normal, true, 0.70f)]
-    [InlineData(true, SkillLevel.Normal, false, 0.60f)]
-    [InlineData(false, SkillLevel.Beginner, false, 0.62f)]
-    [InlineData(false, SkillLevel.Beginner, true, 0.60f)]
-    [InlineData(true, SkillLevel.Beginner, false, 0.70f)]
-    [InlineData(true, SkillLevel.Beginner, true, 0.65f)]
-    public void Kill_shares(bool human, SkillLevel skill, bool battleRoyale, float share) =>
-        Assert.Equal(share, PlayerController.KillShare(human, skill, battleRoyale));
-
     [Fact]
     public void Eating_food_grows_the_human_and_sends_the_item_to_the_respawn_list()
     {
@@ -115,6 +67,33 @@ public class ContactsTests
         host.Step(0.5f);
         Assert.True(human.isSlowMove);
         Assert.InRange(human.slowMoveTimer, 2.5f, 3.2f);
+    }
+
+    [Fact]
+    public void In_teams_a_team_mates_bomb_leaves_a_ghost_alone_and_an_opponents_slows_it()
+    {
+        using var host = Arena.EmptyField();
+        host.Game.currentGameMode = GameMode.Teams;
+        var human = host.Human;
+        var at = Arena.HumanAt(host);
+        human.ChangeCharacterType(CharacterType.Ghost);
+        human.rb.Velocity = Vector2.Zero;
+        human.currentTeamModeColor = TeamModeColor.Blue;
+        var mate = Arena.Opponent(host, 2, at + new Vector2(80f, 0f), 100);
+        var rival = Arena.Opponent(host, 3, at + new Vector2(-80f, 0f), 100);
+        mate.currentTeamModeColor = TeamModeColor.Blue;
+        rival.currentTeamModeColor = TeamModeColor.Red;
+        mate.currentTagModeColor = rival.currentTagModeColor = human.currentTagModeColor; // only the team counts
+
+        mate.ThrowBomb();
+        human.Transform.Position = new Vector3(at + new Vector2(80f, 0f), 0f);
+        host.Step(0.5f);
+        Assert.False(human.isSlowMove);
+
+        rival.ThrowBomb();
+        human.Transform.Position = new Vector3(at + new Vector2(-80f, 0f), 0f);
+        host.Step(0.5f);
+        Assert.True(human.isSlowMove);
     }
 
     [Fact]

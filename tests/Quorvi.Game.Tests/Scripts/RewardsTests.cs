@@ -107,8 +107,22 @@ public class RewardsTests
         host.Prefs.SetInt("SkillPlayCount", 2);
         host.Game.lastPlayerMaxScore = 1001;
         host.Game.CheckLast5ScoreSum();
-        Assert.Equal(1752, host.Game.lastPlayerMaxScore); // 1751.75
+        Assert.Equal(1001, host.Game.lastPlayerMaxScore); // the weight is for the sum only
+        Assert.Equal(1752, host.Prefs.GetInt("Last5ScoreSum")); // 1751.75
+    }
+
+    [Fact]
+    public void After_a_battle_royale_the_best_score_and_the_leaderboard_get_the_score_itself()
+    {
+        using var host = Match(GameMode.BattleRoyale);
+        var gm = host.Game;
+        host.Prefs.SetInt("SkillPlayCount", 2);
+        (gm.lastPlayerMaxScore, gm.lastPlayerTotalKill, gm.lastPlayerTimeAlive, gm.lastPlayerMass, gm.lastBattleRoyalePos) = (1001, 0, 30f, 0, 5);
+        host.Menus.GameObject.SetActive(true);
+        gm.CalculatePlayerStatisticPanel();
+        Assert.Equal(1001, host.Prefs.GetInt("BestScore"));
         Assert.Equal(1752, host.Prefs.GetInt("Last5ScoreSum"));
+        lock (host.Log) Assert.Contains(host.Log, line => line.StartsWith("leaderboards: best score 1001,"));
     }
 
     // ---- the extra life ----
