@@ -1376,9 +1376,10 @@ def make_logo():
 
 
 # ============================================================ main
-def make_app_icon():
+def make_app_icon(size=256):
     """The window's icon: a glossy sky-blue tile with a happy pink monster
-    wearing the leader's crown."""
+    wearing the leader's crown.  Drawn on the 256 grid and brought down to
+    `size` from the supersampled canvas (the menu entry's smaller icons)."""
     S = 256
     X, Y = grid(S)
     arr = canvas(S)
@@ -1389,7 +1390,7 @@ def make_app_icon():
     over(arr, WHITE, m * fill(ellipse_sd(X, Y, 96, 40, 120, 46), 18) * 0.28)
     monster(arr, X, Y, 128, 150, 74, "#ff5fa2", look=(0.1, 0.2), mood="happy")
     crown(arr, X, Y, 128, 84, 70)
-    return finish(arr, S)
+    return finish(arr, size)
 
 
 def main(only=None):
