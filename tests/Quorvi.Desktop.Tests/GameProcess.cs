@@ -12,17 +12,24 @@ public sealed partial class GameProcess : IDisposable
     private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "quorvi-window-" + Guid.NewGuid().ToString("N"));
 
     public GameProcess(string? display)
+        : this(display, DotnetHost(), Path.Combine(AppContext.BaseDirectory, "Quorvi.Desktop.dll"), AppContext.BaseDirectory)
     {
-        var info = new ProcessStartInfo(DotnetHost(), Path.Combine(AppContext.BaseDirectory, "Quorvi.Desktop.dll"))
+    }
+
+    /// <summary>Any build of the game: <paramref name="program"/> started in <paramref name="workingDirectory"/>.</summary>
+    public GameProcess(string? display, string program, string arguments, string workingDirectory)
+    {
+        var info = new ProcessStartInfo(program, arguments)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = workingDirectory,
         };
         if (display == null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;
         info.Environment.Remove("WAYLAND_DISPLAY");
+        info.Environment.Remove("QUORVI_CONTENT_DIR"); // each build reads the content beside it
         info.Environment["QUORVI_DATA_DIR"] = dataDirectory;
         info.Environment["QUORVI_TRACE"] = "1";
         info.Environment["QUORVI_NO_ADS"] = "1";
@@ -33,7 +40,7 @@ public sealed partial class GameProcess : IDisposable
         process.BeginErrorReadLine();
     }
 
-    private static string DotnetHost() =>
+    internal static string DotnetHost() =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : Environment.ProcessPath ?? "dotnet";
 
     public IReadOnlyList<string> Lines
