@@ -11,14 +11,15 @@ public sealed partial class GameProcess : IDisposable
     private readonly List<string> lines = new();
     private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "quorvi-window-" + Guid.NewGuid().ToString("N"));
 
-    public GameProcess(string? display)
+    /// <param name="environment">Variables set for this run after the usual ones; a null value removes one.</param>
+    public GameProcess(string? display, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
     {
         var info = new ProcessStartInfo(DotnetHost(), Path.Combine(AppContext.BaseDirectory, "Quorvi.Desktop.dll"))
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
+            WorkingDirectory = workingDirectory ?? AppContext.BaseDirectory,
         };
         if (display == null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;
@@ -26,6 +27,9 @@ public sealed partial class GameProcess : IDisposable
         info.Environment["QUORVI_DATA_DIR"] = dataDirectory;
         info.Environment["QUORVI_TRACE"] = "1";
         info.Environment["QUORVI_NO_ADS"] = "1";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            if (value == null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
         process = Process.Start(info)!;
         process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };
