@@ -15,9 +15,8 @@ public static class SoundFile
     /// </summary>
     public static (float seconds, string? problem) Read(string path)
     {
-        byte[] data;
-        try { data = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return (0f, $"cannot be read: {e.Message}"); }
+        var data = Rendering.FileBytes.Read(path, out var unreadable);
+        if (data == null) return (0f, unreadable);
         return path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase) ? (0f, OggProblem(data)) : ReadWav(data);
     }
 

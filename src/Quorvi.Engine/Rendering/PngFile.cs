@@ -16,10 +16,8 @@ public static class PngFile
     /// <summary>Null when the file is a whole PNG picture; otherwise what is wrong with it.</summary>
     public static string? Problem(string path)
     {
-        byte[] data;
-        try { data = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return $"cannot be read: {e.Message}"; }
-        return Problem(data);
+        var data = FileBytes.Read(path, out var unreadable);
+        return data == null ? unreadable : Problem(data);
     }
 
     public static string? Problem(ReadOnlySpan<byte> f)
