@@ -115,8 +115,9 @@ internal sealed class DesktopAudio : IDisposable
     private Sound SoundOf(AudioClip clip)
     {
         if (sounds.TryGetValue(clip.Path, out var sound)) return sound;
-        sound = Raylib.LoadSound(ContentPaths.Of(clip.Path));
-        if (sound.FrameCount == 0) DevLog.Line($"audio: {clip.Path} cannot be played; that sound stays silent");
+        // a clip whose file failed its check at loading (said then) never reaches the decoder
+        sound = clip.Problem == null ? Raylib.LoadSound(ContentPaths.Of(clip.Path)) : default;
+        if (sound.FrameCount == 0 && clip.Problem == null) DevLog.Line($"audio: {clip.Path} cannot be played; that sound stays silent");
         sounds[clip.Path] = sound;
         return sound;
     }
@@ -124,8 +125,8 @@ internal sealed class DesktopAudio : IDisposable
     private Music StreamOf(AudioClip clip)
     {
         if (streams.TryGetValue(clip.Path, out var music)) return music;
-        music = Raylib.LoadMusicStream(ContentPaths.Of(clip.Path));
-        if (music.FrameCount == 0) DevLog.Line($"audio: {clip.Path} cannot be played; that music stays silent");
+        music = clip.Problem == null ? Raylib.LoadMusicStream(ContentPaths.Of(clip.Path)) : default;
+        if (music.FrameCount == 0 && clip.Problem == null) DevLog.Line($"audio: {clip.Path} cannot be played; that music stays silent");
         streams[clip.Path] = music;
         return music;
     }

@@ -26,10 +26,13 @@ internal sealed class DesktopHost : IDisposable
     private long tracedBytes, tracedFrames;
     private bool paused;
     private double pausedAt;
+    private readonly DataFolderLock? folderLock;
+    private double nextRaiseCheck;
 
-    public DesktopHost(ProfileStore prefs, int seed)
+    public DesktopHost(ProfileStore prefs, int seed, string? dataDirectory, DataFolderLock? folderLock)
     {
         this.prefs = prefs;
+        this.folderLock = folderLock;
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "Quorvi.io 3D");
@@ -44,7 +47,7 @@ internal sealed class DesktopHost : IDisposable
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Services.Add<IApplicationPlatform>(platform);
         world.Services.Add(prefs);
-        world.Services.Add(LocalizationTable.Load(ContentPaths.Of("localization"), Path.Combine(StoreLocation.ResolveDirectory(), "language.txt")));
+        world.Services.Add(LocalizationTable.Load(ContentPaths.Of("localization"), dataDirectory == null ? null : Path.Combine(dataDirectory, "language.txt")));
         world.Services.Add<Quorvi.Engine.Audio.IHaptics>(new GamepadHaptics());
         var ads = Quorvi.Engine.Services.Ads.LocalAdMediation.Register(world, Quorvi.Engine.Services.Ads.AdSettings.Load(ContentPaths.Of(Quorvi.Engine.Services.Ads.AdSettings.File)), seed);
         // QUORVI_NO_ADS=1 plays without advertisements (window tests that click through the menus)
@@ -79,6 +82,7 @@ internal sealed class DesktopHost : IDisposable
             audio.Update(world, paused);
             platform.Tick(Raylib.GetTime());
             if (trace) Trace();
+            RaiseWhenAsked();
 
             Raylib.BeginDrawing();
             sceneRenderer.Draw(world, width, height);
@@ -128,11 +132,27 @@ internal sealed class DesktopHost : IDisposable
             DevLog.Line($"window: {path} is missing; the window keeps the system's icon");
             return;
         }
+        if (Quorvi.Engine.Rendering.PngFile.Problem(path) is { } problem)
+        {
+            DevLog.Line($"window: {path} {problem}; the window keeps the system's icon");
+            return;
+        }
         var icon = Raylib.LoadImage(path);
         if (icon.Data == null) return;
         Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8); // the window system takes 8-bit RGBA only
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
+    }
+
+    /// <summary>Another copy was started and turned away: this window comes to the front instead.</summary>
+    private void RaiseWhenAsked()
+    {
+        double now = Raylib.GetTime();
+        if (folderLock == null || now < nextRaiseCheck) return;
+        nextRaiseCheck = now + 0.5;
+        if (!folderLock.TakeRaiseRequest()) return;
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
     }
 
     /// <summary>F11 or Alt+Enter switches between the window and the whole screen.</summary>

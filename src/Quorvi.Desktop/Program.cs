@@ -10,24 +10,40 @@ if (problem != null)
     return 1;
 }
 
+// null: no home folder on this machine, so the profile lives in memory (said in the log)
+string? dataDirectory = StoreLocation.ResolveDirectory(DevLog.Line);
+DataFolderLock? folderLock = null;
+if (dataDirectory != null)
+{
+    folderLock = DataFolderLock.Acquire(dataDirectory, DevLog.Line, out bool running);
+    if (running)
+    {
+        DataFolderLock.AskToRaise(dataDirectory);
+        Console.Error.WriteLine($"Quorvi.io 3D is already running with the profile in {dataDirectory}; its window is brought to the front. Close it before starting another copy.");
+        return 1;
+    }
+}
+
 ProfileStore prefs;
 try
 {
-    prefs = ProfileStore.OpenDefault(DevLog.Line);
+    prefs = ProfileStore.Open(dataDirectory, DevLog.Line);
 }
 catch (Exception e)
 {
     Console.Error.WriteLine($"Quorvi.io 3D cannot open the player profile: {e.Message}");
+    folderLock?.Dispose();
     return 1;
 }
 
 try
 {
-    using (var host = new DesktopHost(prefs, Environment.TickCount))
+    using (var host = new DesktopHost(prefs, Environment.TickCount, dataDirectory, folderLock))
         host.Run();
     return 0;
 }
-catch (ContentException e)
+// a content loader names the damaged file (the engine's loaders report theirs as invalid data)
+catch (Exception e) when (e is ContentException or InvalidDataException)
 {
     Console.Error.WriteLine($"Quorvi.io 3D cannot start: a game file is damaged or missing. {e.Message}");
     return 1;
@@ -35,4 +51,5 @@ catch (ContentException e)
 finally
 {
     prefs.Dispose();
+    folderLock?.Dispose();
 }

@@ -11,13 +11,14 @@ public sealed partial class GameProcess : IDisposable
     private readonly List<string> lines = new();
     private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "quorvi-window-" + Guid.NewGuid().ToString("N"));
 
-    public GameProcess(string? display)
-        : this(display, DotnetHost(), Path.Combine(AppContext.BaseDirectory, "Quorvi.Desktop.dll"), AppContext.BaseDirectory)
+    /// <param name="environment">Variables set for this run after the usual ones; a null value removes one.</param>
+    public GameProcess(string? display, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
+        : this(display, DotnetHost(), Path.Combine(AppContext.BaseDirectory, "Quorvi.Desktop.dll"), workingDirectory ?? AppContext.BaseDirectory, environment)
     {
     }
 
     /// <summary>Any build of the game: <paramref name="program"/> started in <paramref name="workingDirectory"/>.</summary>
-    public GameProcess(string? display, string program, string arguments, string workingDirectory)
+    public GameProcess(string? display, string program, string arguments, string workingDirectory, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var info = new ProcessStartInfo(program, arguments)
         {
@@ -33,6 +34,9 @@ public sealed partial class GameProcess : IDisposable
         info.Environment["QUORVI_DATA_DIR"] = dataDirectory;
         info.Environment["QUORVI_TRACE"] = "1";
         info.Environment["QUORVI_NO_ADS"] = "1";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+            if (value == null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
         process = Process.Start(info)!;
         process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };

@@ -1,10 +1,21 @@
 // Writes "<prefix>0", "<prefix>1", ... into the store in <directory>, printing each key only after
 // its write has returned. The durability test kills this process and checks every printed key survived.
+// With "lock <directory>" it takes the profile folder's lock, says "locked" (or "held elsewhere") and
+// holds it until killed or until its standard input closes.
 using Quorvi.Engine.Storage;
+
+if (args is ["lock", var folder])
+{
+    using var held = DataFolderLock.Acquire(folder, message => Console.Error.WriteLine(message), out bool elsewhere);
+    Console.Out.WriteLine(held != null ? "locked" : elsewhere ? "held elsewhere" : "no lock");
+    Console.Out.Flush();
+    Console.In.ReadToEnd();
+    return 0;
+}
 
 if (args.Length != 2)
 {
-    Console.Error.WriteLine("usage: StoreWriter <directory> <key prefix>");
+    Console.Error.WriteLine("usage: StoreWriter <directory> <key prefix> | StoreWriter lock <directory>");
     return 2;
 }
 

@@ -45,6 +45,13 @@ internal sealed class Assets : IDisposable
             textures[texture.Path] = White;
             return White;
         }
+        // checked in managed code first: the native decoder is not to be trusted with a damaged file
+        if (PngFile.Problem(path) is { } problem)
+        {
+            DevLog.Line($"pictures: {path} {problem}; drawing a plain square instead");
+            textures[texture.Path] = White;
+            return White;
+        }
         t = Raylib.LoadTexture(path);
         if (t.Id == 0)
         {
@@ -87,8 +94,13 @@ internal sealed class Assets : IDisposable
         var full = font == null ? "" : ContentPaths.Of(font.Path);
         if (font != null && File.Exists(full))
         {
-            f = LoadPacked(full, size);
-            if (f.GlyphCount < Codepoints.Length / 2)
+            f = LoadPacked(full, size, out var problem);
+            if (problem != null)
+            {
+                DevLog.Line($"fonts: {full} {problem}; using the built-in face");
+                f = Raylib.GetFontDefault();
+            }
+            else if (f.GlyphCount < Codepoints.Length / 2)
             {
                 DevLog.Line($"fonts: {full} gave {f.GlyphCount} glyphs; using the built-in face");
                 f = Raylib.GetFontDefault();
@@ -109,11 +121,18 @@ internal sealed class Assets : IDisposable
     /// packs rows one font size tall, so a glyph taller than that (accented capitals, some Cyrillic letters)
     /// spills into the row below and smudges its neighbours.
     /// </summary>
-    private static unsafe RFont LoadPacked(string path, int size)
+    private static unsafe RFont LoadPacked(string path, int size, out string? problem)
     {
         byte[] data;
         try { data = File.ReadAllBytes(path); }
-        catch (IOException) { return default; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot be read: {e.Message}";
+            return default;
+        }
+        // the native loader follows the file's offsets unchecked, so a damaged face would crash the process
+        problem = FontFile.Problem(data);
+        if (problem != null) return default;
         fixed (byte* bytes = data)
         fixed (int* codepoints = Codepoints)
         {

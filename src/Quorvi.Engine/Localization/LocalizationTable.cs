@@ -88,7 +88,7 @@ public sealed class LocalizationTable
                 if (doc.RootElement.TryGetProperty("font", out var font) && font.ValueKind == JsonValueKind.String)
                     table.fonts[name] = font.GetString()!;
             }
-            catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
             {
                 DevLog.Line($"localisation: {path} cannot be read ({e.Message}); {name} texts show in English");
             }
@@ -106,15 +106,21 @@ public sealed class LocalizationTable
         return Cultures.TryGetValue(code, out var name) && table.tables.ContainsKey(name) ? name : "English";
     }
 
+    /// <summary>The remembered language; none when nothing was remembered yet, or when the file cannot be read (said in the log).</summary>
     private string? Remembered()
     {
-        if (memoryFile == null || !File.Exists(memoryFile)) return null;
+        if (memoryFile == null) return null;
         try
         {
             var name = File.ReadAllText(memoryFile).Trim();
             return Array.IndexOf(LanguageNames, name) >= 0 ? name : null;
         }
-        catch (IOException) { return null; }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DevLog.Line($"localisation: {memoryFile} cannot be read ({e.Message}); the language starts as the system's");
+            return null;
+        }
     }
 
     private void Remember(string name)

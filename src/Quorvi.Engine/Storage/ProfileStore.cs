@@ -6,8 +6,11 @@ namespace Quorvi.Engine.Storage;
 public sealed class ProfileStore(IKeyValueStore store) : IDisposable
 {
     /// <summary>The profile in the usual place for this machine (see <see cref="StoreLocation"/>).</summary>
-    public static ProfileStore OpenDefault(Action<string> log) =>
-        new(SqliteKeyValueStore.Open(StoreLocation.ResolveDirectory(), log));
+    public static ProfileStore OpenDefault(Action<string> log) => Open(StoreLocation.ResolveDirectory(log), log);
+
+    /// <summary>The profile in <paramref name="directory"/>; with none, a profile in memory for this session.</summary>
+    public static ProfileStore Open(string? directory, Action<string> log) =>
+        new(directory == null ? SqliteKeyValueStore.OpenInMemory(log) : SqliteKeyValueStore.Open(directory, log));
 
     public int GetInt(string key) => store.GetInt(key);
     public void SetInt(string key, int value) => store.SetInt(key, value);

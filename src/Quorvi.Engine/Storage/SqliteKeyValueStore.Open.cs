@@ -68,7 +68,8 @@ public sealed partial class SqliteKeyValueStore
         }
     }
 
-    private static SqliteKeyValueStore OpenInMemory(Action<string> log)
+    /// <summary>A profile that lasts only as long as the process, for a machine with no folder to keep one in.</summary>
+    public static SqliteKeyValueStore OpenInMemory(Action<string> log)
     {
         SqliteConnection connection = CreateConnection(":memory:");
         connection.Open();

@@ -75,7 +75,7 @@ public static class Catalogue
         {
             return File.ReadAllLines(path).Select(l => l.Trim()).Where(l => l.Length > 0).ToArray();
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(path, $"cannot be read: {e.Message}");
         }
@@ -87,7 +87,7 @@ public static class Catalogue
         var fontsPath = ContentPaths.Of(FontsFile);
         return Build(Read<SkinsRecord>(skinsPath), Read<FontsRecord>(fontsPath), FlagCodes(), eliteColours,
             name => { var t = pictures.Texture($"pictures/skins/{name}.png"); return Sprite.Whole(t, t.Width / faceSize); },
-            pictures.Font, skinsPath, fontsPath);
+            pictures.NicknameFont, skinsPath, fontsPath);
     }
 
     /// <summary>Builds and checks the catalogue from its records; <paramref name="skinSprite"/> and <paramref name="font"/> find the pictures and faces.</summary>
@@ -146,7 +146,7 @@ public static class Catalogue
             flagIndex = Array.IndexOf(flags, r.flag);
             if (flagIndex < 0) throw new ContentException(path, $"country skin \"{r.itemName}\": flag \"{r.flag}\" is not in {FlagsFile}");
         }
-        var item = Common(r, index);
+        var item = Common(r, index, path);
         item.itemColorIndex = r.colorIndex;
         item.eyeMask = r.eyeMask;
         item.flagIndex = flagIndex;
@@ -159,19 +159,23 @@ public static class Catalogue
     {
         CheckName(r.itemName, path, names);
         if (r.file.Length == 0) throw new ContentException(path, $"font \"{r.itemName}\" names no file");
-        var item = Common(r, index);
+        var item = Common(r, index, path);
         item.itemFontValue = font(r.file);
         return item;
     }
 
-    private static ItemData Common(ItemRecord r, int index) => new()
+    private static ItemData Common(ItemRecord r, int index, string path)
     {
-        itemName = r.itemName,
-        itemShowingIndex = index,
-        itemPrice = r.price,
-        itemRequiredLevel = r.requiredLevel,
-        itemPurchaseType = r.purchase,
-    };
+        if (r.price < 0) throw new ContentException(path, $"item \"{r.itemName}\": price {r.price} cannot be negative");
+        return new()
+        {
+            itemName = r.itemName,
+            itemShowingIndex = index,
+            itemPrice = r.price,
+            itemRequiredLevel = r.requiredLevel,
+            itemPurchaseType = r.purchase,
+        };
+    }
 
     private static void CheckName(string name, string path, HashSet<string> names)
     {
@@ -200,7 +204,7 @@ public static class Catalogue
         {
             throw new ContentException(path, $"{(e.Path is { Length: > 0 } p ? $"at {p}: " : "")}{e.Message}");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(path, $"cannot be read: {e.Message}");
         }

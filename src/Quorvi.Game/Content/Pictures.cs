@@ -1,4 +1,5 @@
 using Quorvi.Engine.Rendering;
+using Quorvi.Engine.Services;
 
 namespace Quorvi.Game.Content;
 
@@ -26,11 +27,31 @@ public sealed class Pictures
         return new Sprite(texture.Name, texture, new Engine.Core.Rect(0, 0, texture.Width, texture.Height), new System.Numerics.Vector2(0.5f)) { Border = border };
     }
 
+    /// <summary>The face every label of the interface is drawn in, and the one a broken nickname face gives way to.</summary>
+    public const string InterfaceFace = "fonts/Comfortaa-Bold.ttf";
+
+    /// <summary>A face the game cannot do without: a missing or damaged file stops the game at loading, naming it.</summary>
     public FontAsset Font(string relativePath)
     {
         if (fonts.TryGetValue(relativePath, out var f)) return f;
-        if (!File.Exists(ContentPaths.Of(relativePath))) throw new ContentException(ContentPaths.Of(relativePath), "font file is missing");
+        var full = ContentPaths.Of(relativePath);
+        if (!File.Exists(full)) throw new ContentException(full, "font file is missing");
+        // checked here, in managed code: the native loader crashes the process on a damaged face
+        if (FontFile.Problem(full) is { } problem) throw new ContentException(full, $"font {problem}");
         f = new FontAsset(Path.GetFileNameWithoutExtension(relativePath), relativePath);
+        fonts[relativePath] = f;
+        return f;
+    }
+
+    /// <summary>A face for nicknames: a missing or damaged file is reported by name and the interface face stands in.</summary>
+    public FontAsset NicknameFont(string relativePath)
+    {
+        if (fonts.TryGetValue(relativePath, out var f)) return f;
+        var full = ContentPaths.Of(relativePath);
+        var problem = File.Exists(full) ? FontFile.Problem(full) : "is missing";
+        if (problem == null) return Font(relativePath);
+        DevLog.Line($"fonts: {full} {problem}; its nicknames show in the interface face, {InterfaceFace}");
+        f = Font(InterfaceFace);
         fonts[relativePath] = f;
         return f;
     }
@@ -50,7 +71,7 @@ public static class PngHeader
             if (stream.Read(head) < 24 || !head[..8].SequenceEqual(Signature))
                 throw new ContentException(path, "is not a PNG picture");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(path, $"picture cannot be read: {e.Message}");
         }

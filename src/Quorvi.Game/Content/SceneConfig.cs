@@ -42,7 +42,7 @@ public sealed record SceneConfig
         {
             throw new ContentException(path, $"{(e.Path is { Length: > 0 } p ? $"at {p}: " : "")}{e.Message}");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(path, $"cannot be read: {e.Message}");
         }

@@ -48,7 +48,7 @@ public sealed partial class GameScene
         {
             colours = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path));
         }
-        catch (Exception e) when (e is IOException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             throw new ContentException(path, $"cannot be read: {e.Message}");
         }

@@ -115,6 +115,7 @@ public sealed partial class GameScene
         gm.eatingTolerance = c.eatingTolerance;
         gm.tagModeColorCount = c.tagModeColorCount;
         gm.levelXPValues = c.levelXPValues;
+        gm.nickNames = NickNameList.Load();
         gm.areaRangeX = Config.field.areaRangeX;
         gm.areaRangeY = Config.field.areaRangeY;
         gm.inGameObjectColors = c.inGameObjectColors.Select((h, i) => ContentColors.Parse(h, $"gameManager.inGameObjectColors[{i}]")).ToArray();

@@ -100,7 +100,8 @@ public sealed partial class GameManager
     /// <summary>85 % of computer monsters get a nickname from the list; the rest a single space, which shows no label.</summary>
     public void ChangeAiNickname(PlayerController aiPlayer)
     {
-        aiPlayer.playerName = Random.Value > 0.15f ? NickNameList.nameList[Random.Range(0, NickNameList.nameList.Length)] : " ";
+        var names = nickNames.nameList;
+        aiPlayer.playerName = Random.Value > 0.15f ? names[Random.Range(0, names.Length)] : " ";
     }
 
     /// <summary>

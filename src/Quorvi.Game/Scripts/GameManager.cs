@@ -60,6 +60,9 @@ public sealed partial class GameManager : GameBehaviour
     public int playerCount = 24;
     public Color32[] inGameObjectColors = Array.Empty<Color32>();
     public Color32[] inGameObjectEliteColors = Array.Empty<Color32>();
+
+    /// <summary>The nicknames computer monsters draw from; given by the scene.</summary>
+    public NickNameList nickNames = null!;
     public Color32 teamModeRedColor, teamModeBlueColor;
     public Color32 tagModeRedColor, tagModeBlueColor, tagModeGreenColor, tagModePurpleColor;
     public Color32 shieldColor;

@@ -62,6 +62,9 @@ public sealed partial class MenuUIManager
         if (!gm.CheckInternetConnection())
         {
             connectingPresenter.Stop();
+            // play again comes here from the end menu still in the last match's state (and its music): leave it,
+            // since the panel leads on to the mode chooser and the main menu
+            if (gm.currentGameState == GameManager.GameState.Game) gm.ChangeGameState(GameManager.GameState.Menu);
             ShowPanel(errorNetworkPanel);
             yield break;
         }

@@ -61,4 +61,15 @@ public sealed class LocalizationTableTests : IDisposable
         Assert.Equal("YES", table.Translate("YES"));
         Assert.Contains(log, l => l.Contains("German.json") && l.Contains("cannot be read"));
     }
+
+    [Fact]
+    public void An_unreadable_remembered_language_starts_the_game_anyway_and_says_so()
+    {
+        Directory.CreateDirectory(Memory); // a folder where the file goes: reading it is denied, even to root
+        var table = LocalizationTable.Load(dir, Memory);
+        table.CurrentLanguage = "German";
+        Assert.Equal("JA", table.Translate("YES"));
+        Assert.Contains(log, l => l.Contains(Memory) && l.Contains("cannot be read"));
+        Assert.Contains(log, l => l.Contains(Memory) && l.Contains("cannot remember"));
+    }
 }

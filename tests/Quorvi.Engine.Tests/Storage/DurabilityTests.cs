@@ -30,14 +30,7 @@ public sealed class DurabilityTests : IDisposable
 
     private async Task<List<(string, int)>> RunAndKill(string prefix, int killAfter)
     {
-        string writer = Path.Combine(AppContext.BaseDirectory, "Quorvi.StoreWriter.dll");
-        Assert.True(File.Exists(writer), $"{writer} was not built next to the tests");
-        var start = new ProcessStartInfo(DotnetHost(), [writer, _folder.Folder, prefix])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        using Process process = Process.Start(start)!;
+        using Process process = StoreWriterProcess.Start(_folder.Folder, prefix);
         var errors = new ConcurrentQueue<string>();
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) errors.Enqueue(e.Data); };
         process.BeginErrorReadLine();
@@ -62,14 +55,5 @@ public sealed class DurabilityTests : IDisposable
         }
         Assert.Empty(errors);
         return acknowledged;
-    }
-
-    private static string DotnetHost()
-    {
-        string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (File.Exists(host))
-            return host;
-        string? self = Environment.ProcessPath;
-        return Path.GetFileNameWithoutExtension(self) == "dotnet" ? self! : "dotnet";
     }
 }

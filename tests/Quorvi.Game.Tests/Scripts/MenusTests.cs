@@ -151,6 +151,28 @@ public class MenusTests
         Assert.True(host.Until(() => host.Game.currentGameState == GameManager.GameState.Game, 2f));
     }
 
+    [Fact]
+    public void Play_again_without_the_internet_leaves_the_match_and_its_music_on_the_way_back_home()
+    {
+        using var host = new HeadlessHost(configure: h => h.Ads.FillRate = 0f).StartMatch();
+        var menus = host.Scene.Menus;
+        host.Step(1f);
+        host.Human.TakingDamage(null);
+        Assert.True(host.Until(() => menus.endMenu.ActiveSelf && menus.buttonsPanelEndMenu.ActiveSelf, 8f));
+        host.Platform.IsInternetReachable = false;
+        menus.ClickRespawnButtonEndMenu();
+        Assert.True(host.Until(() => menus.errorNetworkPanel.GameObject.ActiveSelf, 2f));
+        menus.ClickExitButton((int)ExitType.ErrorNetworkPanel);
+        Assert.True(menus.gameModeMenu.ActiveSelf);
+        Assert.Equal(GameManager.GameState.Menu, host.Game.currentGameState);
+        menus.ClickBackButton((int)MenuType.GameModeMenu);
+        host.Step(0.5f);
+        Assert.True(menus.mainMenu.ActiveSelf);
+        Assert.Equal(GameManager.GameState.Menu, host.Game.currentGameState);
+        Assert.False(host.Audio.inGameMusicAudioSource!.IsPlaying);
+        Assert.True(host.Audio.menuMusicAudioSource!.IsPlaying);
+    }
+
     // back from | shows afterwards
     [Theory]
     [InlineData(MenuType.SkinsMenu, MenuType.MainMenu)]

@@ -49,7 +49,7 @@ public sealed record AdSettings
         {
             throw new InvalidDataException($"{path}: {(e.Path is { Length: > 2 } p ? p[2..] + ": " : "")}{e.Message}", e);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new InvalidDataException($"{path}: cannot be read: {e.Message}", e);
         }
