@@ -4,6 +4,7 @@ using Quorvi.Engine.Localization;
 using Quorvi.Engine.Services;
 using Quorvi.Engine.Storage;
 using Quorvi.Game.Content;
+using Quorvi.Game.Profile;
 using Quorvi.Game.Scene;
 using Quorvi.Game.Scripts;
 
@@ -43,6 +44,7 @@ public sealed class HeadlessHost : IDisposable
     public AdsManager AdsManager => World.Services.Get<AdsManager>();
     public UpdateManager Updates => World.Services.Get<UpdateManager>();
     public PlayerController Human => Game.playerInGame;
+    public PlayerProfile Profile => World.Services.Get<PlayerProfile>();
 
     /// <summary>
     /// Builds the scene. <paramref name="configure"/> may change the store or the platform before the game
@@ -140,7 +142,7 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost StartMatch(GameManager.GameMode mode = GameManager.GameMode.FFA, float? frame = null)
     {
         ToMainMenu(frame ?? 0.05f);
-        if (!Prefs.HasKey("FirstPlay")) Prefs.SetInt("FirstPlay", 1);
+        if (!Profile.HasPlayed) Profile.MarkPlayed();
         Scene.Menus.ClickPlayButton();
         Scene.Menus.ClickGameModeButton((int)mode);
         if (!Until(() => Game.currentGameState == GameManager.GameState.Game && Human != null && Human.GameObject.ActiveInHierarchy, 10f, frame ?? Frame))

@@ -2,7 +2,7 @@ using Quorvi.Engine.Core;
 
 namespace Quorvi.Engine.Storage;
 
-/// <summary>The player's profile as the game sees it: typed entries, colours and first-run defaults.</summary>
+/// <summary>The player's profile as the game sees it: typed entries and colours; what the entries mean is the game's.</summary>
 public sealed class ProfileStore(IKeyValueStore store) : IDisposable
 {
     /// <summary>The profile in the usual place for this machine (see <see cref="StoreLocation"/>).</summary>
@@ -23,34 +23,6 @@ public sealed class ProfileStore(IKeyValueStore store) : IDisposable
     public Color GetColor(string key) => ColorEncoding.Decode(store.GetString(key));
     public void SetColor(string key, Color value) => store.SetString(key, ColorEncoding.Encode(value));
 
-    /// <summary>Creates the first-run entries that are missing; existing ones are never touched.</summary>
-    public void SetDefaults()
-    {
-        // Owned items come before the selections that name them, so a run cut short part-way
-        // never leaves a selection pointing at something the player does not own.
-        SetIfAbsent("Skin0", 1);
-        SetIfAbsent("Font0", 1);
-        SetIfAbsent("UsedSkin", "Skin0");
-        SetIfAbsent("UsedFont", "Font0");
-        SetIfAbsent("ButtonPositions", 1);
-        SetIfAbsent("Music", 1);
-        SetIfAbsent("Sound", 1);
-        SetIfAbsent("Vibration", 1);
-        SetIfAbsent("PowerSaving", 0);
-    }
-
     public void Checkpoint() => store.Checkpoint();
     public void Dispose() => store.Dispose();
-
-    private void SetIfAbsent(string key, int value)
-    {
-        if (!store.HasKey(key))
-            store.SetInt(key, value);
-    }
-
-    private void SetIfAbsent(string key, string value)
-    {
-        if (!store.HasKey(key))
-            store.SetString(key, value);
-    }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Quorvi.Engine.Rendering;
+using Quorvi.Game.Profile;
 using Quorvi.Game.Scripts;
 
 namespace Quorvi.Game.Content;
@@ -24,17 +25,6 @@ public static class Catalogue
         RespectNullableAnnotations = true,
         Converters = { new JsonStringEnumConverter() },
         ReadCommentHandling = JsonCommentHandling.Skip,
-    };
-
-    /// <summary>Every fixed key of the profile; an item named like one of them would overwrite it.</summary>
-    private static readonly HashSet<string> ProfileKeys = new(StringComparer.Ordinal)
-    {
-        "Coin", "Gem", "XP", "Trophy", "CurrentLeague", "BestScore", "TotalKills", "Last5ScoreSum", "PlayerSkill", "SkillPlayCount",
-        "PlayerNickname", "UsedSkin", "UsedFont", "ButtonPositions", "Music", "Sound", "Vibration", "PowerSaving", "Tutorial",
-        "FirstPlay", "CurrentDayValue", "Last_PlayedTime", "LastTime_SpinWheel", "PopupCount", "PopupRated", "GA_SkinCounter",
-        "GA_FontCounter", "GA_SpinWheelCounter", "GA_GameMode_FFA", "GA_GameMode_TEAM", "GA_GameMode_TAG", "GA_GameMode_BATTLEROYALE",
-        "GA_MaxScore_Stage1", "GA_MaxScore_Stage2", "GA_MaxScore_Stage3", "GA_MaxScore_Stage4", "GA_PlayerSkill_Beginner",
-        "GA_PlayerSkill_Normal", "GA_PlayerSkill_Professional",
     };
 
     public sealed record ItemRecord
@@ -181,7 +171,7 @@ public static class Catalogue
     {
         if (string.IsNullOrWhiteSpace(name)) throw new ContentException(path, "an item has no name");
         if (!names.Add(name)) throw new ContentException(path, $"item name \"{name}\" is used twice");
-        if (ProfileKeys.Contains(name) || name.StartsWith("QuestSlot", StringComparison.Ordinal) || name.StartsWith("Slot", StringComparison.Ordinal))
+        if (Keys.IsReserved(name))
             throw new ContentException(path, $"item name \"{name}\" is already a profile entry of its own");
     }
 

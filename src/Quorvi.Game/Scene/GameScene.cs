@@ -3,7 +3,9 @@ using Quorvi.Engine.Core;
 using Quorvi.Engine.Physics;
 using Quorvi.Engine.Rendering;
 using Quorvi.Engine.UI;
+using Quorvi.Engine.Storage;
 using Quorvi.Game.Content;
+using Quorvi.Game.Profile;
 using Quorvi.Game.Scripts;
 
 namespace Quorvi.Game.Scene;
@@ -55,6 +57,8 @@ public sealed partial class GameScene
         root = World.CreateObject("Scene", active: false);
         materials = new Materials(Pictures);
         Register(new MatchEvents());
+        // The experience cap is read at each payment, so it follows the level table the game manager holds.
+        Register(new PlayerProfile(World.Services.Get<ProfileStore>(), () => GameManager.levelXPValues[^1]));
         var managers = Object("Managers");
         var gmObject = Object("GameManager", managers);
         GameManager = Register(gmObject.AddComponent<GameManager>());

@@ -116,10 +116,10 @@ public sealed partial class AudioManager : GameBehaviour
     /// <summary>Reads the three settings; music switched off stops the menu music at once.</summary>
     public void CheckPrefs()
     {
-        isMusicEnabled = Prefs.GetInt("Music") == 1;
+        isMusicEnabled = Profile.Music;
         if (!isMusicEnabled) StopMenuMusic();
-        isSoundEnabled = Prefs.GetInt("Sound") == 1;
-        isVibrationEnabled = Prefs.GetInt("Vibration") == 1;
+        isSoundEnabled = Profile.Sound;
+        isVibrationEnabled = Profile.Vibration;
     }
 
     /// <summary>The vibration first (it does not depend on sound), then the sound if sound is on.</summary>

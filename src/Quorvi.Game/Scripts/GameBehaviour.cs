@@ -2,6 +2,7 @@ using Quorvi.Engine.Core;
 using Quorvi.Engine.Localization;
 using Quorvi.Engine.Services;
 using Quorvi.Engine.Storage;
+using Quorvi.Game.Profile;
 
 namespace Quorvi.Game.Scripts;
 
@@ -12,6 +13,7 @@ namespace Quorvi.Game.Scripts;
 public abstract class GameBehaviour : Behaviour
 {
     private ProfileStore? prefs;
+    private PlayerProfile? profile;
     private IApplicationPlatform? platform;
     private LocalizationTable? localization;
     private GameManager? game;
@@ -26,6 +28,9 @@ public abstract class GameBehaviour : Behaviour
 
     /// <summary>The player's profile: every entry the game remembers between launches.</summary>
     protected ProfileStore Prefs => prefs ??= World.Services.Get<ProfileStore>();
+
+    /// <summary>The player's profile in the game's terms: balances, choices and settings by name.</summary>
+    protected internal PlayerProfile Profile => profile ??= World.Services.Get<PlayerProfile>();
 
     protected IApplicationPlatform Platform => platform ??= World.Services.Get<IApplicationPlatform>();
 

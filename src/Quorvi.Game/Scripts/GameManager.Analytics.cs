@@ -16,5 +16,5 @@ public sealed partial class GameManager
 
     /// <summary>The best score, trophies and kills for the leaderboards, which come with the game service.</summary>
     public void ReportScoresLeaderboard() =>
-        DevLog.Line($"leaderboards: best score {Prefs.GetInt("BestScore")}, trophies {Prefs.GetInt("Trophy")}, kills {Prefs.GetInt("TotalKills")}");
+        DevLog.Line($"leaderboards: best score {Profile.BestScore}, trophies {Profile.Trophies}, kills {Profile.TotalKills}");
 }

@@ -134,9 +134,9 @@ public sealed partial class GameManager
         var fade = playerVertexTransparentMaterial.Color;
         playerVertexTransparentMaterial.Color = fade.WithAlpha(1f);
 
-        var skin = GetSkinData(Prefs.GetString("UsedSkin"));
+        var skin = GetSkinData(Profile.UsedSkin);
         if (skin != null) playerInGame.ChangeSkin(skin.itemData.itemSkinSprite, skin.skinType, skin.itemData.eyeMask);
-        var font = GetFontData(Prefs.GetString("UsedFont"));
+        var font = GetFontData(Profile.UsedFont);
         if (font != null) playerInGame.ChangeNickNameFont(font.itemData.itemFontValue);
 
         playerInGame.Initialize();

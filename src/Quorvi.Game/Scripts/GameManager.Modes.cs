@@ -1,3 +1,5 @@
+using Quorvi.Game.Profile;
+
 namespace Quorvi.Game.Scripts;
 
 public sealed partial class GameManager
@@ -17,26 +19,26 @@ public sealed partial class GameManager
                 battleRoyaleObjects.SetActive(false);
                 Hud.InitScoreBoard();
                 for (int i = 1; i < playerList.Count; i++) DressComputerMonster(i);
-                ReportFirstPlay("FFA", "GA_GameMode_FFA");
+                ReportFirstPlay("FFA", Keys.GameModeFFA);
                 break;
             case GameMode.Teams:
                 battleRoyaleObjects.SetActive(false);
                 Hud.InitScoreBoard();
                 AssignTeams();
-                ReportFirstPlay("Team", "GA_GameMode_TEAM");
+                ReportFirstPlay("Team", Keys.GameModeTeam);
                 break;
             case GameMode.Tag:
                 battleRoyaleObjects.SetActive(false);
                 Hud.InitScoreBoard();
                 AssignTagColours();
-                ReportFirstPlay("Tag", "GA_GameMode_TAG");
+                ReportFirstPlay("Tag", Keys.GameModeTag);
                 break;
             case GameMode.BattleRoyale:
                 StopArenaClosing();
                 battleRoyaleObjects.SetActive(true);
                 for (int i = 1; i < playerList.Count; i++) DressComputerMonster(i);
                 StartBattleRoyale();
-                ReportFirstPlay("BattleRoyale", "GA_GameMode_BATTLEROYALE");
+                ReportFirstPlay("BattleRoyale", Keys.GameModeBattleRoyale);
                 break;
         }
     }
@@ -92,9 +94,9 @@ public sealed partial class GameManager
 
     private void ReportFirstPlay(string analyticsName, string key)
     {
-        if (Prefs.GetInt(key) != 0) return;
+        if (Profile.IsReported(key)) return;
         GA_GameModeEvent(analyticsName);
-        Prefs.SetInt(key, 1);
+        Profile.MarkReported(key);
     }
 
     /// <summary>85 % of computer monsters get a nickname from the list; the rest a single space, which shows no label.</summary>

@@ -1,3 +1,4 @@
+using Quorvi.Game.Profile;
 using Quorvi.Game.Rules;
 
 namespace Quorvi.Game.Scripts;
@@ -9,17 +10,17 @@ public sealed partial class GameManager
     /// <summary>Every match start: the player's skill class from the profile, each class reported once per installation.</summary>
     public void CheckPlayerSkill()
     {
-        int stored = Prefs.GetInt("PlayerSkill");
+        int stored = Profile.PlayerSkill;
         currentPlayerSkill = (SkillLevel)stored;
         if (stored is < 0 or > 2) return;
-        var key = "GA_PlayerSkill_" + SkillNames[stored];
-        if (Prefs.GetInt(key) != 0) return;
+        var key = Keys.PlayerSkillReported[stored];
+        if (Profile.IsReported(key)) return;
         GA_PlayerSkillEvent(SkillNames[stored]);
-        Prefs.SetInt(key, 1);
+        Profile.MarkReported(key);
     }
 
     /// <summary>The level index (0 = the first level) the stored experience has reached.</summary>
-    public int GetPlayerLevel() => Levels.LevelFor(Prefs.GetInt("XP"), levelXPValues);
+    public int GetPlayerLevel() => Levels.LevelFor(Profile.Xp, levelXPValues);
 
     /// <summary>An extra life is offered in free-for-all and teams only, once a match, to a player who neither quit nor grew too big, when a video is ready.</summary>
     public bool IsShowExtraLifePanel()
@@ -39,9 +40,9 @@ public sealed partial class GameManager
         int trophies = CalculateEarnTrophies(lastPlayerMaxScore, lastPlayerTotalKill, lastBattleRoyalePos, lastPlayerTimeAlive);
 
         var menus = Menus;
-        if (Prefs.GetInt("PopupRated") == 0)
+        if (!Profile.PopupRated)
         {
-            int n = Prefs.GetInt("PopupCount");
+            int n = Profile.PopupCount;
             int threshold = n <= 0 ? 1000 : n * 2000;
             if (lastPlayerTimeAlive > 60f && lastPlayerMaxScore > threshold) menus.isShowRateUsPanel = true;
         }
@@ -56,7 +57,7 @@ public sealed partial class GameManager
     public int CalculateEarnCoin(int lastScore, int totalKills, int battleRoyalePos, float timeAlive)
     {
         int coins = MatchRewards.Coins(lastScore, totalKills, battleRoyalePos, timeAlive, currentGameMode == GameMode.BattleRoyale);
-        Prefs.SetInt("Coin", Prefs.GetInt("Coin") + coins);
+        Profile.Pay(MenuUIManager.EarnType.Coin, coins);
         return coins;
     }
 
@@ -64,7 +65,7 @@ public sealed partial class GameManager
     public int CalculateEarnTrophies(int lastScore, int totalKills, int battleRoyalePos, float timeAlive)
     {
         int trophies = MatchRewards.Trophies(lastScore, totalKills, battleRoyalePos, timeAlive, currentGameMode == GameMode.BattleRoyale);
-        Prefs.SetInt("Trophy", Prefs.GetInt("Trophy") + trophies);
+        Profile.AddTrophies(trophies);
         return trophies;
     }
 
@@ -82,7 +83,7 @@ public sealed partial class GameManager
     {
         if (!SkillRating.Counts(lastPlayerMaxScore)) return;
         int share = SkillRating.SumShare(lastPlayerMaxScore, currentGameMode == GameMode.BattleRoyale);
-        Prefs.SetInt("Last5ScoreSum", Prefs.GetInt("Last5ScoreSum") + share);
+        Profile.Last5ScoreSum = PlayerProfile.SaturatingAdd(Profile.Last5ScoreSum, share);
         CheckSkillPlayCount();
     }
 
@@ -92,21 +93,21 @@ public sealed partial class GameManager
     /// </summary>
     public void CheckSkillPlayCount()
     {
-        var step = SkillRating.Step(Prefs.GetInt("Last5ScoreSum"), Prefs.GetInt("SkillPlayCount"), currentPlayerSkill);
+        var step = SkillRating.Step(Profile.Last5ScoreSum, Profile.SkillPlayCount, currentPlayerSkill);
         if (step.promoted)
         {
             currentPlayerSkill = SkillLevel.Normal;
-            Prefs.SetInt("PlayerSkill", (int)SkillLevel.Normal);
+            Profile.PlayerSkill = (int)SkillLevel.Normal;
         }
         if (step.reRate) ReRate(step.skill);
-        else Prefs.SetInt("SkillPlayCount", step.counter);
+        else Profile.SkillPlayCount = step.counter;
     }
 
     private void ReRate(SkillLevel skill)
     {
         currentPlayerSkill = skill;
-        Prefs.SetInt("Last5ScoreSum", 0);
-        Prefs.SetInt("SkillPlayCount", SkillRating.MatchesBetweenRatings);
-        Prefs.SetInt("PlayerSkill", (int)skill);
+        Profile.Last5ScoreSum = 0;
+        Profile.SkillPlayCount = SkillRating.MatchesBetweenRatings;
+        Profile.PlayerSkill = (int)skill;
     }
 }

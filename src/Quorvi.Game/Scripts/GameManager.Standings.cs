@@ -1,3 +1,4 @@
+using Quorvi.Game.Profile;
 using Quorvi.Game.Rules;
 
 namespace Quorvi.Game.Scripts;
@@ -82,7 +83,7 @@ public sealed partial class GameManager
     /// <summary>The lifetime best score and kill total, at the end of each match.</summary>
     public void CheckScores(int pLastScore, int pLastKills)
     {
-        if (Prefs.GetInt("BestScore") < pLastScore) Prefs.SetInt("BestScore", pLastScore);
-        Prefs.SetInt("TotalKills", Prefs.GetInt("TotalKills") + pLastKills);
+        if (Profile.BestScore < pLastScore) Profile.BestScore = pLastScore;
+        Profile.TotalKills = PlayerProfile.SaturatingAdd(Profile.TotalKills, pLastKills);
     }
 }

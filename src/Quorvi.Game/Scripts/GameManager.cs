@@ -117,12 +117,12 @@ public sealed partial class GameManager : GameBehaviour
     /// <summary>60 frames a second with power saving on, otherwise the display's own rate.</summary>
     public void SetTargetFrameRate()
     {
-        Platform.TargetFrameRate = Prefs.GetInt("PowerSaving") == 1 ? 60 : Platform.DisplayRefreshRate;
+        Platform.TargetFrameRate = Profile.PowerSaving ? 60 : Platform.DisplayRefreshRate;
     }
 
     public void Initialize()
     {
-        Prefs.SetDefaults();
+        Profile.SetDefaults();
         lastPlayerLevel = GetPlayerLevel();
     }
 

@@ -244,7 +244,7 @@ public sealed partial class InGameUIManager : GameBehaviour
     /// <summary>"ButtonPositions": 1 puts the buttons on the right, −1 on the left (mirrored); any other value leaves the scene's layout.</summary>
     public void CheckButtonPositions()
     {
-        int side = Prefs.GetInt("ButtonPositions");
+        int side = Profile.ButtonPositions;
         if (side != 1 && side != -1) return;
         var boost = (RectTransform)boostButton.Transform;
         var bomb = (RectTransform)bombButton.Transform;
@@ -259,9 +259,9 @@ public sealed partial class InGameUIManager : GameBehaviour
     /// <summary>The first match shows where to touch; the hint goes once the stick is first pressed.</summary>
     public void CheckTutorialUI()
     {
-        if (Prefs.GetInt("Tutorial") == 1 || tapImage == null) return;
+        if (Profile.TutorialShown || tapImage == null) return;
         tapImage.GameObject.SetActive(true);
-        Prefs.SetInt("Tutorial", 1);
+        Profile.TutorialShown = true;
     }
 
     /// <summary>The human died: no more pausing or steering until the next start.</summary>

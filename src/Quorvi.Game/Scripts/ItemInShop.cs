@@ -1,4 +1,5 @@
 using Quorvi.Engine.Core;
+using Quorvi.Game.Profile;
 
 namespace Quorvi.Game.Scripts;
 
@@ -22,18 +23,17 @@ public sealed class ItemInShop
     public int GetCurrentColorIndex()
     {
         var gm = game;
-        var prefs = gm.World.Services.Get<Quorvi.Engine.Storage.ProfileStore>();
-        string key = itemData.itemName + "Color";
-        var stored = prefs.GetColor(key);
+        var profile = gm.World.Services.Get<PlayerProfile>();
+        var stored = profile.SkinColor(itemData.itemName);
         if (IsEmpty(stored))
         {
             var chosen = skinType == SkinType.Elite
                 ? gm.inGameObjectEliteColors[Math.Clamp(itemData.itemColorIndex, 0, gm.inGameObjectEliteColors.Length - 1)]
                 : gm.inGameObjectColors[gm.World.Random.Range(0, gm.inGameObjectColors.Length)];
-            prefs.SetColor(key, chosen.ToColor());
+            profile.SetSkinColor(itemData.itemName, chosen.ToColor());
         }
         if (skinType == SkinType.Elite) return itemData.itemColorIndex;
-        stored = prefs.GetColor(key);
+        stored = profile.SkinColor(itemData.itemName);
         for (int i = 0; i < gm.inGameObjectColors.Length; i++)
             if (gm.inGameObjectColors[i].ToColor().SameAs(stored)) return i;
         return 0;
@@ -48,7 +48,7 @@ public sealed class ItemInShop
     }
 
     public void SetSkinColorPrefs() =>
-        game.World.Services.Get<Quorvi.Engine.Storage.ProfileStore>().SetColor(itemData.itemName + "Color", GetCurrentSkinColor());
+        game.World.Services.Get<PlayerProfile>().SetSkinColor(itemData.itemName, GetCurrentSkinColor());
 
     private static bool IsEmpty(Color c) => c.r * c.r + c.g * c.g + c.b * c.b + c.a * c.a < 1e-10f;
 

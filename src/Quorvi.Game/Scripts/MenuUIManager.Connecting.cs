@@ -39,7 +39,7 @@ public sealed partial class MenuUIManager
     {
         Audio.PlaySound(AudioManager.SoundType.Click);
         Game.newGameMode = (GameManager.GameMode)pIndex;
-        if (Prefs.HasKey("FirstPlay"))
+        if (Profile.HasPlayed)
         {
             ShowMenu(MenuType.ConnectingMenu);
             HideMenu(MenuType.GameModeMenu);
@@ -47,7 +47,7 @@ public sealed partial class MenuUIManager
             return;
         }
         ClickTutorialButton();
-        Prefs.SetInt("FirstPlay", 1);
+        Profile.MarkPlayed();
         isPlayingTutorial = true;
     }
 

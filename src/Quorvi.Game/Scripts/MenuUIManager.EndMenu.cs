@@ -72,9 +72,9 @@ public sealed partial class MenuUIManager
         earnedTrophyValueTextEndMenu.SetFormat("+{0}", TextArg.Grouped(earnedTrophies));
         earnedXPValueTextEndMenu.SetFormat("+{0} XP", earnedXP);
 
-        if (Prefs.GetInt("BestScore") < score)
+        if (Profile.BestScore < score)
         {
-            Prefs.SetInt("BestScore", score);
+            Profile.BestScore = score;
             newRecordTextEndMenu.GameObject.SetActive(true);
         }
 
@@ -87,8 +87,7 @@ public sealed partial class MenuUIManager
 
         CheckLevelBarEndMenu();
         StartCoroutine(XPAnimationEndMenu(earnedXP, offerDouble));
-        int cap = gm.levelXPValues[^1];
-        Prefs.SetInt("XP", Math.Min(cap, Prefs.GetInt("XP") + earnedXP));
+        Profile.Pay(EarnType.XP, earnedXP);
 
         gm.CheckLast5ScoreSum();
         Quests.SaveProgress();
@@ -106,7 +105,7 @@ public sealed partial class MenuUIManager
         var bar = rewardLevelXPSliderEndMenu;
         bar.MinValue = table[level];
         bar.MaxValue = table[level + 1] + 2;
-        bar.SetValueWithoutNotify(Prefs.GetInt("XP") + 2);
+        bar.SetValueWithoutNotify(Profile.Xp + 2);
     }
 
     /// <summary>The coins fly, then the bar fills in segments of at most 0.8 s, one per level crossed; then the way on.</summary>
@@ -177,7 +176,7 @@ public sealed partial class MenuUIManager
     /// <summary>A watched double-coin video: the match's coins are paid once more (they were already paid once).</summary>
     public void SuccessDoubleCoinVideoAds()
     {
-        Prefs.SetInt("Coin", Prefs.GetInt("Coin") + currentVideoAdsCoin);
+        Profile.Pay(EarnType.Coin, currentVideoAdsCoin);
         earnedCoinValueTextEndMenu.SetFormat("+{0}", TextArg.Grouped(2L * currentVideoAdsCoin));
         doubleCoinButtonEndMenu.GameObject.SetActive(false);
         rewardedPanelLayoutGroupEndMenu.Spacing = 0f;

@@ -96,8 +96,8 @@ public sealed partial class MenuUIManager
             // the analytics service has no design events yet; the log keeps them meanwhile
             DevLog.Line($"analytics: design event PlayerLevel:{level}");
             int coins = 70 * level, gems = level;
-            Prefs.SetInt("Coin", Prefs.GetInt("Coin") + coins);
-            Prefs.SetInt("Gem", Prefs.GetInt("Gem") + gems);
+            Profile.Pay(EarnType.Coin, coins);
+            Profile.Pay(EarnType.Gem, gems);
             rewardCoinValueTextLevelUPMenu.SetFormat("+{0}", TextArg.Grouped(coins));
             rewardGemValueTextLevelUPMenu.SetFormat("+{0}", TextArg.Grouped(gems));
             CheckUnlockedSkinItemsLevelUPMenu(level);

@@ -38,11 +38,11 @@ public sealed partial class MenuUIManager
         UpdateGemTextInfoPanel();
     }
 
-    public void UpdateCoinTextInfoPanel() => coinValueTextInfoPanel.SetFormat("{0}", TextArg.Grouped(Prefs.GetInt("Coin")));
+    public void UpdateCoinTextInfoPanel() => coinValueTextInfoPanel.SetFormat("{0}", TextArg.Grouped(Profile.Coins));
 
-    public void UpdateGemTextInfoPanel() => gemValueTextInfoPanel.SetFormat("{0}", TextArg.Grouped(Prefs.GetInt("Gem")));
+    public void UpdateGemTextInfoPanel() => gemValueTextInfoPanel.SetFormat("{0}", TextArg.Grouped(Profile.Gems));
 
-    public void UpdateTrophyPanelMainMenu() => rankingButtonTrophyValueText.SetFormat("{0}", TextArg.Grouped(Prefs.GetInt("Trophy")));
+    public void UpdateTrophyPanelMainMenu() => rankingButtonTrophyValueText.SetFormat("{0}", TextArg.Grouped(Profile.Trophies));
 
     /// <summary>The level (counted from 1) and the experience into it; the top level shows its last bracket.</summary>
     public void UpdateLevelBarInfoPanel()
@@ -53,7 +53,7 @@ public sealed partial class MenuUIManager
         levelValueTextInfoPanel.SetNumber(level + 1);
         if (table.Length < 2) return;
         if (level >= table.Length - 1) level = table.Length - 2;
-        int xp = Prefs.GetInt("XP");
+        int xp = Profile.Xp;
         xpValueTextInfoPanel.SetFormat("{0} / {1}", xp, table[level + 1]);
         xpSliderInfoPanel.MinValue = table[level];
         xpSliderInfoPanel.MaxValue = table[level + 1] + 2;
@@ -101,7 +101,7 @@ public sealed partial class MenuUIManager
     /// <summary>Dresses the preview in the worn skin: its face and its colour (fonts show with the fonts screen).</summary>
     public void CheckMonsterPreviewUsedFeature()
     {
-        var skin = Game.GetSkinData(Prefs.GetString("UsedSkin"));
+        var skin = Game.GetSkinData(Profile.UsedSkin);
         if (skin == null) return;
         if (monsterPreviewEye != null && skin.itemData.itemSkinSprite != null) monsterPreviewEye.Sprite = skin.itemData.itemSkinSprite;
         var mesh = monsterPreviewBody?.Mesh;

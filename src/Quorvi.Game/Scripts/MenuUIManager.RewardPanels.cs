@@ -188,18 +188,7 @@ public sealed partial class MenuUIManager
     {
         if (!isRewardFromNotification) return;
         int value = rewardValueFromNotification;
-        switch (rewardTypeFromNotification)
-        {
-            case EarnType.Gem:
-                Prefs.SetInt("Gem", Prefs.GetInt("Gem") + value);
-                break;
-            case EarnType.Coin:
-                Prefs.SetInt("Coin", Prefs.GetInt("Coin") + value);
-                break;
-            case EarnType.XP:
-                Prefs.SetInt("XP", Math.Min(Game.levelXPValues[^1], Prefs.GetInt("XP") + value));
-                break;
-        }
+        Profile.Pay(rewardTypeFromNotification, value);
         Audio.PlaySound(AudioManager.SoundType.SpinReward);
         ShowRewardPanel(rewardTypeFromNotification, value, "");
         isRewardFromNotification = false;

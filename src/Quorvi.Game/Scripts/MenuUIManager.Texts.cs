@@ -13,7 +13,7 @@ public sealed partial class MenuUIManager
     public InputField nickNameInputFieldMainMenu = null!;
 
     /// <summary>Most characters a nickname may have.</summary>
-    public int nickNameCharacterLimit = 14;
+    public int nickNameCharacterLimit = Quorvi.Game.Profile.PlayerProfile.NicknameCharacterLimit;
 
     public void CheckLocalizationTextFormat()
     {
@@ -32,12 +32,12 @@ public sealed partial class MenuUIManager
     }
 
     /// <summary>The stored nickname in the main menu's field.</summary>
-    private void ShowStoredNickname() => nickNameInputFieldMainMenu.SetTextWithoutNotify(Prefs.GetString("PlayerNickname"));
+    private void ShowStoredNickname() => nickNameInputFieldMainMenu.SetTextWithoutNotify(Profile.Nickname);
 
     /// <summary>An edit of the nickname ends: a text that is not empty and fits the limit is kept.</summary>
     public void EndEditNickName(string text)
     {
         if (text.Length == 0 || text.Length > nickNameCharacterLimit) return;
-        Prefs.SetString("PlayerNickname", text);
+        Profile.Nickname = text;
     }
 }

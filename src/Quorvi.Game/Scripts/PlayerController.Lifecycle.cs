@@ -89,7 +89,7 @@ public sealed partial class PlayerController
         }
         else
         {
-            playerName = Prefs.GetString("PlayerNickname");
+            playerName = Profile.Nickname;
             infoCanvas.GameObject.SetActive(true);
             flagImage?.GameObject.SetActive(false);
             nickNameText.Value = playerName;
@@ -215,7 +215,7 @@ public sealed partial class PlayerController
         string skinName = currentSkinRenderer == SkinRenderer.EyeMask
             ? eyeMaskMaterialPropertyBlock?.MainTexture?.Name ?? ""
             : eyeRenderer.Sprite?.Name ?? "";
-        return Prefs.GetColor(skinName + "Color").ToColor32();
+        return Profile.SkinColor(skinName).ToColor32();
     }
 
     /// <summary>Ends the life once; a second call in the same life does nothing.</summary>

@@ -31,6 +31,6 @@ public sealed class UnlockedItem : GameBehaviour
     /// <summary>The body wears the colour kept in the profile for the skin (none stored: clear, so no body shows).</summary>
     public void CheckSkinColor()
     {
-        if (playerBodyImage != null) playerBodyImage.Color = Prefs.GetColor(itemData.itemName + "Color");
+        if (playerBodyImage != null) playerBodyImage.Color = Profile.SkinColor(itemData.itemName);
     }
 }
