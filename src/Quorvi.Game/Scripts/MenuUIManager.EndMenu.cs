@@ -118,7 +118,6 @@ public sealed partial class MenuUIManager
         float remaining = pXP;
         yield return null;
 
-        UpdateCoinTextInfoPanel();
         AnimatedCurrienciesTween(earnedCoinImageEndMenu.Transform.Position, coinImageInfoPanel.Transform.Position, EarnType.Coin);
         yield return CoinsFlyWait;
 
@@ -151,7 +150,6 @@ public sealed partial class MenuUIManager
         if (level >= last) rewardLevelValueTextEndMenu.SetFormat(levelTextFormat, level + 1);
 
         CheckLevelUp(MenuType.EndMenu);
-        UpdateLevelBarInfoPanel();
         buttonsPanelEndMenu.SetActive(true);
         questButtonEndMenu.GameObject.SetActive(true);
         if (pIsShowDoubleCoinButton)
@@ -180,7 +178,6 @@ public sealed partial class MenuUIManager
         earnedCoinValueTextEndMenu.SetFormat("+{0}", TextArg.Grouped(2L * currentVideoAdsCoin));
         doubleCoinButtonEndMenu.GameObject.SetActive(false);
         rewardedPanelLayoutGroupEndMenu.Spacing = 0f;
-        UpdateCoinTextInfoPanel();
         StartCoroutine(AnimatedCurrenciesTweenWaitFrameEndMenu());
         Audio.PlaySound(AudioManager.SoundType.Collect);
         Quests.ProgressQuest(QuestManager.QuestType.EarnCoin, Game.currentGameMode, currentVideoAdsCoin);

@@ -111,8 +111,6 @@ public sealed partial class MenuUIManager
 
     private void AfterLevelUp(MenuType pMenuType)
     {
-        UpdateCoinTextInfoPanel();
-        UpdateGemTextInfoPanel();
         if (isShowRateUsPanel && pMenuType == MenuType.EndMenu) ClickRateUsPanel();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvi.Engine.Core;
 using Quorvi.Engine.Rendering;
 using Quorvi.Engine.UI;
+using Quorvi.Game.Profile;
 
 namespace Quorvi.Game.Scripts;
 
@@ -36,6 +37,27 @@ public sealed partial class MenuUIManager
         ShowMenu(MenuType.MainMenu);
         UpdateCoinTextInfoPanel();
         UpdateGemTextInfoPanel();
+    }
+
+    private Action<PlayerProfile.Balance>? onBalanceChanged;
+
+    /// <summary>The info bar and the trophy count follow the profile: a written balance shows at once.</summary>
+    private void ListenToBalances()
+    {
+        onBalanceChanged ??= OnBalanceChanged;
+        Profile.BalanceChanged -= onBalanceChanged;
+        Profile.BalanceChanged += onBalanceChanged;
+    }
+
+    private void OnBalanceChanged(PlayerProfile.Balance balance)
+    {
+        switch (balance)
+        {
+            case PlayerProfile.Balance.Coins: UpdateCoinTextInfoPanel(); break;
+            case PlayerProfile.Balance.Gems: UpdateGemTextInfoPanel(); break;
+            case PlayerProfile.Balance.Xp: UpdateLevelBarInfoPanel(); break;
+            case PlayerProfile.Balance.Trophies: UpdateTrophyPanelMainMenu(); break;
+        }
     }
 
     public void UpdateCoinTextInfoPanel() => coinValueTextInfoPanel.SetFormat("{0}", TextArg.Grouped(Profile.Coins));

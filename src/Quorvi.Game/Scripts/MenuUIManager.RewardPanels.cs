@@ -81,15 +81,12 @@ public sealed partial class MenuUIManager
         switch (currentEarnedTypeRewardPanel)
         {
             case EarnType.Coin:
-                UpdateCoinTextInfoPanel();
                 AnimatedCurrienciesTween(from, coinImageInfoPanel.Transform.Position, EarnType.Coin);
                 break;
             case EarnType.Gem:
-                UpdateGemTextInfoPanel();
                 AnimatedCurrienciesTween(from, gemImageInfoPanel.Transform.Position, EarnType.Gem);
                 break;
             case EarnType.XP:
-                UpdateLevelBarInfoPanel();
                 CheckLevelUp(currentMenuType);
                 break;
         }

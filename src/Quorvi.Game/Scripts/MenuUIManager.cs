@@ -44,6 +44,7 @@ public sealed partial class MenuUIManager : GameBehaviour
     {
         timeCultureType = CultureInfo.InvariantCulture;
         currentLanguage = Localization.CurrentLanguage;
+        ListenToBalances();
         Game.SetMainCameraOrthographic(GameManager.GameState.Menu);
         Game.SetMainCameraPosition(GameManager.GameState.Menu);
         StartCoroutine(Loading());

@@ -199,3 +199,57 @@ public sealed class PlayerProfileArithmeticTests
         Assert.Equal(read, new PlayerProfile(new ProfileStore(store), () => 0).Nickname);
     }
 }
+
+public sealed class BalanceLabelsTests
+{
+    [Fact]
+    public void The_info_bar_and_the_trophy_count_show_each_balance_as_soon_as_it_is_written()
+    {
+        using var host = new HeadlessHost().ToMainMenu();
+        var menus = host.Menus;
+        var profile = host.Profile;
+        profile.Pay(EarnType.Coin, 12500);
+        profile.Pay(EarnType.Gem, 1234);
+        profile.AddTrophies(3000);
+        profile.Pay(EarnType.XP, host.Game.levelXPValues[1] + 5);
+        Assert.Equal(("12.500", "1.234", "3.000"), (menus.coinValueTextInfoPanel.Value, menus.gemValueTextInfoPanel.Value, menus.rankingButtonTrophyValueText.Value));
+        Assert.Equal("2", menus.levelValueTextInfoPanel.Value);
+        Assert.Equal(host.Game.levelXPValues[1] + 5 + 2, menus.xpSliderInfoPanel.Value);
+
+        profile.Pay(EarnType.Coin, int.MaxValue); // a full purse shows its ceiling, never a negative number
+        Assert.Equal("2.147.483.647", menus.coinValueTextInfoPanel.Value);
+    }
+}
+
+public sealed class FullProfileMatchTests
+{
+    [Fact]
+    public void A_match_paid_to_a_full_profile_leaves_every_counter_at_its_ceiling()
+    {
+        using var host = new HeadlessHost().StartMatch();
+        var (gm, profile) = (host.Game, host.Profile);
+        (profile.Coins, profile.Trophies, profile.Xp) = (int.MaxValue, int.MaxValue, gm.levelXPValues[^1]);
+        profile.TotalKills = int.MaxValue;
+        (gm.lastPlayerMaxScore, gm.lastPlayerTotalKill, gm.lastPlayerTimeAlive, gm.lastPlayerMass) = (4800, 3, 100f, 2000);
+        host.Menus.GameObject.SetActive(true); // as after the death sequence
+        gm.CalculatePlayerStatisticPanel();
+        gm.CheckScores(4800, 3);
+        host.Menus.currentVideoAdsCoin = 1570;
+        host.Menus.SuccessDoubleCoinVideoAds();
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue, gm.levelXPValues[^1]), (profile.Coins, profile.Trophies, profile.TotalKills, profile.Xp));
+    }
+}
+
+public sealed class StoredNicknameTests
+{
+    [Fact]
+    public void A_stored_nickname_longer_than_the_field_allows_shows_clipped_in_the_menu_and_over_the_monster()
+    {
+        const string stored = "An edited profile with a name that runs across the screen";
+        using var host = new HeadlessHost(configure: h => h.Prefs.SetString("PlayerNickname", stored)).StartMatch();
+        Assert.Equal(PlayerProfile.NicknameCharacterLimit, host.Menus.nickNameCharacterLimit);
+        Assert.Equal("An edited prof", host.Menus.nickNameInputFieldMainMenu.Text);
+        Assert.Equal("An edited prof", host.Human.nickNameText.Value);
+        Assert.Equal(stored, host.Prefs.GetString("PlayerNickname")); // reading never rewrites the entry
+    }
+}

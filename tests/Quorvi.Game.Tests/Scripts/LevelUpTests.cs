@@ -25,13 +25,13 @@ internal static class MenusAfterMatch
     public static void Levels(this HeadlessHost host, int from, int to)
     {
         host.Game.lastPlayerLevel = from - 1;
-        host.Prefs.SetInt("XP", host.Game.levelXPValues[to - 1]);
+        host.Profile.Xp = host.Game.levelXPValues[to - 1];
     }
 
     public static void Balances(this HeadlessHost host, int coins, int gems)
     {
-        host.Prefs.SetInt("Coin", coins);
-        host.Prefs.SetInt("Gem", gems);
+        host.Profile.Coins = coins;
+        host.Profile.Gems = gems;
     }
 
     public static bool Shows(this GameObject screen) => screen.ActiveInHierarchy;

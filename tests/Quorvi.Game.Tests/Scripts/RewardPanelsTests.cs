@@ -66,7 +66,7 @@ public class RewardPanelsTests
     {
         using var host = MenusAfterMatch.Start();
         bool coin = kind == EarnType.Coin;
-        host.Prefs.SetInt(coin ? "Coin" : "Gem", 4321);
+        if (coin) host.Profile.Coins = 4321; else host.Profile.Gems = 4321;
         host.Menus.ShowRewardPanel(kind, 100, "");
         host.Step(0.5f);
         var from = host.Menus.earnImageRewardPanel.Transform.Position;
@@ -113,7 +113,7 @@ public class RewardPanelsTests
     {
         using var host = MenusAfterMatch.Start();
         host.Levels(1, 1);
-        host.Prefs.SetInt("XP", 200);
+        host.Profile.Xp = 200;
         host.Menus.ShowMenu(MenuType.SkinsMenu);
         host.Menus.ShowRewardPanel(EarnType.XP, 200, "");
         host.Menus.CloseRewardPanel();
