@@ -22,3 +22,20 @@ public static class GameLayers
     /// <summary>What only the menus' preview camera draws: the monster shown in the menus.</summary>
     public const int MenuPreview = 18;
 }
+
+/// <summary>The tags the scene's objects carry, by which a contact or a target is told apart.</summary>
+public static class GameTags
+{
+    /// <summary>The camera the host draws through; the engine looks for this tag.</summary>
+    public const string MainCamera = "MainCamera";
+    public const string Player = "Player";
+    public const string Food = "Food";
+    public const string InvisibleFood = "InvisibleFood";
+    public const string MegaFood = "MegaFood";
+    public const string GhostBonus = "GhostBonus";
+    public const string Bomb = "Bomb";
+    public const string Block = "Block";
+    public const string SafeArea = "SafeArea";
+    public const string NextSafeArea = "NextSafeArea";
+    public const string UnSafeArea = "UnSafeArea";
+}

@@ -28,7 +28,7 @@ public sealed partial class GameScene
         parent.Transform.LocalPosition = new Vector3(fieldCentre, 0f);
         parent.Transform.LocalScale = new Vector3(b.areaParentScale, b.areaParentScale, 1f);
         var pivot = Object("SafeAreaPivot", parent);
-        pivot.Tag = "SafeArea";
+        pivot.Tag = GameTags.SafeArea;
         var nextPivot = Object("NextSafeAreaPivot", parent);
         gm.safeAreaPivotTransform = pivot.Transform;
         gm.nextSafeAreaPivotTransform = nextPivot.Transform;
@@ -40,7 +40,7 @@ public sealed partial class GameScene
         gm.safeAreaObject = area;
 
         var next = Object("NextSafeArea", nextPivot);
-        next.Tag = "NextSafeArea";
+        next.Tag = GameTags.NextSafeArea;
         next.Layer = GameLayers.SafeArea;
         var nextBox = next.AddComponent<BoxCollider2D>();
         nextBox.Size = Vector2.One;
@@ -65,7 +65,7 @@ public sealed partial class GameScene
         for (int i = 0; i < gas.triggers.Length; i++)
         {
             var strip = Object($"UnSafeArea{i}", gasObject);
-            strip.Tag = "UnSafeArea";
+            strip.Tag = GameTags.UnSafeArea;
             strip.Layer = GameLayers.UnSafeArea;
             var trigger = strip.AddComponent<BoxCollider2D>();
             trigger.IsTrigger = true;

@@ -49,7 +49,7 @@ public sealed partial class GameScene
     private void Wall(GameObject parent, Vector2 centre, Vector2 size)
     {
         var go = Object("Wall", parent);
-        go.Tag = "Block";
+        go.Tag = GameTags.Block;
         go.Layer = GameLayers.Block;
         go.Transform.LocalPosition = new Vector3(centre, 0f);
         go.AddComponent<BoxCollider2D>().Size = size;

@@ -26,12 +26,12 @@ public sealed partial class GameScene
         farm.foodSprites = FoodKinds.SelectMany(k => new[] { 1, 2 }.Select(v => FoodSprite($"pictures/food/{k}{v}.png", f.foodSize))).ToArray();
         ReadFoodColours(farm);
 
-        farm.foodTemplate = FoodItem(templates, "Food", "Food", f.foodRadius, visible: true);
-        farm.inVisibleFoodTemplate = FoodItem(templates, "InvisibleFood", "InvisibleFood", f.foodRadius, visible: false);
+        farm.foodTemplate = FoodItem(templates, "Food", GameTags.Food, f.foodRadius, visible: true);
+        farm.inVisibleFoodTemplate = FoodItem(templates, "InvisibleFood", GameTags.InvisibleFood, f.foodRadius, visible: false);
         farm.megaFoodTemplates = MegaFoodKinds
-            .Select(k => Treat(templates, k, "MegaFood", GameLayers.MegaFood, $"pictures/megafood/{k}.png", f.megaFoodSize, f.megaFoodRadius, new Color(1f, 0.78f, 0.3f, 0.9f)))
+            .Select(k => Treat(templates, k, GameTags.MegaFood, GameLayers.MegaFood, $"pictures/megafood/{k}.png", f.megaFoodSize, f.megaFoodRadius, new Color(1f, 0.78f, 0.3f, 0.9f)))
             .ToArray();
-        farm.ghostBonusTemplate = Treat(templates, "GhostBonus", "GhostBonus", GameLayers.GhostBonus, "pictures/bonus/ghost_bonus.png", f.ghostBonusSize, f.ghostBonusRadius, new Color(0.75f, 0.55f, 1f, 0.9f));
+        farm.ghostBonusTemplate = Treat(templates, "GhostBonus", GameTags.GhostBonus, GameLayers.GhostBonus, "pictures/bonus/ghost_bonus.png", f.ghostBonusSize, f.ghostBonusRadius, new Color(0.75f, 0.55f, 1f, 0.9f));
     }
 
     private Sprite FoodSprite(string path, float size)

@@ -32,7 +32,7 @@ public sealed partial class GameScene
         player.rb = rb;
 
         var character = Object("Character", go);
-        character.Tag = "Player";
+        character.Tag = GameTags.Player;
         character.Layer = GameLayers.Player;
         var collider = character.AddComponent<CircleCollider2D>();
         collider.Radius = m.bodyRadius;
@@ -128,7 +128,7 @@ public sealed partial class GameScene
         player.thisTrailRenderer = trail;
 
         var bombObject = Object("Bomb", monster);
-        bombObject.Tag = "Bomb";
+        bombObject.Tag = GameTags.Bomb;
         bombObject.Layer = GameLayers.Bomb;
         bombObject.Transform.LocalScale = Vector3.Zero;
         var zone = bombObject.AddComponent<CircleCollider2D>();

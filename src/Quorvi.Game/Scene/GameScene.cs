@@ -95,7 +95,7 @@ public sealed partial class GameScene
     private void BuildCamera()
     {
         var camera = Object("Main Camera");
-        camera.Tag = "MainCamera";
+        camera.Tag = GameTags.MainCamera;
         MainCamera = camera.AddComponent<Camera>();
         MainCamera.FieldOfView = Config.camera.fieldOfView;
         MainCamera.NearClip = 1f;

@@ -1,3 +1,4 @@
+using Quorvi.Game.Scene;
 using static Quorvi.Game.Scripts.GameManager;
 
 namespace Quorvi.Game.Scripts;
@@ -17,13 +18,13 @@ public sealed partial class AiController
         var a = playerController;
         var gm = Gm;
         float tol = gm.eatingTolerance;
-        if (followGO.CompareTag("Player") || followGO.GetComponent<PlayerController>() != null)
+        if (followGO.CompareTag(GameTags.Player) || followGO.GetComponent<PlayerController>() != null)
         {
             var t = followGO.GetComponent<PlayerController>() ?? gm.GetPlayerController(followGO);
             if (t != null) Decide(a, t, tol, gm);
         }
-        if (followGO != null && (followGO.CompareTag("MegaFood") || followGO.CompareTag("GhostBonus"))) ToAttack();
-        else if (followGO != null && followGO.CompareTag("SafeArea") && a.isBattleRoyaleNextSafe) ToPatrol();
+        if (followGO != null && (followGO.CompareTag(GameTags.MegaFood) || followGO.CompareTag(GameTags.GhostBonus))) ToAttack();
+        else if (followGO != null && followGO.CompareTag(GameTags.SafeArea) && a.isBattleRoyaleNextSafe) ToPatrol();
     }
 
     private void Decide(PlayerController a, PlayerController t, float tol, GameManager gm)

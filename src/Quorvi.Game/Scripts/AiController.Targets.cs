@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvi.Engine.Core;
 using Quorvi.Game.Rules;
+using Quorvi.Game.Scene;
 using static Quorvi.Game.Scripts.GameManager;
 
 namespace Quorvi.Game.Scripts;
@@ -25,7 +26,7 @@ public sealed partial class AiController
         PlayerController? followed = followGO == null ? null : FindIn(nearby, followGO);
         if (followed == null)
         {
-            if (followGO == null || !followGO.CompareTag("SafeArea"))
+            if (followGO == null || !followGO.CompareTag(GameTags.SafeArea))
             {
                 followGO = null;
                 ToPatrol();
@@ -140,7 +141,7 @@ public sealed partial class AiController
         {
             followGO = chosen;
         }
-        else if (followGO == null || !followGO.CompareTag("SafeArea"))
+        else if (followGO == null || !followGO.CompareTag(GameTags.SafeArea))
         {
             followGO = null;
         }

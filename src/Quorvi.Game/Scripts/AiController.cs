@@ -3,6 +3,7 @@ using Quorvi.Engine.Core;
 using Quorvi.Engine.Physics;
 using Quorvi.Game.Rules;
 using Quorvi.Game.Scripts.AI;
+using Quorvi.Game.Scene;
 using static Quorvi.Game.Scripts.GameManager;
 
 namespace Quorvi.Game.Scripts;
@@ -48,7 +49,7 @@ public sealed partial class AiController : GameBehaviour
     public bool IsAvoiding => currentState != null && currentState == avoidingState;
 
     /// <summary>The monster follows the battle-royale safe area.</summary>
-    public bool IsFollowingSafeArea => followGO != null && followGO.CompareTag("SafeArea");
+    public bool IsFollowingSafeArea => followGO != null && followGO.CompareTag(GameTags.SafeArea);
 
     private GameManager Gm => Game;
 

@@ -1,4 +1,5 @@
 using Quorvi.Engine.Physics;
+using Quorvi.Game.Scene;
 
 namespace Quorvi.Game.Scripts;
 
@@ -19,7 +20,7 @@ public sealed class BattleRoyaleCenterCollider : GameBehaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (!other.CompareTag("UnSafeArea")) return;
+        if (!other.CompareTag(GameTags.UnSafeArea)) return;
         touching++;
         player.isBattleRoyaleSafe = false;
         if (touching == 1) player.BattleRoyaleAIChangePositionUnSafeArea();
@@ -27,12 +28,12 @@ public sealed class BattleRoyaleCenterCollider : GameBehaviour
 
     protected override void OnTriggerStay2D(Collider2D other)
     {
-        if (other.CompareTag("UnSafeArea")) player.isBattleRoyaleSafe = false;
+        if (other.CompareTag(GameTags.UnSafeArea)) player.isBattleRoyaleSafe = false;
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (!other.CompareTag("UnSafeArea")) return;
+        if (!other.CompareTag(GameTags.UnSafeArea)) return;
         touching = Math.Max(0, touching - 1);
         if (touching > 0) return;
         player.isBattleRoyaleSafe = true;
