@@ -1,6 +1,7 @@
 using Quorvi.Engine.Core;
 using Quorvi.Engine.Physics;
 using Quorvi.Game.Rules;
+using Quorvi.Game.Scene;
 using static Quorvi.Game.Scripts.GameManager;
 
 namespace Quorvi.Game.Scripts;
@@ -16,22 +17,22 @@ public sealed partial class PlayerController
         var go = other.GameObject;
         bool circle = currentCharacterType == CharacterType.Circle;
 
-        if ((go.Tag == "Food" || go.Tag == "InvisibleFood") && circle)
+        if ((go.Tag == GameTags.Food || go.Tag == GameTags.InvisibleFood) && circle)
         {
             int before = currentMass;
             Farm.TakeBackFood(go);
             EatFood(MassRules.FoodGain(IsHuman, before, gm.currentPlayerSkill, gm.currentGameMode == GameMode.BattleRoyale));
-            bool visible = go.Tag == "Food";
+            bool visible = go.Tag == GameTags.Food;
             Events.Raise(new FoodEaten(this, visible ? FoodKind.Food : FoodKind.InvisibleFood));
             if (visible && IsHuman && maxMass * 0.5f > currentMass) CheckEatParticle(Farm.GetFoodColor(go.Name));
         }
-        if (go.Tag == "MegaFood" && circle)
+        if (go.Tag == GameTags.MegaFood && circle)
         {
             go.SetActive(false);
             Events.Raise(new FoodEaten(this, FoodKind.MegaFood));
             EatFood(MassRules.MegaFoodGain(IsHuman, currentMass, gm.currentPlayerSkill, gm.currentGameMode == GameMode.BattleRoyale));
         }
-        if (go.Tag == "GhostBonus" && !isHaveShield)
+        if (go.Tag == GameTags.GhostBonus && !isHaveShield)
         {
             go.SetActive(false);
             if (currentCharacterType == CharacterType.Circle)
@@ -40,7 +41,7 @@ public sealed partial class PlayerController
                 Events.Raise(new FoodEaten(this, FoodKind.GhostBonus));
             }
         }
-        if (go.Tag == "Bomb")
+        if (go.Tag == GameTags.Bomb)
         {
             var owner = go.GetComponent<Bomb>()?.player;
             if (Hostility.BombSlows(gm.currentGameMode, owner?.Side, Side, currentCharacterType == CharacterType.Ghost, other == bombCollider))
@@ -50,25 +51,25 @@ public sealed partial class PlayerController
                 if (owner != null && owner.IsHuman) Quests.ProgressQuest(QuestManager.QuestType.GhostSlow, GameMode.FFA, 0);
             }
         }
-        if (go.Tag == "NextSafeArea") isBattleRoyaleNextSafe = true;
+        if (go.Tag == GameTags.NextSafeArea) isBattleRoyaleNextSafe = true;
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        if (other.GameObject.Tag == "NextSafeArea") isBattleRoyaleNextSafe = false;
+        if (other.GameObject.Tag == GameTags.NextSafeArea) isBattleRoyaleNextSafe = false;
     }
 
     /// <summary>A patrolling computer monster that runs into a wall turns round.</summary>
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (playerType == PlayerType.AI && collision.GameObject.Tag == "Block" && aiController.IsPatrolling && !aiController.isChangePositionAI)
+        if (playerType == PlayerType.AI && collision.GameObject.Tag == GameTags.Block && aiController.IsPatrolling && !aiController.isChangePositionAI)
             aiController.ChangePositionPatrol();
     }
 
     /// <summary>Two monsters pressing together are resolved once per step, by the one with the higher index.</summary>
     protected override void OnCollisionStay2D(Collision2D collision)
     {
-        if (collision.GameObject.Tag != "Player") return;
+        if (collision.GameObject.Tag != GameTags.Player) return;
         var parent = collision.Transform.Parent;
         var other = parent == null ? null : Game.GetPlayerController(parent.GameObject);
         if (other == null) return;
