@@ -48,14 +48,15 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>
     /// Builds the scene. <paramref name="configure"/> may change the store or the platform before the game
-    /// starts; <paramref name="dataDirectory"/> reuses a profile folder (a "restart" of the game).
+    /// starts; <paramref name="dataDirectory"/> reuses a profile folder (a "restart" of the game);
+    /// <paramref name="store"/> puts the profile in that table instead of a file (a disk that fails, say).
     /// </summary>
-    public HeadlessHost(int seed = 1, Action<HeadlessHost>? configure = null, string? dataDirectory = null, SceneConfig? config = null)
+    public HeadlessHost(int seed = 1, Action<HeadlessHost>? configure = null, string? dataDirectory = null, SceneConfig? config = null, IKeyValueStore? store = null)
     {
         ownsData = dataDirectory == null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "quorvi-test-" + Guid.NewGuid().ToString("N"));
         previousLog = DevLog.RedirectTo(line => { lock (Log) Log.Add(line); });
-        Prefs = new ProfileStore(SqliteKeyValueStore.Open(DataDirectory, DevLog.Line));
+        Prefs = new ProfileStore(store ?? SqliteKeyValueStore.Open(DataDirectory, DevLog.Line));
         World = new World(seed);
         World.Screen.SetSize(1920, 1080);
         World.Services.Add<IApplicationPlatform>(Platform);

@@ -20,6 +20,12 @@ public interface IKeyValueStore : IDisposable
 
     void DeleteAll();
 
+    /// <summary>Why progress is not reaching the disk, or null while every write does.</summary>
+    SaveProblem? Problem { get; }
+
+    /// <summary>Raised after <see cref="Problem"/> changed: saving began to fail, failed otherwise, or works again.</summary>
+    event Action? ProblemChanged;
+
     /// <summary>
     /// Folds the write-ahead log into the main file. Call at quiet moments (pause, exit), never per frame.
     /// </summary>

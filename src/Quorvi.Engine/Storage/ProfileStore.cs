@@ -23,6 +23,15 @@ public sealed class ProfileStore(IKeyValueStore store) : IDisposable
     public Color GetColor(string key) => ColorEncoding.Decode(store.GetString(key));
     public void SetColor(string key, Color value) => store.SetString(key, ColorEncoding.Encode(value));
 
+    /// <summary>Why progress is not reaching the disk, or null while every write does.</summary>
+    public SaveProblem? Problem => store.Problem;
+
+    public event Action? ProblemChanged
+    {
+        add => store.ProblemChanged += value;
+        remove => store.ProblemChanged -= value;
+    }
+
     public void Checkpoint() => store.Checkpoint();
     public void Dispose() => store.Dispose();
 }

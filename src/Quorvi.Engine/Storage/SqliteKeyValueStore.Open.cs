@@ -36,7 +36,7 @@ public sealed partial class SqliteKeyValueStore
         {
             // Whatever went wrong, the game goes on.
             log($"Profile store: cannot use '{path}' ({e.Message}); progress will not be saved this session.");
-            return OpenInMemory(log);
+            return OpenInMemory(log, SaveProblem.From(e, otherwise: SaveFailure.NoFile));
         }
     }
 
@@ -48,6 +48,7 @@ public sealed partial class SqliteKeyValueStore
             connection.Open();
             // Checked before anything is written, so a damaged file is not modified before it is moved.
             CheckIntegrity(connection);
+            CheckTable(connection);
             Configure(connection);
             return new SqliteKeyValueStore(connection, path, log);
         }
@@ -69,12 +70,15 @@ public sealed partial class SqliteKeyValueStore
     }
 
     /// <summary>A profile that lasts only as long as the process, for a machine with no folder to keep one in.</summary>
-    public static SqliteKeyValueStore OpenInMemory(Action<string> log)
+    public static SqliteKeyValueStore OpenInMemory(Action<string> log) =>
+        OpenInMemory(log, new SaveProblem(SaveFailure.NoFile, "there is no folder to keep the profile in"));
+
+    private static SqliteKeyValueStore OpenInMemory(Action<string> log, SaveProblem problem)
     {
         SqliteConnection connection = CreateConnection(":memory:");
         connection.Open();
         Configure(connection);
-        return new SqliteKeyValueStore(connection, null, log);
+        return new SqliteKeyValueStore(connection, null, log, problem);
     }
 
     private static SqliteConnection CreateConnection(string dataSource) => new(new SqliteConnectionStringBuilder
@@ -114,6 +118,35 @@ public sealed partial class SqliteKeyValueStore
                 findings.Add(reader.GetString(0));
         if (findings is not ["ok"])
             throw new DamagedFileException("integrity check: " + string.Join("; ", findings.Take(3)));
+    }
+
+    /// <summary>
+    /// A profile table made by something else (other columns, no text key, a view) cannot take the store's
+    /// writes; such a file is treated as damaged, so it is kept aside and a fresh profile starts.
+    /// </summary>
+    private static void CheckTable(SqliteConnection connection)
+    {
+        using SqliteCommand find = connection.CreateCommand();
+        find.CommandText = "SELECT type FROM sqlite_schema WHERE name = 'kv' COLLATE NOCASE";
+        object? type = find.ExecuteScalar();
+        if (type is null)
+            return;   // a new file: Configure makes the table
+        if (type is not "table")
+            throw new DamagedFileException($"the profile table 'kv' is a {type}");
+        find.CommandText = "SELECT name, type, pk FROM pragma_table_info('kv')";
+        var columns = new List<string>();
+        bool textKey = false;
+        using (SqliteDataReader reader = find.ExecuteReader())
+            while (reader.Read())
+            {
+                string name = reader.GetString(0);
+                columns.Add(name);
+                if (name.Equals("key", StringComparison.OrdinalIgnoreCase))
+                    textKey = reader.GetString(1).Equals("TEXT", StringComparison.OrdinalIgnoreCase) && reader.GetInt64(2) == 1;
+            }
+        bool hasValue = columns.Exists(c => c.Equals("value", StringComparison.OrdinalIgnoreCase));
+        if (columns.Count != 2 || !textKey || !hasValue)
+            throw new DamagedFileException($"the profile table has columns ({string.Join(", ", columns)}), not a text key and a value");
     }
 
     /// <summary>Renames the damaged file (never deletes it) so it can still be looked at; returns the new name.</summary>

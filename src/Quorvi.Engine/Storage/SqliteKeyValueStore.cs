@@ -5,6 +5,8 @@ namespace Quorvi.Engine.Storage;
 /// <summary>
 /// The profile table in SQLite. Reads are served from an in-memory mirror loaded at open; each write
 /// goes straight to the file, so it is kept once the call returns even if the process is then killed.
+/// A write that fails is kept in the mirror, reported through <see cref="Problem"/>, and tried again
+/// after the next write that succeeds, so a disk that fills up and frees again loses nothing.
 /// </summary>
 public sealed partial class SqliteKeyValueStore : IKeyValueStore
 {
@@ -16,6 +18,8 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly Action<string> _log;
     private readonly Lock _gate = new();
+    private readonly List<string> _unsaved = [];
+    private SaveProblem? _problem;
     private bool _disposed;
 
     /// <summary>An entry is an integer when <see cref="Text"/> is null, otherwise a string.</summary>
@@ -26,11 +30,24 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
 
     public bool IsPersistent => FilePath is not null;
 
-    private SqliteKeyValueStore(SqliteConnection connection, string? filePath, Action<string> log)
+    public SaveProblem? Problem
+    {
+        get
+        {
+            lock (_gate)
+                return _problem;
+        }
+    }
+
+    public event Action? ProblemChanged;
+
+    /// <param name="problem">Set when no file could be used: nothing this store keeps reaches the disk.</param>
+    private SqliteKeyValueStore(SqliteConnection connection, string? filePath, Action<string> log, SaveProblem? problem = null)
     {
         _connection = connection;
         FilePath = filePath;
         _log = log;
+        _problem = problem;
         const string upsert = "INSERT INTO kv (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value";
         _setInt = Prepare(upsert, SqliteType.Integer);
         _setString = Prepare(upsert, SqliteType.Text);
@@ -64,11 +81,16 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
 
     public void DeleteAll()
     {
+        bool changed;
         lock (_gate)
         {
+            SaveProblem? before = _problem;
             _entries.Clear();
-            Run(_deleteAll, "clear the profile");
+            _unsaved.Clear();
+            if (Run(_deleteAll, "clear the profile")) Saved();
+            changed = !Equals(before, _problem);
         }
+        if (changed) ProblemChanged?.Invoke();
     }
 
     public void Checkpoint()
@@ -108,27 +130,74 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
 
     private void Put(string key, Entry entry, SqliteCommand command, object value)
     {
+        bool changed;
         lock (_gate)
         {
             if (_entries.TryGetValue(key, out Entry old) && old == entry)
                 return;
+            SaveProblem? before = _problem;
             // The mirror takes the value even if the file write fails, so the session stays consistent.
             _entries[key] = entry;
-            command.Parameters[0].Value = key;
-            command.Parameters[1].Value = value;
-            Run(command, $"save '{key}'");
+            if (Write(key, command, value, $"save '{key}'"))
+            {
+                _unsaved.Remove(key);
+                if (RetryUnsaved()) Saved();
+            }
+            else if (!_unsaved.Contains(key))
+            {
+                _unsaved.Add(key);
+            }
+            changed = !Equals(before, _problem);
         }
+        if (changed) ProblemChanged?.Invoke();
     }
 
-    private void Run(SqliteCommand command, string what)
+    private bool Write(string key, SqliteCommand command, object value, string what)
+    {
+        command.Parameters[0].Value = key;
+        command.Parameters[1].Value = value;
+        return Run(command, what);
+    }
+
+    /// <summary>Writes the entries whose save failed before; true when none is left unsaved. Each failure is logged once, when it happens.</summary>
+    private bool RetryUnsaved()
+    {
+        while (_unsaved.Count > 0)
+        {
+            string key = _unsaved[^1];
+            if (_entries.TryGetValue(key, out Entry entry))
+            {
+                bool written = entry.Text is { } text
+                    ? Write(key, _setString, text, $"save '{key}' again")
+                    : Write(key, _setInt, entry.Number, $"save '{key}' again");
+                if (!written) return false;
+            }
+            _unsaved.RemoveAt(_unsaved.Count - 1);
+        }
+        return true;
+    }
+
+    /// <summary>Everything is on disk again: the problem ends, unless there is no file at all.</summary>
+    private void Saved()
+    {
+        if (_problem is null || !IsPersistent || _unsaved.Count > 0) return;
+        _problem = null;
+        _log("Profile store: saving works again; every change is on disk.");
+    }
+
+    /// <summary>Runs a write; a failure is logged and becomes the store's problem. Never throws.</summary>
+    private bool Run(SqliteCommand command, string what)
     {
         try
         {
             command.ExecuteNonQuery();
+            return true;
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
-            _log($"Profile store: could not {what} ({e.Message}); the change holds for this session only.");
+            _problem = SaveProblem.From(e);
+            _log($"Profile store: could not {what} ({e.Message}); it holds for this session and is saved again after the next write that succeeds.");
+            return false;
         }
     }
 

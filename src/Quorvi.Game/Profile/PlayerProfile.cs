@@ -19,6 +19,16 @@ public sealed class PlayerProfile(ProfileStore store, Func<int> xpCap)
     /// <summary>Raised after a balance was written, with the balance that changed.</summary>
     public event Action<Balance>? BalanceChanged;
 
+    /// <summary>Raised when saving starts or stops failing, or fails for another reason; <see cref="SaveProblem"/> tells why.</summary>
+    public event Action? SaveProblemChanged
+    {
+        add => store.ProblemChanged += value;
+        remove => store.ProblemChanged -= value;
+    }
+
+    /// <summary>Why progress is not reaching the disk, or null while every write does.</summary>
+    public SaveProblem? SaveProblem => store.Problem;
+
     public ProfileStore Store => store;
 
     // ---- balances ----

@@ -52,6 +52,7 @@ public sealed partial class GameScene
         menus.levelUPMenu = Screen("LevelUPMenu");
 
         BuildInfoBar(parent, menus);
+        BuildSaveNotice(parent, menus);
 
         var dim = World.CreateUiObject("DimedBackground", parent).AddComponent<Image>();
         dim.Rect.Stretch();
@@ -66,6 +67,16 @@ public sealed partial class GameScene
         top.Stretch();
         menus.ignoreRaycastPanel = Cover("IgnoreRaycastPanel", parent, Color.Clear);
         return (screens, panels, top);
+    }
+
+    /// <summary>A dark red strip at the foot of every menu screen, shown while the profile cannot be written.</summary>
+    private void BuildSaveNotice(Transform parent, MenuUIManager menus)
+    {
+        var strip = Picture("SaveNotice", parent, RowSprite, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(1180f, 52f), new Color(0.55f, 0.1f, 0.14f, 0.92f));
+        Picture("Icon", strip.Transform, "pictures/ui/icon_close.png", new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(34f));
+        menus.saveNoticeText = Label("Text", strip.Transform, "", 28f, Centre, new Vector2(20f, 0f), new Vector2(1080f, 44f), outlined: true);
+        menus.saveNoticePanel = strip.GameObject;
+        strip.GameObject.SetActive(false);
     }
 
     /// <summary>Coins and gems at the top right, the level bar beside them (the main menu moves it to the left).</summary>

@@ -29,6 +29,7 @@ public sealed partial class MenuUIManager
         shopTextFormat = table.Translate("SHOP");
         getTextFormat = table.Translate("GET {0}");
         Quests.CheckLocalizationTextFormat();
+        ShowSaveNotice();
     }
 
     /// <summary>The stored nickname in the main menu's field.</summary>

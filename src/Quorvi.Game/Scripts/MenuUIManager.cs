@@ -45,6 +45,7 @@ public sealed partial class MenuUIManager : GameBehaviour
         timeCultureType = CultureInfo.InvariantCulture;
         currentLanguage = Localization.CurrentLanguage;
         ListenToBalances();
+        ListenToSaveProblems();
         Game.SetMainCameraOrthographic(GameManager.GameState.Menu);
         Game.SetMainCameraPosition(GameManager.GameState.Menu);
         StartCoroutine(Loading());

@@ -90,6 +90,30 @@ public sealed partial class RecoveryTests : IDisposable
         Assert.Equal(2, _folder.Log.Count);
     }
 
+    // how the profile table was made by something other than this store
+    [Theory]
+    [InlineData("CREATE TABLE kv (k TEXT PRIMARY KEY, v); INSERT INTO kv VALUES ('entry0', 1)")]
+    [InlineData("CREATE TABLE kv (key TEXT, value); INSERT INTO kv VALUES ('entry0', 1)")]
+    [InlineData("CREATE TABLE kv (key INTEGER PRIMARY KEY, value); INSERT INTO kv VALUES (1, 1)")]
+    [InlineData("CREATE TABLE kv (key TEXT PRIMARY KEY, value, extra NOT NULL); INSERT INTO kv VALUES ('entry0', 1, 2)")]
+    [InlineData("CREATE TABLE t (a); CREATE VIEW kv AS SELECT a AS key, a AS value FROM t")]
+    public void ATableTheStoreCannotUseIsMovedAsideAndANewProfileStarts(string schema)
+    {
+        Directory.CreateDirectory(_folder.Folder);
+        using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={_folder.DatabasePath};Pooling=False"))
+        {
+            other.Open();
+            using var make = other.CreateCommand();
+            make.CommandText = schema;
+            make.ExecuteNonQuery();
+        }
+        byte[] file = File.ReadAllBytes(_folder.DatabasePath);
+
+        using (SqliteKeyValueStore reopened = _folder.Open())
+            Assert.Null(reopened.Problem);
+        AssertReplacedByAFreshProfile(file);
+    }
+
     private void AssertReplacedByAFreshProfile(byte[] damaged)
     {
         using (SqliteKeyValueStore store = _folder.Open())

@@ -158,6 +158,81 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Contains(blocker, line);
     }
 
+    [Fact]
+    public void AFailedWriteIsTheStoresProblemUntilEverythingUnsavedIsWrittenAgain()
+    {
+        using (SqliteKeyValueStore store = _folder.Open())
+        {
+            int changes = 0;
+            store.ProblemChanged += () => changes++;
+            store.SetInt("kept", 1);
+            DropTableBehindTheStoresBack();
+
+            store.SetInt("coins", 5);
+            store.SetString("name", "Ada");
+            Assert.Equal(SaveFailure.Damaged, store.Problem?.Reason);
+            Assert.Equal(1, changes);   // announced once, not at every failing write
+
+            MakeTableBehindTheStoresBack();
+            store.SetInt("trophies", 7);
+            Assert.Null(store.Problem);
+            Assert.Equal(2, changes);
+        }
+
+        using SqliteKeyValueStore reopened = _folder.Open();
+        // the entries that failed while the table was gone reached the file with the next good write
+        Assert.Equal((5, "Ada", 7), (reopened.GetInt("coins"), reopened.GetString("name"), reopened.GetInt("trophies")));
+        Assert.Null(reopened.Problem);
+    }
+
+    [Fact]
+    public void AStoreInMemoryAlwaysSaysProgressIsNotSaved()
+    {
+        string blocker = Path.Combine(_folder.Root, "not a folder");
+        File.WriteAllText(blocker, "a file where the profile folder should be");
+
+        using SqliteKeyValueStore store = SqliteKeyValueStore.Open(Path.Combine(blocker, "profile"), _folder.Log.Add);
+        Assert.Equal(SaveFailure.NoFile, store.Problem?.Reason);
+        store.SetInt("coins", 4);   // a write that works in memory is still not saved
+        Assert.Equal(SaveFailure.NoFile, store.Problem?.Reason);
+    }
+
+    // SQLite's primary result code | what the player is told
+    [Theory]
+    [InlineData(13, SaveFailure.DiskFull)]
+    [InlineData(8, SaveFailure.ReadOnly)]
+    [InlineData(3, SaveFailure.ReadOnly)]
+    [InlineData(5, SaveFailure.Busy)]
+    [InlineData(6, SaveFailure.Busy)]
+    [InlineData(1, SaveFailure.Damaged)]
+    [InlineData(11, SaveFailure.Damaged)]
+    [InlineData(26, SaveFailure.Damaged)]
+    [InlineData(10, SaveFailure.WriteFailed)]
+    [InlineData(14, SaveFailure.WriteFailed)]
+    public void EachDatabaseFailureIsToldForWhatItIs(int code, SaveFailure reason)
+    {
+        var problem = SaveProblem.From(new SqliteException("failed", code));
+        Assert.Equal((reason, "failed"), (problem.Reason, problem.Detail));
+    }
+
+    [Fact]
+    public void FailuresOfTheFileSystemAreToldForWhatTheyAre()
+    {
+        Assert.Equal(SaveFailure.ReadOnly, SaveProblem.From(new UnauthorizedAccessException("denied")).Reason);
+        Assert.Equal(SaveFailure.NoFile, SaveProblem.From(new IOException("in the way"), SaveFailure.NoFile).Reason);
+        var full = new IOException("No space left on device", OperatingSystem.IsWindows() ? unchecked((int)0x80070070) : 28);
+        Assert.Equal(SaveFailure.DiskFull, SaveProblem.From(full).Reason);
+    }
+
+    private void MakeTableBehindTheStoresBack()
+    {
+        using var other = new SqliteConnection($"Data Source={_folder.DatabasePath};Pooling=False");
+        other.Open();
+        using SqliteCommand make = other.CreateCommand();
+        make.CommandText = "CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID";
+        make.ExecuteNonQuery();
+    }
+
     private void DropTableBehindTheStoresBack()
     {
         using var other = new SqliteConnection($"Data Source={_folder.DatabasePath};Pooling=False");

@@ -253,3 +253,81 @@ public sealed class StoredNicknameTests
         Assert.Equal(stored, host.Prefs.GetString("PlayerNickname")); // reading never rewrites the entry
     }
 }
+
+public sealed class SaveNoticeTests
+{
+    [Fact]
+    public void Writes_that_fail_show_a_notice_in_the_menus_until_saving_works_again()
+    {
+        var store = new MemoryStore();
+        using var host = new HeadlessHost(store: store).ToMainMenu();
+        var menus = host.Menus;
+        Assert.False(menus.saveNoticePanel.ActiveInHierarchy);
+
+        store.FailWrites(SaveFailure.DiskFull);
+        host.Profile.Pay(EarnType.Coin, 100);
+        Assert.True(menus.saveNoticePanel.ActiveInHierarchy);
+        Assert.Equal("Progress is not being saved: the disk is full", menus.saveNoticeText.Value);
+        Assert.Equal(100, host.Profile.Coins); // the session keeps the coins all the same
+
+        menus.ShowMenu(MenuType.GameModeMenu);
+        host.Step(1f);
+        Assert.True(menus.saveNoticePanel.ActiveInHierarchy); // it stays from screen to screen
+
+        store.FailWrites(SaveFailure.ReadOnly);
+        host.Profile.Pay(EarnType.Gem, 1);
+        Assert.Equal("Progress is not being saved: the profile file or its folder is read-only", menus.saveNoticeText.Value);
+
+        store.FailWrites(null);
+        host.Profile.Pay(EarnType.Gem, 1);
+        Assert.False(menus.saveNoticePanel.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_profile_that_could_not_be_opened_shows_the_notice_from_the_start()
+    {
+        string blocker = Path.Combine(Path.GetTempPath(), "quorvi-test-blocker-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocker, "a file where the profile folder should be");
+        try
+        {
+            using var host = new HeadlessHost(store: SqliteKeyValueStore.Open(Path.Combine(blocker, "profile"), _ => { })).ToMainMenu();
+            Assert.True(host.Menus.saveNoticePanel.ActiveInHierarchy);
+            Assert.Equal("Progress is not being saved: the profile file cannot be opened", host.Menus.saveNoticeText.Value);
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [Fact]
+    public void A_table_lost_during_play_shows_the_notice_and_a_restart_starts_a_fresh_profile_beside_it()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "quorvi-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var host = new HeadlessHost(dataDirectory: data).ToMainMenu())
+            {
+                host.Profile.Coins = 10;
+                using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(data, SqliteKeyValueStore.FileName)};Pooling=False"))
+                {
+                    other.Open();
+                    using var swap = other.CreateCommand();
+                    swap.CommandText = "DROP TABLE kv; CREATE TABLE kv (name, number)";
+                    swap.ExecuteNonQuery();
+                }
+                host.Profile.Pay(EarnType.Coin, 5);
+                Assert.Equal("Progress is not being saved: the profile file is damaged", host.Menus.saveNoticeText.Value);
+            }
+
+            using var restarted = new HeadlessHost(dataDirectory: data).ToMainMenu();
+            Assert.False(restarted.Menus.saveNoticePanel.ActiveInHierarchy);
+            Assert.Single(Directory.GetFiles(data, SqliteKeyValueStore.FileName + ".corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+            Assert.Equal((0, "Skin0"), (restarted.Profile.Coins, restarted.Profile.UsedSkin)); // a fresh profile with its defaults
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+}
