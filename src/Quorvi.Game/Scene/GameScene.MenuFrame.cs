@@ -72,9 +72,9 @@ public sealed partial class GameScene
     /// <summary>A dark red strip at the foot of every menu screen, shown while the profile cannot be written.</summary>
     private void BuildSaveNotice(Transform parent, MenuUIManager menus)
     {
-        var strip = Picture("SaveNotice", parent, RowSprite, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(1180f, 52f), new Color(0.55f, 0.1f, 0.14f, 0.92f));
-        Picture("Icon", strip.Transform, "pictures/ui/icon_close.png", new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(34f));
-        menus.saveNoticeText = Label("Text", strip.Transform, "", 28f, Centre, new Vector2(20f, 0f), new Vector2(1080f, 44f), outlined: true);
+        // low and slim, clear of the PLAY button; no icon, since it cannot be closed
+        var strip = Picture("SaveNotice", parent, RowSprite, new Vector2(0.5f, 0f), new Vector2(0f, 25f), new Vector2(980f, 42f), new Color(0.55f, 0.1f, 0.14f, 0.92f));
+        menus.saveNoticeText = Label("Text", strip.Transform, "", 26f, Centre, Vector2.Zero, new Vector2(930f, 36f), outlined: true);
         menus.saveNoticePanel = strip.GameObject;
         strip.GameObject.SetActive(false);
     }
