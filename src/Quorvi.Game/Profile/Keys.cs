@@ -51,7 +51,7 @@ public static class Keys
     public const string PlayerSkillProfessional = "GA_PlayerSkill_Professional";
 
     /// <summary>The skill classes' report entries, by <c>SkillLevel</c> (Beginner 0, Normal 1, Professional 2).</summary>
-    public static readonly string[] PlayerSkillReported = [PlayerSkillBeginner, PlayerSkillNormal, PlayerSkillProfessional];
+    public static readonly IReadOnlyList<string> PlayerSkillReported = [PlayerSkillBeginner, PlayerSkillNormal, PlayerSkillProfessional];
 
     // Entries named after something: an item, a quest slot.
     public const string QuestSlotPrefix = "QuestSlot";

@@ -224,21 +224,18 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         Assert.Equal(SaveFailure.DiskFull, SaveProblem.From(full).Reason);
     }
 
-    private void MakeTableBehindTheStoresBack()
-    {
-        using var other = new SqliteConnection($"Data Source={_folder.DatabasePath};Pooling=False");
-        other.Open();
-        using SqliteCommand make = other.CreateCommand();
-        make.CommandText = "CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID";
-        make.ExecuteNonQuery();
-    }
+    private void MakeTableBehindTheStoresBack() =>
+        RunBehindTheStoresBack("CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID");
 
-    private void DropTableBehindTheStoresBack()
+    private void DropTableBehindTheStoresBack() => RunBehindTheStoresBack("DROP TABLE kv");
+
+    /// <summary>SQL run by a connection of its own, as another program would.</summary>
+    private void RunBehindTheStoresBack(string sql)
     {
         using var other = new SqliteConnection($"Data Source={_folder.DatabasePath};Pooling=False");
         other.Open();
-        using SqliteCommand drop = other.CreateCommand();
-        drop.CommandText = "DROP TABLE kv";
-        drop.ExecuteNonQuery();
+        using SqliteCommand command = other.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
     }
 }
