@@ -25,8 +25,8 @@ public class EndScreenWindowTests
         human.isHaveShield = false;
         human.TakingDamage(host.Game.playerList[1]);
         var menus = host.Menus;
-        Assert.True(host.Until(() => menus.playerStatisticPanelEndMenu.GameObject.ActiveInHierarchy, 10f), "no end screen after the death");
-        Assert.True(host.Until(() => menus.buttonsPanelEndMenu.ActiveInHierarchy, 5f), "the end menu's buttons never came");
+        Assert.True(host.Until(() => menus.endMenuView.playerStatisticPanelEndMenu.GameObject.ActiveInHierarchy, 10f), "no end screen after the death");
+        Assert.True(host.Until(() => menus.endMenuView.buttonsPanelEndMenu.ActiveInHierarchy, 5f), "the end menu's buttons never came");
         host.Step(0.5f); // the screen's fade has passed
 
         for (int i = 0; i < 2; i++)
@@ -40,10 +40,10 @@ public class EndScreenWindowTests
         try
         {
             Raylib.ExportImage(picture, Path.Combine(Path.GetTempPath(), "quorvi-end-screen.png"));
-            var button = Find(menus.playAgainButtonEndMenu.GameObject.GetComponent<Quorvi.Engine.UI.RectTransform>()!);
+            var button = Find(menus.endMenuView.playAgainButtonEndMenu.GameObject.GetComponent<Quorvi.Engine.UI.RectTransform>()!);
             Assert.True(PictureChecks.Share(picture, button, c => c.G > c.R + 50 && c.G > c.B + 50) > 0.4, "the play-again button is not green");
             Assert.True(PictureChecks.Share(picture, button, c => c.R > 235 && c.G > 235 && c.B > 235) > 0.02, "the play-again button has no writing");
-            var time = Find(menus.timeAliveValueTextEndMenu.Rect);
+            var time = Find(menus.endMenuView.timeAliveValueTextEndMenu.Rect);
             Assert.True(PictureChecks.Share(picture, time, c => c.R > 235 && c.G > 235 && c.B > 235) > 0.01, $"the time row shows no value at {time}");
         }
         finally

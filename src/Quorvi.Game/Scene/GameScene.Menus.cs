@@ -42,19 +42,21 @@ public sealed partial class GameScene
     private void BuildEndMenu(MenuUIManager menus)
     {
         var screen = menus.endMenu.Transform;
+        var view = new EndMenuView();
+        menus.endMenuView = view;
         var panel = Picture("Panel", screen, PanelSprite, Centre, new Vector2(0f, -40f), new Vector2(1000f, 820f), new Color(0.2f, 0.28f, 0.45f, 0.96f));
-        menus.playerStatisticPanelEndMenu = panel.Rect;
+        view.playerStatisticPanelEndMenu = panel.Rect;
         var header = Picture("Header", panel.Transform, HeaderSprite, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(600f, 130f), new Color(1f, 0.78f, 0.25f));
         Phrase(Label("Title", header.Transform, "MATCH OVER", 56f, Centre, new Vector2(0f, 8f), new Vector2(500f, 76f), outlined: true));
-        menus.newRecordTextEndMenu = Phrase(Label("NewRecord", panel.Transform, "NEW RECORD!", 38f, new Vector2(1f, 1f), new Vector2(-170f, -150f), new Vector2(300f, 56f), colour: new Color(1f, 0.55f, 0.3f), outlined: true));
-        menus.newRecordTextEndMenu.Transform.LocalEulerAngles = new Vector3(0f, 0f, -8f);
+        view.newRecordTextEndMenu = Phrase(Label("NewRecord", panel.Transform, "NEW RECORD!", 38f, new Vector2(1f, 1f), new Vector2(-170f, -150f), new Vector2(300f, 56f), colour: new Color(1f, 0.55f, 0.3f), outlined: true));
+        view.newRecordTextEndMenu.Transform.LocalEulerAngles = new Vector3(0f, 0f, -8f);
 
         // the results stack down from under the header; the battle-royale place, when shown, comes first
         var stats = UiNode("Statistics", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(780f, 0f));
         stats.Pivot = new Vector2(0.5f, 1f);
-        menus.statisticPanelLayoutGroupEndMenu = stats.GameObject.AddComponent<VerticalLayoutGroup>();
-        menus.statisticPanelLayoutGroupEndMenu.ChildAlignment = TextAnchor.UpperCenter;
-        menus.battleRoyalePositionTextEndMenu = Label("Place", stats, "# 1", 64f, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(400f, 96f), colour: new Color(1f, 0.86f, 0.3f), outlined: true);
+        view.statisticPanelLayoutGroupEndMenu = stats.GameObject.AddComponent<VerticalLayoutGroup>();
+        view.statisticPanelLayoutGroupEndMenu.ChildAlignment = TextAnchor.UpperCenter;
+        view.battleRoyalePositionTextEndMenu = Label("Place", stats, "# 1", 64f, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(400f, 96f), colour: new Color(1f, 0.86f, 0.3f), outlined: true);
         Text Row(int i, string iconPath, string caption, out Image icon)
         {
             var slot = UiNode($"Row{i}", stats, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(780f, 64f));
@@ -63,45 +65,45 @@ public sealed partial class GameScene
             Phrase(Label("Caption", line.Transform, caption, 32f, new Vector2(0f, 0.5f), new Vector2(260f, 0f), new Vector2(340f, 50f), TextAnchor.MiddleLeft, outlined: true));
             return Label("Value", line.Transform, "0", 36f, new Vector2(1f, 0.5f), new Vector2(-180f, 0f), new Vector2(320f, 54f), TextAnchor.MiddleRight, outlined: true);
         }
-        menus.highestScoreValueTextEndMenu = Row(0, "pictures/ui/icon_mass.png", "HIGHEST SCORE", out _);
-        menus.totalKillsValueTextEndMenu = Row(1, "pictures/ui/icon_kill.png", "KILLS", out _);
-        menus.timeAliveValueTextEndMenu = Row(2, "pictures/ui/icon_time.png", "TIME ALIVE", out _);
-        menus.earnedCoinValueTextEndMenu = Row(3, "pictures/ui/icon_coin.png", "COINS", out var coinIcon);
-        menus.earnedCoinImageEndMenu = coinIcon;
-        menus.earnedTrophyValueTextEndMenu = Row(4, "pictures/ui/icon_trophy.png", "TROPHIES", out _);
+        view.highestScoreValueTextEndMenu = Row(0, "pictures/ui/icon_mass.png", "HIGHEST SCORE", out _);
+        view.totalKillsValueTextEndMenu = Row(1, "pictures/ui/icon_kill.png", "KILLS", out _);
+        view.timeAliveValueTextEndMenu = Row(2, "pictures/ui/icon_time.png", "TIME ALIVE", out _);
+        view.earnedCoinValueTextEndMenu = Row(3, "pictures/ui/icon_coin.png", "COINS", out var coinIcon);
+        view.earnedCoinImageEndMenu = coinIcon;
+        view.earnedTrophyValueTextEndMenu = Row(4, "pictures/ui/icon_trophy.png", "TROPHIES", out _);
 
         // the rewards: the level bar, and under it the double-coin offer while it stands
         var rewards = UiNode("Rewards", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(780f, 0f));
         rewards.Pivot = new Vector2(0.5f, 1f);
-        menus.rewardedPanelLayoutGroupEndMenu = rewards.GameObject.AddComponent<VerticalLayoutGroup>();
-        menus.rewardedPanelLayoutGroupEndMenu.ChildAlignment = TextAnchor.UpperCenter;
+        view.rewardedPanelLayoutGroupEndMenu = rewards.GameObject.AddComponent<VerticalLayoutGroup>();
+        view.rewardedPanelLayoutGroupEndMenu.ChildAlignment = TextAnchor.UpperCenter;
         var levelSlot = UiNode("LevelSlot", rewards, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(780f, 110f));
         var track = Picture("LevelBar", levelSlot, RowSprite, Centre, new Vector2(40f, 6f), new Vector2(640f, 44f), new Color(0.08f, 0.1f, 0.18f, 0.9f));
         var fill = Picture("Fill", track.Transform, RowSprite, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Color(0.55f, 0.4f, 1f));
         var slider = track.GameObject.AddComponent<Slider>();
         slider.Interactable = false;
         slider.FillRect = fill.Rect;
-        menus.rewardLevelXPSliderEndMenu = slider;
+        view.rewardLevelXPSliderEndMenu = slider;
         var badge = Picture("Badge", track.Transform, "pictures/ui/icon_xp.png", new Vector2(0f, 0.5f), new Vector2(-50f, 0f), new Vector2(96f, 96f));
-        menus.rewardLevelValueTextEndMenu = Label("Level", badge.Transform, "LEVEL 1", 26f, new Vector2(0.5f, 0f), new Vector2(0f, -16f), new Vector2(200f, 40f), outlined: true);
-        menus.earnedXPValueTextEndMenu = Label("Earned", track.Transform, "+0 XP", 28f, Centre, new Vector2(0f, 2f), new Vector2(600f, 40f), outlined: true);
+        view.rewardLevelValueTextEndMenu = Label("Level", badge.Transform, "LEVEL 1", 26f, new Vector2(0.5f, 0f), new Vector2(0f, -16f), new Vector2(200f, 40f), outlined: true);
+        view.earnedXPValueTextEndMenu = Label("Earned", track.Transform, "+0 XP", 28f, Centre, new Vector2(0f, 2f), new Vector2(600f, 40f), outlined: true);
         var doubleCoins = PillButton("DoubleCoins", rewards, "x2 COINS", MenuOrange, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(480f, 100f));
         Picture("Video", doubleCoins.Transform, "pictures/ui/icon_video.png", new Vector2(0f, 0.5f), new Vector2(60f, 4f), new Vector2(64f));
         doubleCoins.OnClick = menus.ClickGetDoubleButtonEndMenu;
-        menus.doubleCoinButtonEndMenu = doubleCoins;
+        view.doubleCoinButtonEndMenu = doubleCoins;
 
         var buttons = UiNode("Buttons", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(900f, 130f));
-        menus.buttonsPanelEndMenu = buttons.GameObject;
+        view.buttonsPanelEndMenu = buttons.GameObject;
         var home = IconButton("Home", buttons, "pictures/ui/icon_home.png", MenuBlue, new Vector2(0f, 0.5f), new Vector2(110f, 0f), 124f);
         home.OnClick = menus.ClickHomeButtonEndMenu;
         menuKeys.homeButton = home;
         var again = PillButton("PlayAgain", buttons, "PLAY AGAIN", MenuGreen, Centre, new Vector2(20f, 0f), new Vector2(460f, 130f));
         again.OnClick = menus.ClickRespawnButtonEndMenu;
-        menus.playAgainButtonEndMenu = again;
+        view.playAgainButtonEndMenu = again;
         var quests = IconButton("Quests", buttons, "pictures/ui/icon_quests.png", MenuPurple, new Vector2(1f, 0.5f), new Vector2(-90f, 0f), 124f);
         quests.OnClick = () => menus.ClickQuestButton((int)MenuUIManager.MenuType.EndMenu);
-        menus.questButtonEndMenu = quests;
-        menus.questButtonNotificationEndMenu = Badge(quests.Transform, 124f);
+        view.questButtonEndMenu = quests;
+        view.questButtonNotificationEndMenu = Badge(quests.Transform, 124f);
         panel.GameObject.SetActive(false);
     }
 

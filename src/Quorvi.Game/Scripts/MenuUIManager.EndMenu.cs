@@ -10,25 +10,8 @@ namespace Quorvi.Game.Scripts;
 /// </summary>
 public sealed partial class MenuUIManager
 {
-    public RectTransform playerStatisticPanelEndMenu = null!;
-    public Text battleRoyalePositionTextEndMenu = null!;
-    public Text highestScoreValueTextEndMenu = null!, totalKillsValueTextEndMenu = null!, timeAliveValueTextEndMenu = null!;
-    public Text earnedCoinValueTextEndMenu = null!, earnedTrophyValueTextEndMenu = null!, earnedXPValueTextEndMenu = null!;
-    public Text newRecordTextEndMenu = null!;
-    public Text rewardLevelValueTextEndMenu = null!;
-    public Slider rewardLevelXPSliderEndMenu = null!;
-    public Image earnedCoinImageEndMenu = null!;
-    public Button doubleCoinButtonEndMenu = null!;
-    public GameObject buttonsPanelEndMenu = null!;
-    public Button playAgainButtonEndMenu = null!;
-    public Button questButtonEndMenu = null!;
-    public Image questButtonNotificationEndMenu = null!;
-
-    /// <summary>The rows of the results, spaced 0 apart, or -30 when the battle-royale place shows.</summary>
-    public VerticalLayoutGroup statisticPanelLayoutGroupEndMenu = null!;
-
-    /// <summary>The rewards block, spaced -30 while the double-coin button shows.</summary>
-    public VerticalLayoutGroup rewardedPanelLayoutGroupEndMenu = null!;
+    /// <summary>The end menu's widgets.</summary>
+    public EndMenuView endMenuView = null!;
 
     /// <summary>The coins a double-coin video adds: the match's earned coins.</summary>
     public int currentVideoAdsCoin;
@@ -46,36 +29,36 @@ public sealed partial class MenuUIManager
     public void ShowPlayerStatisticPanelEndMenu(int score, int totalKills, float timeAlive, int earnedCoin, int lastMass, int earnedXP, int battleRoyalePos, int earnedTrophies)
     {
         var gm = Game;
-        playerStatisticPanelEndMenu.GameObject.SetActive(true);
-        battleRoyalePositionTextEndMenu.GameObject.SetActive(false);
-        newRecordTextEndMenu.GameObject.SetActive(false);
-        doubleCoinButtonEndMenu.GameObject.SetActive(false);
-        buttonsPanelEndMenu.SetActive(false);
-        questButtonEndMenu.GameObject.SetActive(false);
-        statisticPanelLayoutGroupEndMenu.Spacing = 0f;
-        rewardedPanelLayoutGroupEndMenu.Spacing = 0f;
+        endMenuView.playerStatisticPanelEndMenu.GameObject.SetActive(true);
+        endMenuView.battleRoyalePositionTextEndMenu.GameObject.SetActive(false);
+        endMenuView.newRecordTextEndMenu.GameObject.SetActive(false);
+        endMenuView.doubleCoinButtonEndMenu.GameObject.SetActive(false);
+        endMenuView.buttonsPanelEndMenu.SetActive(false);
+        endMenuView.questButtonEndMenu.GameObject.SetActive(false);
+        endMenuView.statisticPanelLayoutGroupEndMenu.Spacing = 0f;
+        endMenuView.rewardedPanelLayoutGroupEndMenu.Spacing = 0f;
 
         if (gm.currentGameMode == GameManager.GameMode.BattleRoyale)
         {
-            battleRoyalePositionTextEndMenu.GameObject.SetActive(true);
-            battleRoyalePositionTextEndMenu.SetFormat("# {0}", battleRoyalePos);
-            statisticPanelLayoutGroupEndMenu.Spacing = -30f;
+            endMenuView.battleRoyalePositionTextEndMenu.GameObject.SetActive(true);
+            endMenuView.battleRoyalePositionTextEndMenu.SetFormat("# {0}", battleRoyalePos);
+            endMenuView.statisticPanelLayoutGroupEndMenu.Spacing = -30f;
             if (battleRoyalePos <= 1) Quests.ProgressQuest(QuestManager.QuestType.WinBattleRoyale, gm.currentGameMode, 0);
         }
         Quests.ProgressQuest(QuestManager.QuestType.EarnCoin, gm.currentGameMode, earnedCoin);
         CheckQuestButtonNotificationEndMenu();
 
-        highestScoreValueTextEndMenu.SetFormat("{0}", TextArg.Grouped(score));
-        totalKillsValueTextEndMenu.SetNumber(totalKills);
-        timeAliveValueTextEndMenu.Value = TimeAlive(timeAlive);
-        earnedCoinValueTextEndMenu.SetFormat("+{0}", TextArg.Grouped(earnedCoin));
-        earnedTrophyValueTextEndMenu.SetFormat("+{0}", TextArg.Grouped(earnedTrophies));
-        earnedXPValueTextEndMenu.SetFormat("+{0} XP", earnedXP);
+        endMenuView.highestScoreValueTextEndMenu.SetFormat("{0}", TextArg.Grouped(score));
+        endMenuView.totalKillsValueTextEndMenu.SetNumber(totalKills);
+        endMenuView.timeAliveValueTextEndMenu.Value = TimeAlive(timeAlive);
+        endMenuView.earnedCoinValueTextEndMenu.SetFormat("+{0}", TextArg.Grouped(earnedCoin));
+        endMenuView.earnedTrophyValueTextEndMenu.SetFormat("+{0}", TextArg.Grouped(earnedTrophies));
+        endMenuView.earnedXPValueTextEndMenu.SetFormat("+{0} XP", earnedXP);
 
         if (Profile.BestScore < score)
         {
             Profile.BestScore = score;
-            newRecordTextEndMenu.GameObject.SetActive(true);
+            endMenuView.newRecordTextEndMenu.GameObject.SetActive(true);
         }
 
         bool offerDouble = false;
@@ -99,10 +82,10 @@ public sealed partial class MenuUIManager
         var gm = Game;
         var table = gm.levelXPValues;
         int level = gm.GetPlayerLevel();
-        rewardLevelValueTextEndMenu.SetFormat(levelTextFormat, level + 1);
+        endMenuView.rewardLevelValueTextEndMenu.SetFormat(levelTextFormat, level + 1);
         if (table.Length < 2) return;
         if (level == table.Length - 1) level--;
-        var bar = rewardLevelXPSliderEndMenu;
+        var bar = endMenuView.rewardLevelXPSliderEndMenu;
         bar.MinValue = table[level];
         bar.MaxValue = table[level + 1] + 2;
         bar.SetValueWithoutNotify(Profile.Xp + 2);
@@ -113,18 +96,18 @@ public sealed partial class MenuUIManager
     {
         var gm = Game;
         var table = gm.levelXPValues;
-        var bar = rewardLevelXPSliderEndMenu;
+        var bar = endMenuView.rewardLevelXPSliderEndMenu;
         int level = gm.GetPlayerLevel();
         float remaining = pXP;
         yield return null;
 
-        AnimatedCurrienciesTween(earnedCoinImageEndMenu.Transform.Position, coinImageInfoPanel.Transform.Position, EarnType.Coin);
+        AnimatedCurrienciesTween(endMenuView.earnedCoinImageEndMenu.Transform.Position, coinImageInfoPanel.Transform.Position, EarnType.Coin);
         yield return CoinsFlyWait;
 
         int last = table.Length - 1;
         while (level < last)
         {
-            rewardLevelValueTextEndMenu.SetFormat(levelTextFormat, level + 1);
+            endMenuView.rewardLevelValueTextEndMenu.SetFormat(levelTextFormat, level + 1);
             float target = bar.Value + remaining, t = 0f;
             bool crossed = false;
             while (true)
@@ -147,22 +130,22 @@ public sealed partial class MenuUIManager
             }
             if (!crossed) break;
         }
-        if (level >= last) rewardLevelValueTextEndMenu.SetFormat(levelTextFormat, level + 1);
+        if (level >= last) endMenuView.rewardLevelValueTextEndMenu.SetFormat(levelTextFormat, level + 1);
 
         CheckLevelUp(MenuType.EndMenu);
-        buttonsPanelEndMenu.SetActive(true);
-        questButtonEndMenu.GameObject.SetActive(true);
+        endMenuView.buttonsPanelEndMenu.SetActive(true);
+        endMenuView.questButtonEndMenu.GameObject.SetActive(true);
         if (pIsShowDoubleCoinButton)
         {
-            doubleCoinButtonEndMenu.GameObject.SetActive(true);
-            rewardedPanelLayoutGroupEndMenu.Spacing = -30f;
+            endMenuView.doubleCoinButtonEndMenu.GameObject.SetActive(true);
+            endMenuView.rewardedPanelLayoutGroupEndMenu.Spacing = -30f;
         }
     }
 
     private static float PingPong(float t, float length) => length - MathF.Abs(t % (2f * length) - length);
 
     public void CheckQuestButtonNotificationEndMenu() =>
-        questButtonNotificationEndMenu.GameObject.SetActive(Quests.AnyQuestCompleted());
+        endMenuView.questButtonNotificationEndMenu.GameObject.SetActive(Quests.AnyQuestCompleted());
 
     public void ClickGetDoubleButtonEndMenu()
     {
@@ -175,9 +158,9 @@ public sealed partial class MenuUIManager
     public void SuccessDoubleCoinVideoAds()
     {
         Profile.Pay(EarnType.Coin, currentVideoAdsCoin);
-        earnedCoinValueTextEndMenu.SetFormat("+{0}", TextArg.Grouped(2L * currentVideoAdsCoin));
-        doubleCoinButtonEndMenu.GameObject.SetActive(false);
-        rewardedPanelLayoutGroupEndMenu.Spacing = 0f;
+        endMenuView.earnedCoinValueTextEndMenu.SetFormat("+{0}", TextArg.Grouped(2L * currentVideoAdsCoin));
+        endMenuView.doubleCoinButtonEndMenu.GameObject.SetActive(false);
+        endMenuView.rewardedPanelLayoutGroupEndMenu.Spacing = 0f;
         StartCoroutine(AnimatedCurrenciesTweenWaitFrameEndMenu());
         Audio.PlaySound(AudioManager.SoundType.Collect);
         Quests.ProgressQuest(QuestManager.QuestType.EarnCoin, Game.currentGameMode, currentVideoAdsCoin);
@@ -187,13 +170,13 @@ public sealed partial class MenuUIManager
     public IEnumerator AnimatedCurrenciesTweenWaitFrameEndMenu()
     {
         yield return null;
-        AnimatedCurrienciesTween(earnedCoinImageEndMenu.Transform.Position, coinImageInfoPanel.Transform.Position, EarnType.Coin);
+        AnimatedCurrienciesTween(endMenuView.earnedCoinImageEndMenu.Transform.Position, coinImageInfoPanel.Transform.Position, EarnType.Coin);
     }
 
     public void ClickHomeButtonEndMenu()
     {
         Audio.PlaySound(AudioManager.SoundType.Click);
-        playerStatisticPanelEndMenu.GameObject.SetActive(false);
+        endMenuView.playerStatisticPanelEndMenu.GameObject.SetActive(false);
         HideMenu(MenuType.EndMenu);
         CheckMainMenu();
         Game.ChangeGameState(GameManager.GameState.Menu);
@@ -201,7 +184,7 @@ public sealed partial class MenuUIManager
 
     public void ClickRespawnButtonEndMenu()
     {
-        playerStatisticPanelEndMenu.GameObject.SetActive(false);
+        endMenuView.playerStatisticPanelEndMenu.GameObject.SetActive(false);
         HideMenu(MenuType.EndMenu);
         ClickGameModeButton((int)Game.currentGameMode); // plays the click
     }

@@ -30,11 +30,11 @@ public class EndMenuTests
     {
         using var host = Ended(coins: coins, videoReady: true);
         var menus = host.Scene.Menus;
-        Assert.False(menus.doubleCoinButtonEndMenu.GameObject.ActiveSelf);
-        Assert.False(menus.buttonsPanelEndMenu.ActiveSelf);
-        Assert.True(host.Until(() => menus.buttonsPanelEndMenu.ActiveSelf, 3f));
-        Assert.Equal(offered, menus.doubleCoinButtonEndMenu.GameObject.ActiveSelf);
-        Assert.Equal(offered ? -30f : 0f, menus.rewardedPanelLayoutGroupEndMenu.Spacing);
+        Assert.False(menus.endMenuView.doubleCoinButtonEndMenu.GameObject.ActiveSelf);
+        Assert.False(menus.endMenuView.buttonsPanelEndMenu.ActiveSelf);
+        Assert.True(host.Until(() => menus.endMenuView.buttonsPanelEndMenu.ActiveSelf, 3f));
+        Assert.Equal(offered, menus.endMenuView.doubleCoinButtonEndMenu.GameObject.ActiveSelf);
+        Assert.Equal(offered ? -30f : 0f, menus.endMenuView.rewardedPanelLayoutGroupEndMenu.Spacing);
         Assert.Equal(coins, menus.currentVideoAdsCoin);
     }
 
@@ -43,14 +43,14 @@ public class EndMenuTests
     {
         using var host = Ended(coins: 1200);
         var menus = host.Scene.Menus;
-        Assert.True(host.Until(() => menus.buttonsPanelEndMenu.ActiveSelf, 3f));
-        Assert.False(menus.doubleCoinButtonEndMenu.GameObject.ActiveSelf);
+        Assert.True(host.Until(() => menus.endMenuView.buttonsPanelEndMenu.ActiveSelf, 3f));
+        Assert.False(menus.endMenuView.doubleCoinButtonEndMenu.GameObject.ActiveSelf);
 
         menus.currentVideoAdsCoin = 1200;
         int before = host.Prefs.GetInt("Coin");
         menus.SuccessDoubleCoinVideoAds();
         Assert.Equal(before + 1200, host.Prefs.GetInt("Coin"));
-        Assert.Equal("+2.400", menus.earnedCoinValueTextEndMenu.Value);
+        Assert.Equal("+2.400", menus.endMenuView.earnedCoinValueTextEndMenu.Value);
     }
 
     // seconds alive | shown
@@ -74,18 +74,18 @@ public class EndMenuTests
         int earned = table[3] - table[1] + 50; // into level 4
         menus.ShowPlayerStatisticPanelEndMenu(100, 0, 30f, 10, 100, earned, 0, 0);
         Assert.Equal(table[1] + 10 + earned, host.Prefs.GetInt("XP")); // stored at once
-        Assert.Equal("LEVEL 2", menus.rewardLevelValueTextEndMenu.Value);
+        Assert.Equal("LEVEL 2", menus.endMenuView.rewardLevelValueTextEndMenu.Value);
 
         var seen = new List<string>();
-        for (float t = 0f; t < 5f && !menus.buttonsPanelEndMenu.ActiveSelf; t += HeadlessHost.Frame)
+        for (float t = 0f; t < 5f && !menus.endMenuView.buttonsPanelEndMenu.ActiveSelf; t += HeadlessHost.Frame)
         {
             host.OneFrame();
-            var shown = menus.rewardLevelValueTextEndMenu.Value;
+            var shown = menus.endMenuView.rewardLevelValueTextEndMenu.Value;
             if (seen.Count == 0 || seen[^1] != shown) seen.Add(shown);
         }
-        Assert.True(menus.buttonsPanelEndMenu.ActiveSelf);
+        Assert.True(menus.endMenuView.buttonsPanelEndMenu.ActiveSelf);
         Assert.Equal(new[] { "LEVEL 2", "LEVEL 3", "LEVEL 4" }, seen);
-        Assert.Equal(table[3], (int)menus.rewardLevelXPSliderEndMenu.MinValue);
+        Assert.Equal(table[3], (int)menus.endMenuView.rewardLevelXPSliderEndMenu.MinValue);
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public class EndMenuTests
         var menus = host.Scene.Menus;
         menus.GameObject.SetActive(true);
         menus.ShowPlayerStatisticPanelEndMenu(500, 0, 30f, 10, 100, 5, 0, 0);
-        Assert.False(menus.newRecordTextEndMenu.GameObject.ActiveSelf);
+        Assert.False(menus.endMenuView.newRecordTextEndMenu.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -106,14 +106,14 @@ public class EndMenuTests
         var menus = host.Scene.Menus;
         host.Step(1f);
         host.Human.TakingDamage(null);
-        Assert.True(host.Until(() => menus.endMenu.ActiveSelf && menus.buttonsPanelEndMenu.ActiveSelf, 8f));
+        Assert.True(host.Until(() => menus.endMenu.ActiveSelf && menus.endMenuView.buttonsPanelEndMenu.ActiveSelf, 8f));
         menus.ClickRespawnButtonEndMenu();
         Assert.True(menus.connectingMenu.ActiveSelf);
         Assert.True(host.Until(() => host.Human.GameObject.ActiveInHierarchy && !host.Human.isDeath, 3f));
         Assert.Equal(1, host.Game.joinSameServerCount);
 
         host.Human.TakingDamage(null);
-        Assert.True(host.Until(() => menus.buttonsPanelEndMenu.ActiveInHierarchy, 8f));
+        Assert.True(host.Until(() => menus.endMenuView.buttonsPanelEndMenu.ActiveInHierarchy, 8f));
         menus.ClickHomeButtonEndMenu();
         Assert.True(menus.mainMenu.ActiveSelf);
         Assert.False(menus.endMenu.ActiveSelf);

@@ -104,7 +104,7 @@ public class GameManagerLifecycleTests
         Assert.Null(gm.followCamera.target);
         Assert.Equal(2000f, gm.mainCamera.Transform.Position.X); // the end screen's camera place
         Assert.True(gm.mainCamera.Orthographic);
-        Assert.True(host.Menus.playerStatisticPanelEndMenu.GameObject.ActiveInHierarchy);
+        Assert.True(host.Menus.endMenuView.playerStatisticPanelEndMenu.GameObject.ActiveInHierarchy);
         Assert.Equal(GameState.Game, gm.currentGameState); // the state stays Game behind the end of the match
     }
 

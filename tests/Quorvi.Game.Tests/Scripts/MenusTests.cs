@@ -158,7 +158,7 @@ public class MenusTests
         var menus = host.Scene.Menus;
         host.Step(1f);
         host.Human.TakingDamage(null);
-        Assert.True(host.Until(() => menus.endMenu.ActiveSelf && menus.buttonsPanelEndMenu.ActiveSelf, 8f));
+        Assert.True(host.Until(() => menus.endMenu.ActiveSelf && menus.endMenuView.buttonsPanelEndMenu.ActiveSelf, 8f));
         host.Platform.IsInternetReachable = false;
         menus.ClickRespawnButtonEndMenu();
         Assert.True(host.Until(() => menus.errorNetworkPanel.GameObject.ActiveSelf, 2f));
@@ -382,7 +382,7 @@ public class MenusTests
         Assert.True(menus.endMenu.ActiveSelf);
         Assert.False(menus.questMenu.ActiveSelf);
 
-        Assert.True(host.Until(() => menus.buttonsPanelEndMenu.ActiveInHierarchy, 10f));
+        Assert.True(host.Until(() => menus.endMenuView.buttonsPanelEndMenu.ActiveInHierarchy, 10f));
         host.Step(0.5f);
         PressEscape(host); // the end menu's way back is home
         Assert.True(host.Until(() => menus.currentMenuType == MenuType.MainMenu, 3f));
@@ -412,7 +412,7 @@ public class MenusTests
         Assert.True(host.Until(() => menus.currentMenuType == MenuType.EndMenu, 10f));
         host.PressKey(Quorvi.Engine.Input.Key.Enter); // the buttons have not come yet
         Assert.Equal(MenuType.EndMenu, menus.currentMenuType);
-        Assert.True(host.Until(() => menus.buttonsPanelEndMenu.ActiveInHierarchy, 10f));
+        Assert.True(host.Until(() => menus.endMenuView.buttonsPanelEndMenu.ActiveInHierarchy, 10f));
         host.Step(0.5f);
         host.PressKey(Quorvi.Engine.Input.Key.Enter);
         Assert.True(host.Until(() => host.Human.GameObject.ActiveInHierarchy && !menus.endMenu.ActiveSelf, 5f));

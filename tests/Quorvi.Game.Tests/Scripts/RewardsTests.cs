@@ -70,9 +70,9 @@ public class RewardsTests
         Assert.Equal(122950, host.Prefs.GetInt("XP"));
         Assert.Equal(4800, host.Prefs.GetInt("BestScore"));
         Assert.Equal(3, host.Prefs.GetInt("SkillPlayCount")); // a fresh profile re-rates at the first counted match
-        Assert.True(host.Menus.newRecordTextEndMenu.GameObject.ActiveSelf);
+        Assert.True(host.Menus.endMenuView.newRecordTextEndMenu.GameObject.ActiveSelf);
         Assert.True(host.Menus.isShowRateUsPanel); // over a minute and above 1000
-        Assert.Equal("1.570", host.Menus.earnedCoinValueTextEndMenu.Value.TrimStart('+'));
+        Assert.Equal("1.570", host.Menus.endMenuView.earnedCoinValueTextEndMenu.Value.TrimStart('+'));
     }
 
     // ---- the hidden skill class ----
