@@ -19,11 +19,13 @@ public sealed partial class GameScene
     private void BuildLevelUpScreen(MenuUIManager menus)
     {
         var screen = menus.levelUPMenu.Transform;
+        var view = new LevelUpView();
+        menus.levelUpView = view;
         var sky = Picture("Sky", screen, (Engine.Rendering.Sprite?)null, Centre, Vector2.Zero, Vector2.Zero, new Color(0.17f, 0.18f, 0.43f));
         sky.Rect.Stretch();
         sky.RaycastTarget = true;
 
-        BuildLevelBanner(screen, menus);
+        BuildLevelBanner(screen, view);
 
         var reward = Picture("Reward", screen, PanelSprite, Centre, new Vector2(0f, 55f), new Vector2(620f, 120f), PanelBlue);
         Text Amount(string name, string iconPath, float x)
@@ -31,29 +33,29 @@ public sealed partial class GameScene
             Picture(name + "Icon", reward.Transform, iconPath, Centre, new Vector2(x, 0f), new Vector2(96f, 96f));
             return Label(name, reward.Transform, "+0", 52f, Centre, new Vector2(x + 150f, 2f), new Vector2(190f, 70f), TextAnchor.MiddleLeft, outlined: true);
         }
-        menus.rewardCoinValueTextLevelUPMenu = Amount("Coins", "pictures/ui/icon_coin.png", -230f);
-        menus.rewardGemValueTextLevelUPMenu = Amount("Gems", "pictures/ui/icon_gem.png", 70f);
+        view.rewardCoinValueTextLevelUPMenu = Amount("Coins", "pictures/ui/icon_coin.png", -230f);
+        view.rewardGemValueTextLevelUPMenu = Amount("Gems", "pictures/ui/icon_gem.png", 70f);
 
         var templates = UiNode("Templates", screen, Centre, Vector2.Zero, Vector2.Zero);
         templates.GameObject.SetActive(false);
-        menus.unlockedSkinItemTemplateLevelUPMenu = SkinTile("UnlockedSkinItem", templates, 130f, withTag: true);
-        menus.unlockedFontItemTemplateLevelUPMenu = FontTile("UnlockedFontItem", templates, 130f);
-        menus.unlockedSkinsContentLevelUPMenu = UnlockedRow("NewSkins", screen, "NEW SKINS");
-        menus.unlockedFontsContentLevelUPMenu = UnlockedRow("NewFonts", screen, "NEW FONTS");
+        view.unlockedSkinItemTemplateLevelUPMenu = SkinTile("UnlockedSkinItem", templates, 130f, withTag: true);
+        view.unlockedFontItemTemplateLevelUPMenu = FontTile("UnlockedFontItem", templates, 130f);
+        view.unlockedSkinsContentLevelUPMenu = UnlockedRow("NewSkins", screen, "NEW SKINS");
+        view.unlockedFontsContentLevelUPMenu = UnlockedRow("NewFonts", screen, "NEW FONTS");
 
         var go = PillButton("Continue", screen, "CONTINUE", GoButton, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(420f, 124f));
         go.OnClick = menus.ClickContinueButtonLevelUPMenu;
-        menus.continueButtonLevelUPMenu = go;
+        view.continueButtonLevelUPMenu = go;
     }
 
     /// <summary>Light rays turning behind a star badge with the level, over a gold "LEVEL UP!" ribbon; it hangs from the top.</summary>
-    private void BuildLevelBanner(Transform screen, MenuUIManager menus)
+    private void BuildLevelBanner(Transform screen, LevelUpView view)
     {
         var banner = UiNode("LevelUPPanel", screen, new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(1000f, 320f));
-        menus.levelUPPanelLevelUPMenu = banner;
+        view.levelUPPanelLevelUPMenu = banner;
 
         var burst = UiNode("Burst", banner, Centre, new Vector2(0f, 30f), new Vector2(10f, 10f));
-        menus.levelUPBurstLevelUPMenu = burst;
+        view.levelUPBurstLevelUPMenu = burst;
         var ray = Pictures.Sprite("pictures/effects/particle_soft.png");
         for (int i = 0; i < 12; i++)
         {
@@ -68,7 +70,7 @@ public sealed partial class GameScene
             Picture("Sparkle", banner, "pictures/effects/particle_star.png", Centre, new Vector2(x, y), new Vector2(size), sparkle);
 
         var badge = Picture("Badge", banner, "pictures/ui/icon_xp.png", Centre, new Vector2(0f, 40f), new Vector2(250f, 250f));
-        menus.levelValueTextLevelUPMenu = Label("Level", badge.Transform, "2", 92f, Centre, new Vector2(0f, -4f), new Vector2(150f, 110f), outlined: true);
+        view.levelValueTextLevelUPMenu = Label("Level", badge.Transform, "2", 92f, Centre, new Vector2(0f, -4f), new Vector2(150f, 110f), outlined: true);
 
         var ribbon = Picture("Ribbon", banner, HeaderSprite, Centre, new Vector2(0f, -105f), new Vector2(760f, 140f), Gold);
         Phrase(Label("Title", ribbon.Transform, "LEVEL UP!", 78f, Centre, new Vector2(0f, 10f), new Vector2(600f, 96f), outlined: true));

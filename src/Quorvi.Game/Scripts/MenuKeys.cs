@@ -52,7 +52,7 @@ public sealed class MenuKeys : GameBehaviour
             case MenuType.MainMenu: playButton?.Click(); break;
             case MenuType.GameModeMenu: modeCards?.PickFocused(); break;
             case MenuType.EndMenu: menus.endMenuView.playAgainButtonEndMenu?.Click(); break;
-            case MenuType.LevelUPMenu: menus.continueButtonLevelUPMenu?.Click(); break;
+            case MenuType.LevelUPMenu: menus.levelUpView.continueButtonLevelUPMenu?.Click(); break;
             case MenuType.ExtraLifeMenu: menus.ClickExtraLifeButtonExtraLifeMenu(); break;
         }
     }

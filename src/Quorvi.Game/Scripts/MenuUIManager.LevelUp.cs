@@ -18,22 +18,11 @@ public sealed partial class MenuUIManager
     private const float UnlockedTileSpacing = 145f, UnlockedRowOffset = 330f;
     private static readonly WaitForSeconds LevelStep = new(1f);
 
-    // ---- the level-up screen, given by the scene ----
-    /// <summary>The banner with the new level; it drops in again for every level.</summary>
-    public RectTransform levelUPPanelLevelUPMenu = null!;
+    /// <summary>The level-up screen's widgets.</summary>
+    public LevelUpView levelUpView = null!;
 
-    /// <summary>The light rays behind the banner, turning while the screen shows.</summary>
-    public RectTransform levelUPBurstLevelUPMenu = null!;
-
-    public UnlockedItem unlockedSkinItemTemplateLevelUPMenu = null!, unlockedFontItemTemplateLevelUPMenu = null!;
     public List<UnlockedItem> spawnedUnlockedSkinItemsLevelUPMenu = new(UnlockedTilesPerRow);
     public List<UnlockedItem> spawnedUnlockedFontItemsLevelUPMenu = new(UnlockedTilesPerRow);
-
-    /// <summary>The strips the tiles of new skins and new fonts sit in; the row panel around a strip hides when the strip is empty.</summary>
-    public RectTransform unlockedSkinsContentLevelUPMenu = null!, unlockedFontsContentLevelUPMenu = null!;
-
-    public Text levelValueTextLevelUPMenu = null!, rewardCoinValueTextLevelUPMenu = null!, rewardGemValueTextLevelUPMenu = null!;
-    public Button continueButtonLevelUPMenu = null!;
 
     /// <summary>The screen the level-up screen goes back to.</summary>
     public MenuType lastMenuTypeLevelUPMenu;
@@ -44,10 +33,10 @@ public sealed partial class MenuUIManager
     private Action<float>? placeBanner;
 
     public void InitUnlockedSkinItems() =>
-        SpawnUnlockedTiles(unlockedSkinItemTemplateLevelUPMenu, unlockedSkinsContentLevelUPMenu, spawnedUnlockedSkinItemsLevelUPMenu, "UnlockedSkinItemButton");
+        SpawnUnlockedTiles(levelUpView.unlockedSkinItemTemplateLevelUPMenu, levelUpView.unlockedSkinsContentLevelUPMenu, spawnedUnlockedSkinItemsLevelUPMenu, "UnlockedSkinItemButton");
 
     public void InitUnlockedFontItems() =>
-        SpawnUnlockedTiles(unlockedFontItemTemplateLevelUPMenu, unlockedFontsContentLevelUPMenu, spawnedUnlockedFontItemsLevelUPMenu, "UnlockedFontItemButton");
+        SpawnUnlockedTiles(levelUpView.unlockedFontItemTemplateLevelUPMenu, levelUpView.unlockedFontsContentLevelUPMenu, spawnedUnlockedFontItemsLevelUPMenu, "UnlockedFontItemButton");
 
     /// <summary>The tiles are made once and refilled at every level; a second call replaces them.</summary>
     private void SpawnUnlockedTiles(UnlockedItem template, RectTransform parent, List<UnlockedItem> tiles, string name)
@@ -84,27 +73,27 @@ public sealed partial class MenuUIManager
         var gm = Game;
         ShowMenu(MenuType.LevelUPMenu);
         HideMenu(pMenuType);
-        continueButtonLevelUPMenu.GameObject.SetActive(false);
+        levelUpView.continueButtonLevelUPMenu.GameObject.SetActive(false);
         Tweens.Kill(World, BurstTweenId);
-        Tweens.RotateBy(levelUPBurstLevelUPMenu, new Vector3(0f, 0f, -360f), 30f).SetEase(Ease.Linear).SetLoops(-1).SetId(BurstTweenId);
+        Tweens.RotateBy(levelUpView.levelUPBurstLevelUPMenu, new Vector3(0f, 0f, -360f), 30f).SetEase(Ease.Linear).SetLoops(-1).SetId(BurstTweenId);
         for (int i = 0; i < gained; i++)
         {
             Audio.PlaySound(AudioManager.SoundType.LevelUP);
             DropBanner();
             int level = gm.lastPlayerLevel + 2; // as shown, counted from 1
-            levelValueTextLevelUPMenu.SetNumber(level);
+            levelUpView.levelValueTextLevelUPMenu.SetNumber(level);
             // the analytics service has no design events yet; the log keeps them meanwhile
             DevLog.Line($"analytics: design event PlayerLevel:{level}");
             int coins = 70 * level, gems = level;
             Profile.Pay(EarnType.Coin, coins);
             Profile.Pay(EarnType.Gem, gems);
-            rewardCoinValueTextLevelUPMenu.SetFormat("+{0}", TextArg.Grouped(coins));
-            rewardGemValueTextLevelUPMenu.SetFormat("+{0}", TextArg.Grouped(gems));
+            levelUpView.rewardCoinValueTextLevelUPMenu.SetFormat("+{0}", TextArg.Grouped(coins));
+            levelUpView.rewardGemValueTextLevelUPMenu.SetFormat("+{0}", TextArg.Grouped(gems));
             CheckUnlockedSkinItemsLevelUPMenu(level);
             CheckUnlockedFontItemsLevelUPMenu(level);
             gm.lastPlayerLevel++;
             yield return LevelStep;
-            if (i == gained - 1) continueButtonLevelUPMenu.GameObject.SetActive(true);
+            if (i == gained - 1) levelUpView.continueButtonLevelUPMenu.GameObject.SetActive(true);
         }
         AfterLevelUp(pMenuType);
     }
@@ -121,21 +110,21 @@ public sealed partial class MenuUIManager
     private void DropBanner()
     {
         Tweens.Kill(World, BannerTweenId);
-        var banner = levelUPPanelLevelUPMenu;
+        var banner = levelUpView.levelUPPanelLevelUPMenu;
         banner.AnchoredPosition = new Vector2(0f, BannerTop);
-        placeBanner ??= y => levelUPPanelLevelUPMenu.AnchoredPosition = new Vector2(0f, MathF.Round(y));
+        placeBanner ??= y => levelUpView.levelUPPanelLevelUPMenu.AnchoredPosition = new Vector2(0f, MathF.Round(y));
         Tweens.Float(World, BannerTop, BannerRest, 0.6f, placeBanner).SetEase(Ease.OutBounce).SetId(BannerTweenId);
     }
 
     public void CheckUnlockedSkinItemsLevelUPMenu(int pLevel)
     {
-        ShowUnlockedTiles(spawnedSkinItems, spawnedUnlockedSkinItemsLevelUPMenu, unlockedSkinsContentLevelUPMenu, pLevel, "skins");
+        ShowUnlockedTiles(spawnedSkinItems, spawnedUnlockedSkinItemsLevelUPMenu, levelUpView.unlockedSkinsContentLevelUPMenu, pLevel, "skins");
         LayUnlockedRows();
     }
 
     public void CheckUnlockedFontItemsLevelUPMenu(int pLevel)
     {
-        ShowUnlockedTiles(spawnedFontItems, spawnedUnlockedFontItemsLevelUPMenu, unlockedFontsContentLevelUPMenu, pLevel, "fonts");
+        ShowUnlockedTiles(spawnedFontItems, spawnedUnlockedFontItemsLevelUPMenu, levelUpView.unlockedFontsContentLevelUPMenu, pLevel, "fonts");
         LayUnlockedRows();
     }
 
@@ -165,8 +154,8 @@ public sealed partial class MenuUIManager
     /// <summary>Side by side when both rows have something, else the one row in the middle.</summary>
     private void LayUnlockedRows()
     {
-        var skins = (RectTransform)unlockedSkinsContentLevelUPMenu.Parent!;
-        var fonts = (RectTransform)unlockedFontsContentLevelUPMenu.Parent!;
+        var skins = (RectTransform)levelUpView.unlockedSkinsContentLevelUPMenu.Parent!;
+        var fonts = (RectTransform)levelUpView.unlockedFontsContentLevelUPMenu.Parent!;
         bool both = skins.GameObject.ActiveSelf && fonts.GameObject.ActiveSelf;
         skins.AnchoredPosition = new Vector2(both ? -UnlockedRowOffset : 0f, skins.AnchoredPosition.Y);
         fonts.AnchoredPosition = new Vector2(both ? UnlockedRowOffset : 0f, fonts.AnchoredPosition.Y);

@@ -50,8 +50,8 @@ public class LevelUpTests
         host.Menus.InitUnlockedSkinItems();
         foreach (var (tiles, row, name) in new[]
         {
-            (host.Menus.spawnedUnlockedSkinItemsLevelUPMenu, host.Menus.unlockedSkinsContentLevelUPMenu, "UnlockedSkinItemButton"),
-            (host.Menus.spawnedUnlockedFontItemsLevelUPMenu, host.Menus.unlockedFontsContentLevelUPMenu, "UnlockedFontItemButton"),
+            (host.Menus.spawnedUnlockedSkinItemsLevelUPMenu, host.Menus.levelUpView.unlockedSkinsContentLevelUPMenu, "UnlockedSkinItemButton"),
+            (host.Menus.spawnedUnlockedFontItemsLevelUPMenu, host.Menus.levelUpView.unlockedFontsContentLevelUPMenu, "UnlockedFontItemButton"),
         })
         {
             Assert.Equal(Enumerable.Range(0, 4).Select(i => name + i), tiles.Select(t => t.GameObject.Name));
@@ -73,20 +73,20 @@ public class LevelUpTests
         host.Menus.CheckLevelUp(MenuType.SkinsMenu);
         Assert.True(host.Menus.levelUPMenu.Shows());
         Assert.False(host.Menus.skinsMenu.Shows());
-        Assert.Equal("2", host.Menus.levelValueTextLevelUPMenu.Value);
-        Assert.Equal(("+140", "+2"), (host.Menus.rewardCoinValueTextLevelUPMenu.Value, host.Menus.rewardGemValueTextLevelUPMenu.Value));
+        Assert.Equal("2", host.Menus.levelUpView.levelValueTextLevelUPMenu.Value);
+        Assert.Equal(("+140", "+2"), (host.Menus.levelUpView.rewardCoinValueTextLevelUPMenu.Value, host.Menus.levelUpView.rewardGemValueTextLevelUPMenu.Value));
         Assert.Equal((12440, 7), (host.Prefs.GetInt("Coin"), host.Prefs.GetInt("Gem")));
         Assert.Equal(1, host.Game.lastPlayerLevel);
         Assert.Equal(chimes + 1, host.Audio.levelUPAudioSource.PlaySerial);
         Assert.Contains("analytics: design event PlayerLevel:2", host.Log);
 
         host.Step(0.9f);
-        Assert.False(host.Menus.continueButtonLevelUPMenu.GameObject.ActiveSelf);
+        Assert.False(host.Menus.levelUpView.continueButtonLevelUPMenu.GameObject.ActiveSelf);
         host.Step(0.2f);
-        Assert.True(host.Menus.continueButtonLevelUPMenu.GameObject.ActiveSelf);
+        Assert.True(host.Menus.levelUpView.continueButtonLevelUPMenu.GameObject.ActiveSelf);
         Assert.Equal(("12.440", "7"), (host.Menus.coinValueTextInfoPanel.Value, host.Menus.gemValueTextInfoPanel.Value));
 
-        host.Menus.continueButtonLevelUPMenu.Click();
+        host.Menus.levelUpView.continueButtonLevelUPMenu.Click();
         Assert.False(host.Menus.levelUPMenu.Shows());
         Assert.True(host.Menus.skinsMenu.Shows());
         Assert.Equal(MenuType.SkinsMenu, host.Menus.currentMenuType);
@@ -100,21 +100,21 @@ public class LevelUpTests
         host.Balances(0, 0);
 
         host.Menus.CheckLevelUp(MenuType.EndMenu);
-        Assert.Equal("2", host.Menus.levelValueTextLevelUPMenu.Value);
+        Assert.Equal("2", host.Menus.levelUpView.levelValueTextLevelUPMenu.Value);
         host.Step(0.9f);
-        Assert.Equal("2", host.Menus.levelValueTextLevelUPMenu.Value);
+        Assert.Equal("2", host.Menus.levelUpView.levelValueTextLevelUPMenu.Value);
         Assert.Equal(140, host.Prefs.GetInt("Coin"));
 
         host.Step(0.2f);
-        Assert.Equal("3", host.Menus.levelValueTextLevelUPMenu.Value);
-        Assert.Equal(("+210", "+3"), (host.Menus.rewardCoinValueTextLevelUPMenu.Value, host.Menus.rewardGemValueTextLevelUPMenu.Value));
+        Assert.Equal("3", host.Menus.levelUpView.levelValueTextLevelUPMenu.Value);
+        Assert.Equal(("+210", "+3"), (host.Menus.levelUpView.rewardCoinValueTextLevelUPMenu.Value, host.Menus.levelUpView.rewardGemValueTextLevelUPMenu.Value));
         Assert.Equal((140 + 210, 2 + 3), (host.Prefs.GetInt("Coin"), host.Prefs.GetInt("Gem")));
         Assert.Equal(2, host.Game.lastPlayerLevel);
-        Assert.False(host.Menus.continueButtonLevelUPMenu.GameObject.ActiveSelf); // not between levels
+        Assert.False(host.Menus.levelUpView.continueButtonLevelUPMenu.GameObject.ActiveSelf); // not between levels
 
         host.Step(1f);
-        Assert.True(host.Menus.continueButtonLevelUPMenu.GameObject.ActiveSelf);
-        Assert.Equal("3", host.Menus.levelValueTextLevelUPMenu.Value);
+        Assert.True(host.Menus.levelUpView.continueButtonLevelUPMenu.GameObject.ActiveSelf);
+        Assert.Equal("3", host.Menus.levelUpView.levelValueTextLevelUPMenu.Value);
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public class LevelUpTests
     {
         using var host = MenusAfterMatch.Start();
         host.Levels(1, 3);
-        var banner = host.Menus.levelUPPanelLevelUPMenu;
+        var banner = host.Menus.levelUpView.levelUPPanelLevelUPMenu;
         host.Menus.CheckLevelUp(MenuType.EndMenu);
         Assert.Equal(230f, banner.AnchoredPosition.Y);
         var heights = new List<float>();
@@ -136,7 +136,7 @@ public class LevelUpTests
         Assert.Equal(-230f, heights[^1]);
         Assert.Equal(0f, banner.AnchoredPosition.X);
 
-        host.Until(() => host.Menus.levelValueTextLevelUPMenu.Value == "3", 1f);
+        host.Until(() => host.Menus.levelUpView.levelValueTextLevelUPMenu.Value == "3", 1f);
         Assert.True(banner.AnchoredPosition.Y > 100f); // the next level drops it again
     }
 
@@ -154,8 +154,8 @@ public class LevelUpTests
 
         Assert.Equal(skins, ShownNames(host.Menus.spawnedUnlockedSkinItemsLevelUPMenu));
         Assert.Equal(fonts, ShownNames(host.Menus.spawnedUnlockedFontItemsLevelUPMenu));
-        Assert.Equal(skins.Length > 0, host.Menus.unlockedSkinsContentLevelUPMenu.GameObject.ActiveInHierarchy);
-        Assert.Equal(fonts.Length > 0, host.Menus.unlockedFontsContentLevelUPMenu.GameObject.ActiveInHierarchy);
+        Assert.Equal(skins.Length > 0, host.Menus.levelUpView.unlockedSkinsContentLevelUPMenu.GameObject.ActiveInHierarchy);
+        Assert.Equal(fonts.Length > 0, host.Menus.levelUpView.unlockedFontsContentLevelUPMenu.GameObject.ActiveInHierarchy);
         foreach (var tile in host.Menus.spawnedUnlockedSkinItemsLevelUPMenu.Where(t => t.GameObject.ActiveSelf))
         {
             var entry = host.Game.GetSkinData(tile.itemData.itemName)!;

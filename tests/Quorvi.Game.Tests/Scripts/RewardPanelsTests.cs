@@ -132,7 +132,7 @@ public class RewardPanelsTests
         host.Menus.ShowRewardPanel(EarnType.XP, 350, "");
         host.Menus.CloseRewardPanel();
         Assert.True(host.Menus.levelUPMenu.Shows());
-        Assert.Equal("2", host.Menus.levelValueTextLevelUPMenu.Value);
+        Assert.Equal("2", host.Menus.levelUpView.levelValueTextLevelUPMenu.Value);
         Assert.Equal(MenuType.SkinsMenu, host.Menus.lastMenuTypeLevelUPMenu);
     }
 
