@@ -86,7 +86,9 @@ public sealed partial class GameScene
         bar.AnchorMin = new Vector2(0f, 1f);
         bar.AnchorMax = new Vector2(1f, 1f);
         bar.SizeDelta = new Vector2(0f, 140f);
-        menus.infoPanel = bar.GameObject;
+        var view = new InfoBarView();
+        menus.infoBarView = view;
+        view.infoPanel = bar.GameObject;
 
         (Text value, Image icon) Balance(string name, string iconPath, float x)
         {
@@ -96,22 +98,22 @@ public sealed partial class GameScene
             return (value, icon);
         }
         // both balances fit right of the level bar, which ends 440 from the right edge on most screens
-        (menus.gemValueTextInfoPanel, menus.gemImageInfoPanel) = Balance("Gems", "pictures/ui/icon_gem.png", -110f);
-        (menus.coinValueTextInfoPanel, menus.coinImageInfoPanel) = Balance("Coins", "pictures/ui/icon_coin.png", -330f);
+        (view.gemValueTextInfoPanel, view.gemImageInfoPanel) = Balance("Gems", "pictures/ui/icon_gem.png", -110f);
+        (view.coinValueTextInfoPanel, view.coinImageInfoPanel) = Balance("Coins", "pictures/ui/icon_coin.png", -330f);
 
         var level = UiNode("LevelBar", bar, new Vector2(1f, 0.5f), new Vector2(-590f, 0f), new Vector2(300f, 56f));
-        menus.levelBarPanelInfoPanel = level;
+        view.levelBarPanelInfoPanel = level;
         var track = Picture("Track", level, RowSprite, Centre, Vector2.Zero, Vector2.Zero, InfoPill);
         track.Rect.Stretch();
         var fill = Picture("Fill", track.Transform, RowSprite, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Color(0.55f, 0.4f, 1f));
         var slider = level.GameObject.AddComponent<Slider>();
         slider.Interactable = false;
         slider.FillRect = fill.Rect;
-        menus.xpSliderInfoPanel = slider;
+        view.xpSliderInfoPanel = slider;
         var badge = Picture("Badge", level, "pictures/ui/icon_xp.png", new Vector2(0f, 0.5f), new Vector2(-10f, 0f), new Vector2(96f, 96f));
-        menus.levelValueTextInfoPanel = Label("Level", badge.Transform, "1", 36f, Centre, new Vector2(0f, 0f), new Vector2(70f, 50f), outlined: true);
-        menus.xpValueTextInfoPanel = Label("XP", level, "0 / 0", 28f, Centre, Vector2.Zero, Vector2.Zero, outlined: true);
-        menus.xpValueTextInfoPanel.Rect.Stretch(70f, 0f, 10f, 0f);
+        view.levelValueTextInfoPanel = Label("Level", badge.Transform, "1", 36f, Centre, new Vector2(0f, 0f), new Vector2(70f, 50f), outlined: true);
+        view.xpValueTextInfoPanel = Label("XP", level, "0 / 0", 28f, Centre, Vector2.Zero, Vector2.Zero, outlined: true);
+        view.xpValueTextInfoPanel.Rect.Stretch(70f, 0f, 10f, 0f);
         bar.GameObject.SetActive(false);
     }
 }

@@ -101,7 +101,7 @@ public sealed partial class MenuUIManager
         float remaining = pXP;
         yield return null;
 
-        AnimatedCurrienciesTween(endMenuView.earnedCoinImageEndMenu.Transform.Position, coinImageInfoPanel.Transform.Position, EarnType.Coin);
+        AnimatedCurrienciesTween(endMenuView.earnedCoinImageEndMenu.Transform.Position, infoBarView.coinImageInfoPanel.Transform.Position, EarnType.Coin);
         yield return CoinsFlyWait;
 
         int last = table.Length - 1;
@@ -170,7 +170,7 @@ public sealed partial class MenuUIManager
     public IEnumerator AnimatedCurrenciesTweenWaitFrameEndMenu()
     {
         yield return null;
-        AnimatedCurrienciesTween(endMenuView.earnedCoinImageEndMenu.Transform.Position, coinImageInfoPanel.Transform.Position, EarnType.Coin);
+        AnimatedCurrienciesTween(endMenuView.earnedCoinImageEndMenu.Transform.Position, infoBarView.coinImageInfoPanel.Transform.Position, EarnType.Coin);
     }
 
     public void ClickHomeButtonEndMenu()

@@ -9,13 +9,8 @@ namespace Quorvi.Game.Scripts;
 /// <summary>The main menu, the info bar of coins, gems and the level, and the monster shown in the menus.</summary>
 public sealed partial class MenuUIManager
 {
-    public Text coinValueTextInfoPanel = null!, gemValueTextInfoPanel = null!;
-    public Text levelValueTextInfoPanel = null!, xpValueTextInfoPanel = null!;
-    public Slider xpSliderInfoPanel = null!;
-    public RectTransform levelBarPanelInfoPanel = null!;
-
-    /// <summary>Where flying coins and gems land.</summary>
-    public Image coinImageInfoPanel = null!, gemImageInfoPanel = null!;
+    /// <summary>The info bar's widgets.</summary>
+    public InfoBarView infoBarView = null!;
 
     public Image questButtonNotificationMainMenu = null!, rankingButtonNotificationMainMenu = null!;
     public Text rankingButtonTrophyValueText = null!;
@@ -60,9 +55,9 @@ public sealed partial class MenuUIManager
         }
     }
 
-    public void UpdateCoinTextInfoPanel() => coinValueTextInfoPanel.SetFormat("{0}", TextArg.Grouped(Profile.Coins));
+    public void UpdateCoinTextInfoPanel() => infoBarView.coinValueTextInfoPanel.SetFormat("{0}", TextArg.Grouped(Profile.Coins));
 
-    public void UpdateGemTextInfoPanel() => gemValueTextInfoPanel.SetFormat("{0}", TextArg.Grouped(Profile.Gems));
+    public void UpdateGemTextInfoPanel() => infoBarView.gemValueTextInfoPanel.SetFormat("{0}", TextArg.Grouped(Profile.Gems));
 
     public void UpdateTrophyPanelMainMenu() => rankingButtonTrophyValueText.SetFormat("{0}", TextArg.Grouped(Profile.Trophies));
 
@@ -72,20 +67,20 @@ public sealed partial class MenuUIManager
         var gm = Game;
         var table = gm.levelXPValues;
         int level = gm.GetPlayerLevel();
-        levelValueTextInfoPanel.SetNumber(level + 1);
+        infoBarView.levelValueTextInfoPanel.SetNumber(level + 1);
         if (table.Length < 2) return;
         if (level >= table.Length - 1) level = table.Length - 2;
         int xp = Profile.Xp;
-        xpValueTextInfoPanel.SetFormat("{0} / {1}", xp, table[level + 1]);
-        xpSliderInfoPanel.MinValue = table[level];
-        xpSliderInfoPanel.MaxValue = table[level + 1] + 2;
-        xpSliderInfoPanel.SetValueWithoutNotify(xp + 2);
+        infoBarView.xpValueTextInfoPanel.SetFormat("{0} / {1}", xp, table[level + 1]);
+        infoBarView.xpSliderInfoPanel.MinValue = table[level];
+        infoBarView.xpSliderInfoPanel.MaxValue = table[level + 1] + 2;
+        infoBarView.xpSliderInfoPanel.SetValueWithoutNotify(xp + 2);
     }
 
     /// <summary>The level bar sits at the right of the info bar, except on the main menu, where it is wider on the left.</summary>
     private void LayLevelBar(bool right)
     {
-        var bar = levelBarPanelInfoPanel;
+        var bar = infoBarView.levelBarPanelInfoPanel;
         var anchor = right ? new Vector2(1f, 0.5f) : new Vector2(0f, 0.5f);
         bar.AnchorMin = anchor;
         bar.AnchorMax = anchor;

@@ -32,9 +32,6 @@ public sealed partial class MenuUIManager
     /// <summary>Blocks every press while a panel grows or shrinks.</summary>
     public GameObject ignoreRaycastPanel = null!;
 
-    /// <summary>The bar of coins, gems and the level at the top of most screens.</summary>
-    public GameObject infoPanel = null!;
-
     public MenuType currentMenuType = MenuType.LoadingMenu;
 
     private Action? endFade, hideBlocker;
@@ -69,7 +66,7 @@ public sealed partial class MenuUIManager
     public void ShowMenu(MenuType pType)
     {
         RunFade();
-        infoPanel.SetActive(false);
+        infoBarView.infoPanel.SetActive(false);
         if (monsterPreviewGO != null) monsterPreviewGO.SetActive(false);
         backgroundCommon.GameObject.SetActive(false);
         backgroundCommon.Sprite = bgCommonSprite;
@@ -78,7 +75,7 @@ public sealed partial class MenuUIManager
 
         Screen(pType).SetActive(true);
         var (infoBar, background) = Frame(pType);
-        if (infoBar) infoPanel.SetActive(true);
+        if (infoBar) infoBarView.infoPanel.SetActive(true);
         if (background) backgroundCommon.GameObject.SetActive(true);
         switch (pType)
         {

@@ -81,10 +81,10 @@ public sealed partial class MenuUIManager
         switch (currentEarnedTypeRewardPanel)
         {
             case EarnType.Coin:
-                AnimatedCurrienciesTween(from, coinImageInfoPanel.Transform.Position, EarnType.Coin);
+                AnimatedCurrienciesTween(from, infoBarView.coinImageInfoPanel.Transform.Position, EarnType.Coin);
                 break;
             case EarnType.Gem:
-                AnimatedCurrienciesTween(from, gemImageInfoPanel.Transform.Position, EarnType.Gem);
+                AnimatedCurrienciesTween(from, infoBarView.gemImageInfoPanel.Transform.Position, EarnType.Gem);
                 break;
             case EarnType.XP:
                 CheckLevelUp(currentMenuType);

@@ -212,12 +212,12 @@ public sealed class BalanceLabelsTests
         profile.Pay(EarnType.Gem, 1234);
         profile.AddTrophies(3000);
         profile.Pay(EarnType.XP, host.Game.levelXPValues[1] + 5);
-        Assert.Equal(("12.500", "1.234", "3.000"), (menus.coinValueTextInfoPanel.Value, menus.gemValueTextInfoPanel.Value, menus.rankingButtonTrophyValueText.Value));
-        Assert.Equal("2", menus.levelValueTextInfoPanel.Value);
-        Assert.Equal(host.Game.levelXPValues[1] + 5 + 2, menus.xpSliderInfoPanel.Value);
+        Assert.Equal(("12.500", "1.234", "3.000"), (menus.infoBarView.coinValueTextInfoPanel.Value, menus.infoBarView.gemValueTextInfoPanel.Value, menus.rankingButtonTrophyValueText.Value));
+        Assert.Equal("2", menus.infoBarView.levelValueTextInfoPanel.Value);
+        Assert.Equal(host.Game.levelXPValues[1] + 5 + 2, menus.infoBarView.xpSliderInfoPanel.Value);
 
         profile.Pay(EarnType.Coin, int.MaxValue); // a full purse shows its ceiling, never a negative number
-        Assert.Equal("2.147.483.647", menus.coinValueTextInfoPanel.Value);
+        Assert.Equal("2.147.483.647", menus.infoBarView.coinValueTextInfoPanel.Value);
     }
 }
 

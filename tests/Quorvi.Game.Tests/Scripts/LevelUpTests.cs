@@ -84,7 +84,7 @@ public class LevelUpTests
         Assert.False(host.Menus.levelUpView.continueButtonLevelUPMenu.GameObject.ActiveSelf);
         host.Step(0.2f);
         Assert.True(host.Menus.levelUpView.continueButtonLevelUPMenu.GameObject.ActiveSelf);
-        Assert.Equal(("12.440", "7"), (host.Menus.coinValueTextInfoPanel.Value, host.Menus.gemValueTextInfoPanel.Value));
+        Assert.Equal(("12.440", "7"), (host.Menus.infoBarView.coinValueTextInfoPanel.Value, host.Menus.infoBarView.gemValueTextInfoPanel.Value));
 
         host.Menus.levelUpView.continueButtonLevelUPMenu.Click();
         Assert.False(host.Menus.levelUPMenu.Shows());
@@ -223,7 +223,7 @@ public class LevelUpTests
         host.Balances(12345, 1234567);
         host.Menus.CheckLevelUp(MenuType.EndMenu);
         Assert.False(host.Menus.levelUPMenu.Shows());
-        Assert.Equal(("12.345", "1.234.567"), (host.Menus.coinValueTextInfoPanel.Value, host.Menus.gemValueTextInfoPanel.Value));
+        Assert.Equal(("12.345", "1.234.567"), (host.Menus.infoBarView.coinValueTextInfoPanel.Value, host.Menus.infoBarView.gemValueTextInfoPanel.Value));
         Assert.Equal((12345, 1234567, 3), (host.Prefs.GetInt("Coin"), host.Prefs.GetInt("Gem"), host.Game.lastPlayerLevel));
     }
 }

@@ -26,10 +26,10 @@ public class MenusTests
         menus.ShowMenu(type);
         Assert.True(menus.Screen(type).ActiveSelf);
         Assert.Equal(type, menus.currentMenuType);
-        Assert.Equal(infoBar, menus.infoPanel.ActiveSelf);
+        Assert.Equal(infoBar, menus.infoBarView.infoPanel.ActiveSelf);
         Assert.Equal(background, menus.backgroundCommon.GameObject.ActiveSelf);
         Assert.Equal(type is MenuType.MainMenu or MenuType.SkinsMenu or MenuType.ExtraLifeMenu, menus.monsterPreviewGO!.ActiveSelf);
-        var bar = menus.levelBarPanelInfoPanel;
+        var bar = menus.infoBarView.levelBarPanelInfoPanel;
         Assert.Equal(type == MenuType.MainMenu ? (400f, 270f) : (300f, -590f), (bar.SizeDelta.X, bar.AnchoredPosition.X));
         Assert.Same(type == MenuType.MainMenu ? menus.bgMainMenuSprite : menus.bgCommonSprite, menus.backgroundCommon.Sprite);
         Assert.True(menus.dimedBackground.GameObject.ActiveSelf); // the fade
@@ -38,7 +38,7 @@ public class MenusTests
 
         menus.HideMenu(type);
         Assert.False(menus.Screen(type).ActiveSelf);
-        Assert.Equal(infoBar, menus.infoPanel.ActiveSelf);
+        Assert.Equal(infoBar, menus.infoBarView.infoPanel.ActiveSelf);
     }
 
     [Fact]
@@ -213,7 +213,7 @@ public class MenusTests
         using var host = new HeadlessHost().ToMainMenu();
         host.Prefs.SetInt("Coin", coins);
         host.Scene.Menus.CheckMainMenu();
-        Assert.Equal(shown, host.Scene.Menus.coinValueTextInfoPanel.Value);
+        Assert.Equal(shown, host.Scene.Menus.infoBarView.coinValueTextInfoPanel.Value);
     }
 
     [Fact]
@@ -224,9 +224,9 @@ public class MenusTests
         var table = host.Game.levelXPValues;
         host.Prefs.SetInt("XP", table[^1]);
         menus.UpdateLevelBarInfoPanel();
-        Assert.Equal(table.Length.ToString(), menus.levelValueTextInfoPanel.Value);
-        Assert.Equal($"{table[^1]} / {table[^1]}", menus.xpValueTextInfoPanel.Value);
-        Assert.Equal((table[^2], table[^1] + 2), ((int)menus.xpSliderInfoPanel.MinValue, (int)menus.xpSliderInfoPanel.MaxValue));
+        Assert.Equal(table.Length.ToString(), menus.infoBarView.levelValueTextInfoPanel.Value);
+        Assert.Equal($"{table[^1]} / {table[^1]}", menus.infoBarView.xpValueTextInfoPanel.Value);
+        Assert.Equal((table[^2], table[^1] + 2), ((int)menus.infoBarView.xpSliderInfoPanel.MinValue, (int)menus.infoBarView.xpSliderInfoPanel.MaxValue));
     }
 
     [Fact]

@@ -70,11 +70,11 @@ public class RewardPanelsTests
         host.Menus.ShowRewardPanel(kind, 100, "");
         host.Step(0.5f);
         var from = host.Menus.earnImageRewardPanel.Transform.Position;
-        var to = (coin ? host.Menus.coinImageInfoPanel : host.Menus.gemImageInfoPanel).Transform.Position;
+        var to = (coin ? host.Menus.infoBarView.coinImageInfoPanel : host.Menus.infoBarView.gemImageInfoPanel).Transform.Position;
         host.Haptics.Played.Clear();
 
         Press(host.Menus.rewardPanel, "Collect");
-        Assert.Equal("4.321", (coin ? host.Menus.coinValueTextInfoPanel : host.Menus.gemValueTextInfoPanel).Value);
+        Assert.Equal("4.321", (coin ? host.Menus.infoBarView.coinValueTextInfoPanel : host.Menus.infoBarView.gemValueTextInfoPanel).Value);
         Assert.True(host.Menus.animatedCurrenciesPanel.ActiveSelf);
         Assert.Equal(8, ShowingIcons(host));
         Assert.All(host.Menus.animatedCurrencies, i => Assert.Same(coin ? host.Menus.coinSpriteRewardPanel : host.Menus.gemSpriteRewardPanel, i.Sprite));
@@ -117,7 +117,7 @@ public class RewardPanelsTests
         host.Menus.ShowMenu(MenuType.SkinsMenu);
         host.Menus.ShowRewardPanel(EarnType.XP, 200, "");
         host.Menus.CloseRewardPanel();
-        Assert.Equal("200 / 350", host.Menus.xpValueTextInfoPanel.Value);
+        Assert.Equal("200 / 350", host.Menus.infoBarView.xpValueTextInfoPanel.Value);
         Assert.Equal(0, ShowingIcons(host));
         Assert.False(host.Menus.levelUPMenu.Shows());
         Assert.True(host.Menus.skinsMenu.Shows());
