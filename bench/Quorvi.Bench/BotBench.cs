@@ -19,7 +19,7 @@ internal static class BotBench
         for (int m = 0; m < matches; m++)
         {
             using var host = new HeadlessHost(seed: 100 + m).StartMatch();
-            var stick = host.Hud.moveJoystick;
+            var stick = host.Hud.hudView.moveJoystick;
             float t = 0f, born = 0f;
             var seen = new HashSet<int>();
             while (t < secondsEach)

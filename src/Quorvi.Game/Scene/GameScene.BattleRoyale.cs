@@ -107,7 +107,7 @@ public sealed partial class GameScene
         camera.FarClip = 1000f;
         camera.CullingMask = 1 << GameLayers.Map;
         camera.BackgroundColor = new Color(0.27f, 0.6f, 0.86f);
-        camera.TargetTexture = Hud.battleRoyaleMiniMapRenderTexture;
+        camera.TargetTexture = Hud.hudView.battleRoyaleMiniMapRenderTexture;
         MainCamera.CullingMask &= ~(1 << GameLayers.Map);
 
         // what the map shows: the floor, then the gas and the two outlines drawn by the gas behaviour

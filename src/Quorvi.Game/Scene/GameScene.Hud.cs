@@ -35,8 +35,10 @@ public sealed partial class GameScene
         hud.scoreBoardPurpleColor = Tint(h.scoreBoardPurpleColor, "hud.scoreBoardPurpleColor");
         hud.tapImageLeftPosition = new Vector2(h.tapImageLeftPosition[0], h.tapImageLeftPosition[1]);
         hud.tapImageRightPosition = new Vector2(h.tapImageRightPosition[0], h.tapImageRightPosition[1]);
+        var view = new HudView();
+        hud.hudView = view;
 
-        BuildStick(hudObject, hud);
+        BuildStick(hudObject, view);
         var safe = World.CreateUiObject("SafeArea", hudObject.Transform).Transform as RectTransform;
         safe!.Stretch();
         var setter = safe.GameObject.AddComponent<SafeAreaSetter>();
@@ -47,26 +49,26 @@ public sealed partial class GameScene
         // the mass in a small dark pill at the top, its icon at the left end
         var mass = Picture("Mass", top, RowSprite, new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(300f, 84f), new Color(0.1f, 0.12f, 0.2f, 0.55f));
         Picture("Icon", mass.Transform, "pictures/ui/icon_mass.png", new Vector2(0f, 0.5f), new Vector2(40f, 2f), new Vector2(72f, 72f));
-        hud.scoreText = Label("Score", mass.Transform, "10", 58f, Centre, new Vector2(30f, 2f), new Vector2(210f, 76f), outlined: true);
+        view.scoreText = Label("Score", mass.Transform, "10", 58f, Centre, new Vector2(30f, 2f), new Vector2(210f, 76f), outlined: true);
 
-        BuildScoreBoard(top, hud);
-        BuildBattleRoyaleMap(top, hud);
-        BuildAbilityButtons(top, hud);
-        BuildBanners(top, hud);
+        BuildScoreBoard(top, view, hud.scoreBarCount, hud.scoreBoardDefaultColor);
+        BuildBattleRoyaleMap(top, view, hud.scoreBoardDefaultColor);
+        BuildAbilityButtons(top, view);
+        BuildBanners(top, view, hud.scoreBoardDefaultColor);
 
         var pause = Picture("PauseButton", top, "pictures/ui/round_button.png", new Vector2(0f, 1f), new Vector2(90f, -90f), new Vector2(110f, 110f), ButtonDark);
         pause.RaycastTarget = true;
         Picture("Icon", pause.Transform, "pictures/ui/icon_pause.png", Centre, Vector2.Zero, new Vector2(56f, 56f));
-        hud.pauseButton = AddButton(pause);
+        view.pauseButton = AddButton(pause);
 
-        hud.tapImage = Picture("TapHint", top, "pictures/ui/icon_hand.png", Centre, hud.tapImageLeftPosition, new Vector2(230f, 230f));
-        Phrase(Label("HintText", hud.tapImage.Transform, "Touch and drag to move", 40f, new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(620f, 60f), outlined: true));
-        hud.tapImage.GameObject.SetActive(false);
+        view.tapImage = Picture("TapHint", top, "pictures/ui/icon_hand.png", Centre, hud.tapImageLeftPosition, new Vector2(230f, 230f));
+        Phrase(Label("HintText", view.tapImage.Transform, "Touch and drag to move", 40f, new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(620f, 60f), outlined: true));
+        view.tapImage.GameObject.SetActive(false);
 
-        BuildPanels(hudObject.Transform, hud);
+        BuildPanels(hudObject.Transform, view, hud);
 
         var keys = hudObject.AddComponent<KeyboardControls>();
-        keys.joystick = hud.moveJoystick;
+        keys.joystick = view.moveJoystick;
         hudObject.SetActive(false);
     }
 
@@ -82,7 +84,7 @@ public sealed partial class GameScene
     }
 
     /// <summary>The steering stick over the whole window, under everything else, with its base and knob.</summary>
-    private void BuildStick(GameObject hudObject, InGameUIManager hud)
+    private void BuildStick(GameObject hudObject, HudView view)
     {
         var areaObject = World.CreateUiObject("MoveArea", hudObject.Transform);
         var area = areaObject.AddComponent<Image>();
@@ -97,55 +99,55 @@ public sealed partial class GameScene
         var knob = Picture("StickKnob", baseImage.Transform, "pictures/ui/stick_knob.png", Centre, Vector2.Zero, new Vector2(Config.stick.knobSize));
         stick.handleBGImage = baseImage;
         stick.handleImage = knob;
-        hud.moveJoystick = stick;
-        hud.moveArea = area;
+        view.moveJoystick = stick;
+        view.moveArea = area;
     }
 
     /// <summary>Six rows at the top right: five leaders and the human's own place.</summary>
-    private void BuildScoreBoard(Transform parent, InGameUIManager hud)
+    private void BuildScoreBoard(Transform parent, HudView view, int scoreBarCount, Color rowColour)
     {
         const float rowHeight = 50f, width = 440f;
         var board = UiNode("ScoreBoard", parent, Vector2.One, new Vector2(-30f - width * 0.5f, -30f - 3f * (rowHeight + 6f)), new Vector2(width, 6f * (rowHeight + 6f)));
-        hud.scoreBoardObject = board.GameObject;
-        int rows = Math.Max(hud.scoreBarCount, 4);
-        hud.scoreBarBackgrounds = new Image[rows];
-        hud.scoreBarTexts = new Text[rows];
+        view.scoreBoardObject = board.GameObject;
+        int rows = Math.Max(scoreBarCount, 4);
+        view.scoreBarBackgrounds = new Image[rows];
+        view.scoreBarTexts = new Text[rows];
         for (int i = 0; i < rows; i++)
         {
             float y = -rowHeight * 0.5f - i * (rowHeight + 6f);
-            var row = Picture($"Row{i}", board, RowSprite, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(width, rowHeight), hud.scoreBoardDefaultColor);
-            hud.scoreBarBackgrounds[i] = row;
-            hud.scoreBarTexts[i] = Label("Text", row.Transform, "", 30f, Centre, new Vector2(4f, 0f), new Vector2(width - 36f, rowHeight - 8f), TextAnchor.MiddleLeft, outlined: true);
+            var row = Picture($"Row{i}", board, RowSprite, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(width, rowHeight), rowColour);
+            view.scoreBarBackgrounds[i] = row;
+            view.scoreBarTexts[i] = Label("Text", row.Transform, "", 30f, Centre, new Vector2(4f, 0f), new Vector2(width - 36f, rowHeight - 8f), TextAnchor.MiddleLeft, outlined: true);
         }
     }
 
     /// <summary>The battle-royale map at the top right: the picture of the map camera in a frame, the human's marker, the count of the living.</summary>
-    private void BuildBattleRoyaleMap(Transform parent, InGameUIManager hud)
+    private void BuildBattleRoyaleMap(Transform parent, HudView view, Color bannerColour)
     {
         const float size = 320f;
         var map = UiNode("BattleRoyaleMap", parent, Vector2.One, new Vector2(-30f - size * 0.5f, -30f - size * 0.5f), new Vector2(size, size));
-        hud.battleRoyaleMapObject = map.GameObject;
-        hud.battleRoyaleMiniMapRenderTexture = new RenderTexture("BattleRoyaleMap", 512, 512);
+        view.battleRoyaleMapObject = map.GameObject;
+        view.battleRoyaleMiniMapRenderTexture = new RenderTexture("BattleRoyaleMap", 512, 512);
         var picture = Picture("Picture", map, (Sprite?)null, Centre, Vector2.Zero, new Vector2(size * (1f - 60f / 512f))); // inside the frame's rounded rim
-        picture.RenderTexture = hud.battleRoyaleMiniMapRenderTexture;
+        picture.RenderTexture = view.battleRoyaleMiniMapRenderTexture;
         // the marker moves in the map's units: the field scaled down (see CheckPlayerLocationMiniMap)
         var markerSpace = UiNode("MarkerSpace", map, Centre, Vector2.Zero, new Vector2(size));
         float fieldWidth = Config.field.areaRangeX[1] - Config.field.areaRangeX[0];
         float s = picture.Rect.Size.X / (fieldWidth / 3.5f) * MapCoverage;
         markerSpace.LocalScale = new Vector3(s, s, 1f);
-        hud.playerLocationImage = Picture("Marker", markerSpace, "pictures/ui/marker.png", Centre, Vector2.Zero, new Vector2(30f / s));
+        view.playerLocationImage = Picture("Marker", markerSpace, "pictures/ui/marker.png", Centre, Vector2.Zero, new Vector2(30f / s));
         Picture("Frame", map, Pictures.Sliced("pictures/ui/minimap_frame.png", new Vector4(64)), Centre, Vector2.Zero, new Vector2(size));
-        var alive = Picture("Alive", map, BannerSprite, new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(size, 64f), hud.scoreBoardDefaultColor);
+        var alive = Picture("Alive", map, BannerSprite, new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(size, 64f), bannerColour);
         Picture("Icon", alive.Transform, "pictures/ui/icon_players.png", new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(44f, 44f));
-        hud.battleRoyaleAlivePlayersText = Label("Text", alive.Transform, "", 28f, Centre, new Vector2(22f, 0f), new Vector2(size - 110f, 48f), outlined: true);
+        view.battleRoyaleAlivePlayersText = Label("Text", alive.Transform, "", 28f, Centre, new Vector2(22f, 0f), new Vector2(size - 110f, 48f), outlined: true);
         map.GameObject.SetActive(false);
     }
 
     /// <summary>Boost and bomb: a dark round button, the cooldown filling a bright disc behind the icon, and the bombs left.</summary>
-    private void BuildAbilityButtons(Transform parent, InGameUIManager hud)
+    private void BuildAbilityButtons(Transform parent, HudView view)
     {
         var panel = UiNode("Buttons", parent, new Vector2(1f, 0f), new Vector2(-335f, 250f), new Vector2(670f, 500f));
-        hud.buttonsPanel = panel;
+        view.buttonsPanel = panel;
         (Button button, Image fill, Image icon) Ability(string name, string iconPath, Vector2 position, float size, Color glow)
         {
             var back = Picture(name, panel, "pictures/ui/round_button.png", new Vector2(0f, 1f), position, new Vector2(size), ButtonDark);
@@ -156,55 +158,55 @@ public sealed partial class GameScene
             var icon = Picture("Icon", back.Transform, iconPath, Centre, Vector2.Zero, new Vector2(size * 0.56f));
             return (AddButton(back), fill, icon);
         }
-        (hud.boostButton, hud.boostBackgroundImage, hud.boostImage) = Ability("Boost", "pictures/ui/icon_boost.png", new Vector2(210f, -300f), 230f, new Color(0.2f, 0.78f, 1f, 0.55f));
-        (hud.bombButton, hud.bombBackgroundImage, hud.bombImage) = Ability("Bomb", "pictures/ui/icon_bomb.png", new Vector2(510f, -300f), 190f, new Color(1f, 0.45f, 0.25f, 0.55f));
-        var count = Picture("Count", hud.bombButton.Transform, "pictures/ui/disc.png", new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(64f), new Color(0.95f, 0.3f, 0.3f));
-        hud.bombCountText = Label("Text", count.Transform, "3", 36f, Centre, new Vector2(0f, 2f), new Vector2(56f, 48f), outlined: true);
+        (view.boostButton, view.boostBackgroundImage, view.boostImage) = Ability("Boost", "pictures/ui/icon_boost.png", new Vector2(210f, -300f), 230f, new Color(0.2f, 0.78f, 1f, 0.55f));
+        (view.bombButton, view.bombBackgroundImage, view.bombImage) = Ability("Bomb", "pictures/ui/icon_bomb.png", new Vector2(510f, -300f), 190f, new Color(1f, 0.45f, 0.25f, 0.55f));
+        var count = Picture("Count", view.bombButton.Transform, "pictures/ui/disc.png", new Vector2(1f, 1f), new Vector2(-22f, -22f), new Vector2(64f), new Color(0.95f, 0.3f, 0.3f));
+        view.bombCountText = Label("Text", count.Transform, "3", 36f, Centre, new Vector2(0f, 2f), new Vector2(56f, 48f), outlined: true);
     }
 
     /// <summary>The notice banner and the quest banner under the mass, and the break-time countdown ring.</summary>
-    private void BuildBanners(Transform parent, InGameUIManager hud)
+    private void BuildBanners(Transform parent, HudView view, Color bannerColour)
     {
-        hud.customNotification = Picture("Notification", parent, BannerSprite, new Vector2(0.5f, 1f), new Vector2(0f, -165f), new Vector2(760f, 88f), hud.scoreBoardDefaultColor);
-        hud.customNotificationText = Label("Text", hud.customNotification.Transform, "", 38f, Centre, new Vector2(0f, 2f), new Vector2(700f, 64f), outlined: true);
-        hud.customNotification.GameObject.SetActive(false);
+        view.customNotification = Picture("Notification", parent, BannerSprite, new Vector2(0.5f, 1f), new Vector2(0f, -165f), new Vector2(760f, 88f), bannerColour);
+        view.customNotificationText = Label("Text", view.customNotification.Transform, "", 38f, Centre, new Vector2(0f, 2f), new Vector2(700f, 64f), outlined: true);
+        view.customNotification.GameObject.SetActive(false);
 
-        hud.questCompletedNotification = Picture("QuestCompleted", parent, BannerSprite, new Vector2(0.5f, 1f), new Vector2(0f, -265f), new Vector2(760f, 80f), new Color(0.3f, 0.75f, 0.35f, 0.92f));
-        hud.questCompletedNotificationText = Label("Text", hud.questCompletedNotification.Transform, "", 34f, Centre, new Vector2(0f, 2f), new Vector2(700f, 60f), outlined: true);
-        hud.questCompletedNotification.GameObject.SetActive(false);
+        view.questCompletedNotification = Picture("QuestCompleted", parent, BannerSprite, new Vector2(0.5f, 1f), new Vector2(0f, -265f), new Vector2(760f, 80f), new Color(0.3f, 0.75f, 0.35f, 0.92f));
+        view.questCompletedNotificationText = Label("Text", view.questCompletedNotification.Transform, "", 34f, Centre, new Vector2(0f, 2f), new Vector2(700f, 60f), outlined: true);
+        view.questCompletedNotification.GameObject.SetActive(false);
 
-        hud.breakTimeNotification = Picture("BreakTimeNotification", parent, "pictures/ui/disc.png", Centre, new Vector2(0f, 200f), new Vector2(170f), new Color(0.1f, 0.12f, 0.2f, 0.6f));
-        var ring = Picture("Ring", hud.breakTimeNotification.Transform, "pictures/ui/ring.png", Centre, Vector2.Zero, new Vector2(170f), new Color(1f, 0.8f, 0.25f));
+        view.breakTimeNotification = Picture("BreakTimeNotification", parent, "pictures/ui/disc.png", Centre, new Vector2(0f, 200f), new Vector2(170f), new Color(0.1f, 0.12f, 0.2f, 0.6f));
+        var ring = Picture("Ring", view.breakTimeNotification.Transform, "pictures/ui/ring.png", Centre, Vector2.Zero, new Vector2(170f), new Color(1f, 0.8f, 0.25f));
         ring.Type = ImageType.Filled;
         ring.FillMethod = FillMethod.Radial360;
-        hud.breakTimeNotificationFillImage = ring;
-        hud.breakTimeNotificationValueText = Label("Value", hud.breakTimeNotification.Transform, "5", 72f, Centre, new Vector2(0f, 4f), new Vector2(120f, 90f), outlined: true);
-        Phrase(Label("Caption", hud.breakTimeNotification.Transform, "BREAK TIME", 34f, new Vector2(0.5f, 0f), new Vector2(0f, -34f), new Vector2(400f, 50f), outlined: true));
-        hud.breakTimeNotification.GameObject.SetActive(false);
+        view.breakTimeNotificationFillImage = ring;
+        view.breakTimeNotificationValueText = Label("Value", view.breakTimeNotification.Transform, "5", 72f, Centre, new Vector2(0f, 4f), new Vector2(120f, 90f), outlined: true);
+        Phrase(Label("Caption", view.breakTimeNotification.Transform, "BREAK TIME", 34f, new Vector2(0.5f, 0f), new Vector2(0f, -34f), new Vector2(400f, 50f), outlined: true));
+        view.breakTimeNotification.GameObject.SetActive(false);
     }
 
     /// <summary>The backdrop, the exit, break-time and closing panels, and the pointer blocker on top.</summary>
-    private void BuildPanels(Transform parent, InGameUIManager hud)
+    private void BuildPanels(Transform parent, HudView view, InGameUIManager hud)
     {
-        hud.blackPanel = Cover("BlackPanel", parent, new Color(0.02f, 0.03f, 0.08f, 0.55f));
+        view.blackPanel = Cover("BlackPanel", parent, new Color(0.02f, 0.03f, 0.08f, 0.55f));
 
         var panelTint = new Color(0.2f, 0.28f, 0.45f, 0.97f);
-        hud.exitPanel = PopUpPanel("ExitPanel", parent, new Vector2(820f, 460f), "LEAVE THE MATCH?", panelTint);
-        Phrase(Label("Question", hud.exitPanel, "Your mass stays on the field.", 38f, Centre, new Vector2(0f, 40f), new Vector2(700f, 70f), outlined: true));
-        PillButton("Yes", hud.exitPanel, "YES", new Color(0.95f, 0.35f, 0.35f), Centre, new Vector2(-170f, -110f), new Vector2(280f, 120f)).OnClick = hud.ClickExitYes;
-        PillButton("No", hud.exitPanel, "NO", new Color(0.3f, 0.8f, 0.4f), Centre, new Vector2(170f, -110f), new Vector2(280f, 120f)).OnClick = hud.ClickExitNo;
+        view.exitPanel = PopUpPanel("ExitPanel", parent, new Vector2(820f, 460f), "LEAVE THE MATCH?", panelTint);
+        Phrase(Label("Question", view.exitPanel, "Your mass stays on the field.", 38f, Centre, new Vector2(0f, 40f), new Vector2(700f, 70f), outlined: true));
+        PillButton("Yes", view.exitPanel, "YES", new Color(0.95f, 0.35f, 0.35f), Centre, new Vector2(-170f, -110f), new Vector2(280f, 120f)).OnClick = hud.ClickExitYes;
+        PillButton("No", view.exitPanel, "NO", new Color(0.3f, 0.8f, 0.4f), Centre, new Vector2(170f, -110f), new Vector2(280f, 120f)).OnClick = hud.ClickExitNo;
 
-        hud.breakTimePanel = PopUpPanel("BreakTimePanel", parent, new Vector2(880f, 480f), "BREAK TIME", panelTint);
-        Phrase(Label("Message", hud.breakTimePanel, "Take a breath. The match waits for you.", 36f, Centre, new Vector2(0f, 40f), new Vector2(760f, 70f), outlined: true));
-        hud.breakTimeButton = PillButton("Continue", hud.breakTimePanel, "CONTINUE", new Color(0.3f, 0.8f, 0.4f), Centre, new Vector2(0f, -120f), new Vector2(400f, 120f));
+        view.breakTimePanel = PopUpPanel("BreakTimePanel", parent, new Vector2(880f, 480f), "BREAK TIME", panelTint);
+        Phrase(Label("Message", view.breakTimePanel, "Take a breath. The match waits for you.", 36f, Centre, new Vector2(0f, 40f), new Vector2(760f, 70f), outlined: true));
+        view.breakTimeButton = PillButton("Continue", view.breakTimePanel, "CONTINUE", new Color(0.3f, 0.8f, 0.4f), Centre, new Vector2(0f, -120f), new Vector2(400f, 120f));
 
         var closing = Picture("ClosingArenaPanel", parent, BannerSprite, new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(820f, 200f), new Color(0.85f, 0.2f, 0.25f, 0.92f));
         Phrase(Label("Title", closing.Transform, "ARENA IS CLOSING", 44f, Centre, new Vector2(0f, 48f), new Vector2(760f, 60f), outlined: true));
-        hud.closingArenaRemainingTimeText = Label("Value", closing.Transform, "3", 90f, Centre, new Vector2(0f, -30f), new Vector2(200f, 100f), outlined: true);
-        hud.closingArenaPanel = closing.Rect;
+        view.closingArenaRemainingTimeText = Label("Value", closing.Transform, "3", 90f, Centre, new Vector2(0f, -30f), new Vector2(200f, 100f), outlined: true);
+        view.closingArenaPanel = closing.Rect;
         closing.GameObject.SetActive(false);
 
-        hud.ignoreRaycastPanel = Cover("IgnoreRaycastPanel", parent, Color.Clear);
+        view.ignoreRaycastPanel = Cover("IgnoreRaycastPanel", parent, Color.Clear);
     }
 
     /// <summary>How much of the map picture the field fills (the map camera shows a little of the water around it).</summary>

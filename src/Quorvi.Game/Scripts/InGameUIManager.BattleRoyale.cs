@@ -8,15 +8,15 @@ public sealed partial class InGameUIManager
     /// <summary>A new battle royale: the map's picture is made afresh and the count of the living shown.</summary>
     public void InitBattleRoyaleMap(Vector2 pivotPos)
     {
-        battleRoyaleMiniMapRenderTexture.Release();
+        hudView.battleRoyaleMiniMapRenderTexture.Release();
         CheckBattleRoyaleAlivePlayers();
     }
 
     /// <summary>A new stage: the map's picture is made afresh at its next drawing.</summary>
-    public void CheckBattleRoyaleMapSize() => battleRoyaleMiniMapRenderTexture.Release();
+    public void CheckBattleRoyaleMapSize() => hudView.battleRoyaleMiniMapRenderTexture.Release();
 
     public void CheckBattleRoyaleAlivePlayers() =>
-        battleRoyaleAlivePlayersText.SetFormat(battleRoyaleAlivePlayersTextFormat, Game.alivePlayersCount);
+        hudView.battleRoyaleAlivePlayersText.SetFormat(battleRoyaleAlivePlayersTextFormat, Game.alivePlayersCount);
 
     /// <summary>The human's marker on the map: the field scaled down, a little less for a big monster.</summary>
     public void CheckPlayerLocationMiniMap()
@@ -24,7 +24,7 @@ public sealed partial class InGameUIManager
         var human = Game.playerInGame;
         var p = human.Transform.Position;
         float d = 3.5f - human.GetCellSize() / 35f;
-        playerLocationImage.Transform.LocalPosition = new Vector3(p.X / d, p.Y / d, 0f);
+        hudView.playerLocationImage.Transform.LocalPosition = new Vector3(p.X / d, p.Y / d, 0f);
     }
 
     /// <summary>Once a second the banner tells when the area shrinks, or that it is shrinking; a kill notice keeps the banner meanwhile.</summary>
@@ -32,15 +32,15 @@ public sealed partial class InGameUIManager
     {
         if (isKillNotification) return;
         var gm = Game;
-        if (!customNotification.GameObject.ActiveSelf) customNotification.GameObject.SetActive(true);
+        if (!hudView.customNotification.GameObject.ActiveSelf) hudView.customNotification.GameObject.SetActive(true);
         if (gm.isMovingSafeArea || gm.isLastSafeAreaStage)
         {
-            customNotificationText.SetFormat(battleRoyaleAreaShrinkingTextFormat);
-            customNotification.Color = scoreBoardRedColor;
+            hudView.customNotificationText.SetFormat(battleRoyaleAreaShrinkingTextFormat);
+            hudView.customNotification.Color = scoreBoardRedColor;
             return;
         }
-        customNotificationText.SetFormat(battleRoyaleAreaShrinkTextFormat, WholeSecondsOrNothing(gm.currentSafeAreaTimer));
-        customNotification.Color = scoreBoardDefaultColor;
+        hudView.customNotificationText.SetFormat(battleRoyaleAreaShrinkTextFormat, WholeSecondsOrNothing(gm.currentSafeAreaTimer));
+        hudView.customNotification.Color = scoreBoardDefaultColor;
     }
 
     /// <summary>Seconds as the pattern "##" shows them: rounded half away from zero, and no digits at all for 0.</summary>

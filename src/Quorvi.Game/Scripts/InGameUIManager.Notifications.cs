@@ -34,28 +34,28 @@ public sealed partial class InGameUIManager
 
     private void ShowNotice(NotificationType type, string? name, TagModeColor winColor)
     {
-        customNotification.GameObject.SetActive(true);
+        hudView.customNotification.GameObject.SetActive(true);
         switch (type)
         {
             case NotificationType.KillNotification:
-                customNotification.Color = scoreBoardDefaultColor;
-                customNotificationText.SetFormat(killNotificationTextFormat, name);
+                hudView.customNotification.Color = scoreBoardDefaultColor;
+                hudView.customNotificationText.SetFormat(killNotificationTextFormat, name);
                 isKillNotification = true;
                 break;
             case NotificationType.TagModeEndNotification:
-                customNotification.Color = TagTint(winColor);
-                customNotificationText.SetFormat(TagModeEndNotificationTextFormat, Localization.Translate(TagColourPhrases[(int)winColor]));
+                hudView.customNotification.Color = TagTint(winColor);
+                hudView.customNotificationText.SetFormat(TagModeEndNotificationTextFormat, Localization.Translate(TagColourPhrases[(int)winColor]));
                 Gm.playerInGame.currentBreakTime = 0f;
                 break;
             default:
-                customNotificationText.SetChars(default);
+                hudView.customNotificationText.SetChars(default);
                 break;
         }
     }
 
     private void EndNotice(NotificationType type)
     {
-        customNotification.GameObject.SetActive(false);
+        hudView.customNotification.GameObject.SetActive(false);
         isKillNotification = false;
         if (type != NotificationType.TagModeEndNotification) return;
         // One colour has taken everybody: the round ends for all, and the next match is a new arena.
@@ -140,13 +140,13 @@ public sealed partial class InGameUIManager
         {
             if (step < 3)
             {
-                if (step == 0) hud.closingArenaPanel.GameObject.SetActive(true);
-                hud.closingArenaRemainingTimeText.SetNumber(3 - step);
+                if (step == 0) hud.hudView.closingArenaPanel.GameObject.SetActive(true);
+                hud.hudView.closingArenaRemainingTimeText.SetNumber(3 - step);
                 step++;
                 Current = OneSecond;
                 return true;
             }
-            hud.closingArenaPanel.GameObject.SetActive(false);
+            hud.hudView.closingArenaPanel.GameObject.SetActive(false);
             hud.Game.ClosingArena();
             return false;
         }
@@ -158,11 +158,11 @@ public sealed partial class InGameUIManager
 
     public void ShowQuestCompletedNotification(string pText)
     {
-        questCompletedNotification.GameObject.SetActive(true);
-        questCompletedNotificationText.Value = pText;
+        hudView.questCompletedNotification.GameObject.SetActive(true);
+        hudView.questCompletedNotificationText.Value = pText;
         CancelInvoke(nameof(HideQuestCompletedNotification));
         Invoke(nameof(HideQuestCompletedNotification), 2f);
     }
 
-    public void HideQuestCompletedNotification() => questCompletedNotification.GameObject.SetActive(false);
+    public void HideQuestCompletedNotification() => hudView.questCompletedNotification.GameObject.SetActive(false);
 }

@@ -17,17 +17,17 @@ public sealed partial class InGameUIManager
         {
             case GameMode.FFA:
             case GameMode.Teams:
-                foreach (var row in scoreBarBackgrounds)
+                foreach (var row in hudView.scoreBarBackgrounds)
                 {
                     row.GameObject.SetActive(true);
                     row.Color = scoreBoardDefaultColor;
                 }
                 break;
             case GameMode.Tag:
-                for (int i = 0; i < scoreBarBackgrounds.Length; i++)
+                for (int i = 0; i < hudView.scoreBarBackgrounds.Length; i++)
                 {
-                    scoreBarBackgrounds[i].GameObject.SetActive(i < gm.tagModeColorCount);
-                    scoreBarBackgrounds[i].Color = scoreBoardDefaultColor;
+                    hudView.scoreBarBackgrounds[i].GameObject.SetActive(i < gm.tagModeColorCount);
+                    hudView.scoreBarBackgrounds[i].Color = scoreBoardDefaultColor;
                 }
                 break;
         }
@@ -65,10 +65,10 @@ public sealed partial class InGameUIManager
 
     private void WriteRow(int row, int rank, PlayerController p, Color textColour, bool teams)
     {
-        var text = scoreBarTexts[row];
+        var text = hudView.scoreBarTexts[row];
         text.SetFormat(scoreBoardTextFormat, rank, p.playerName, p.currentMass);
         text.Color = textColour;
-        if (teams) scoreBarBackgrounds[row].Color = p.currentTeamModeColor == TeamModeColor.Red ? scoreBoardRedColor : scoreBoardBlueColor;
+        if (teams) hudView.scoreBarBackgrounds[row].Color = p.currentTeamModeColor == TeamModeColor.Red ? scoreBoardRedColor : scoreBoardBlueColor;
     }
 
     private void CheckTagScoreBoard()
@@ -76,11 +76,11 @@ public sealed partial class InGameUIManager
         var gm = Gm;
         Array.Clear(tagCounts);
         foreach (var p in gm.playerList) tagCounts[(int)p.currentTagModeColor]++;
-        for (int c = 0; c < tagCounts.Length && c < scoreBarTexts.Length; c++)
+        for (int c = 0; c < tagCounts.Length && c < hudView.scoreBarTexts.Length; c++)
         {
-            scoreBarBackgrounds[c].Color = TagTint((TagModeColor)c);
-            scoreBarTexts[c].SetFormat(scoreBoardTagModeTextFormat, Localization.Translate(TagColourPhrases[c]), tagCounts[c]);
-            scoreBarTexts[c].Color = Color.White;
+            hudView.scoreBarBackgrounds[c].Color = TagTint((TagModeColor)c);
+            hudView.scoreBarTexts[c].SetFormat(scoreBoardTagModeTextFormat, Localization.Translate(TagColourPhrases[c]), tagCounts[c]);
+            hudView.scoreBarTexts[c].Color = Color.White;
         }
         for (int c = 0; c < tagCounts.Length; c++)
         {

@@ -26,44 +26,14 @@ public sealed partial class InGameUIManager : GameBehaviour
     public string battleRoyaleAreaShrinkingTextFormat = "Safe Area is shrinking";
     public string battleRoyaleAlivePlayersTextFormat = "Alive Players : {0}";
 
-    // ---- the elements, given by the scene ----
-    public Text scoreText = null!;
-    public GameObject scoreBoardObject = null!;
-    public GameObject battleRoyaleMapObject = null!;
+    /// <summary>The HUD's widgets.</summary>
+    public HudView hudView = null!;
+
     public int scoreBarCount = 6;
-    public Image[] scoreBarBackgrounds = Array.Empty<Image>();
-    public Text[] scoreBarTexts = Array.Empty<Text>();
-    public GameObject ignoreRaycastPanel = null!;
-    public GameObject blackPanel = null!;
-    public RectTransform exitPanel = null!;
-    public Image customNotification = null!;
-    public Image questCompletedNotification = null!;
-    public Text customNotificationText = null!;
-    public Text breakTimeNotificationValueText = null!;
-    public Text questCompletedNotificationText = null!;
-    public RectTransform buttonsPanel = null!;
-    public Image playerLocationImage = null!;
-    public RenderTexture battleRoyaleMiniMapRenderTexture = null!;
-    public Text battleRoyaleAlivePlayersText = null!;
-    public Button breakTimeButton = null!;
     public Vector2 tapImageLeftPosition, tapImageRightPosition;
     public bool isKillNotification;
-    public UIVirtualJoystick moveJoystick = null!;
     public Color scoreBoardDefaultColor = Color.White;
     public Color scoreBoardRedColor = Color.White, scoreBoardBlueColor = Color.White, scoreBoardGreenColor = Color.White, scoreBoardPurpleColor = Color.White;
-    public Button pauseButton = null!, boostButton = null!, bombButton = null!;
-    public Image boostBackgroundImage = null!, bombBackgroundImage = null!;
-    public Image boostImage = null!, bombImage = null!;
-    public Image? tapImage;
-    public Text bombCountText = null!;
-    public Text closingArenaRemainingTimeText = null!;
-    public RectTransform closingArenaPanel = null!;
-    public Image breakTimeNotification = null!;
-    public Image breakTimeNotificationFillImage = null!;
-    public RectTransform breakTimePanel = null!;
-
-    /// <summary>The steering stick's touch area; it takes touches only while its hit-testing is on.</summary>
-    public Image moveArea = null!;
 
     /// <summary>The match's one extra life has not been used yet.</summary>
     public bool isLife;
@@ -71,18 +41,18 @@ public sealed partial class InGameUIManager : GameBehaviour
     /// <summary>The human left the match through the exit panel.</summary>
     public bool isExit;
 
-    public bool IsBreakTimePanelShowing => breakTimePanel.GameObject.ActiveSelf;
-    public bool IsBreakTimeNotificationShowing => breakTimeNotification.GameObject.ActiveSelf;
-    public bool IsExitPanelShowing => exitPanel.GameObject.ActiveSelf;
+    public bool IsBreakTimePanelShowing => hudView.breakTimePanel.GameObject.ActiveSelf;
+    public bool IsBreakTimeNotificationShowing => hudView.breakTimeNotification.GameObject.ActiveSelf;
+    public bool IsExitPanelShowing => hudView.exitPanel.GameObject.ActiveSelf;
 
     private GameManager Gm => Game;
 
     protected override void Awake()
     {
-        pauseButton.OnClick = ClickPauseButton;
-        boostButton.OnClick = ClickBoostButton;
-        bombButton.OnClick = ClickBombButton;
-        breakTimeButton.OnClick = ClickBreakTimeContinueButton;
+        hudView.pauseButton.OnClick = ClickPauseButton;
+        hudView.boostButton.OnClick = ClickBoostButton;
+        hudView.bombButton.OnClick = ClickBombButton;
+        hudView.breakTimeButton.OnClick = ClickBreakTimeContinueButton;
         Events.Killed += OnMonsterKilled;
     }
 
@@ -99,16 +69,16 @@ public sealed partial class InGameUIManager : GameBehaviour
         var mode = Gm.currentGameMode;
         if (mode == GameMode.BattleRoyale)
         {
-            scoreBoardObject.SetActive(false);
-            battleRoyaleMapObject.SetActive(true);
-            customNotification.Color = scoreBoardDefaultColor;
+            hudView.scoreBoardObject.SetActive(false);
+            hudView.battleRoyaleMapObject.SetActive(true);
+            hudView.customNotification.Color = scoreBoardDefaultColor;
             InvokeRepeating(nameof(CheckPlayerLocationMiniMap), 0.15f, 0.15f);
             InvokeRepeating(nameof(CheckBattleRoyaleSafeAreaTime), 1f, 1f);
         }
         else if (mode is GameMode.FFA or GameMode.Teams or GameMode.Tag)
         {
-            scoreBoardObject.SetActive(true);
-            battleRoyaleMapObject.SetActive(false);
+            hudView.scoreBoardObject.SetActive(true);
+            hudView.battleRoyaleMapObject.SetActive(false);
             InvokeRepeating(nameof(CheckScoreBoard), 0.1f, 1.25f);
         }
         InvokeRepeating(nameof(CheckPlayerUI), 0.2f, 0.2f);
@@ -117,15 +87,15 @@ public sealed partial class InGameUIManager : GameBehaviour
         CheckButtonPositions();
         CheckTutorialUI();
 
-        customNotification.GameObject.SetActive(false);
-        moveJoystick.GameObject.SetActive(true);
-        boostButton.GameObject.SetActive(true);
-        bombButton.GameObject.SetActive(true);
-        boostBackgroundImage.FillAmount = 1f;
-        bombBackgroundImage.FillAmount = 1f;
+        hudView.customNotification.GameObject.SetActive(false);
+        hudView.moveJoystick.GameObject.SetActive(true);
+        hudView.boostButton.GameObject.SetActive(true);
+        hudView.bombButton.GameObject.SetActive(true);
+        hudView.boostBackgroundImage.FillAmount = 1f;
+        hudView.bombBackgroundImage.FillAmount = 1f;
         isLife = true;
-        pauseButton.Interactable = true;
-        moveArea.RaycastTarget = true;
+        hudView.pauseButton.Interactable = true;
+        hudView.moveArea.RaycastTarget = true;
 
         if (IsBreakTimeNotificationShowing) HideBreakTimeNotification();
         if (IsBreakTimePanelShowing)
@@ -140,7 +110,7 @@ public sealed partial class InGameUIManager : GameBehaviour
     {
         CancelTimers();
         if (!Gm.isClosingArena) return;
-        closingArenaPanel.GameObject.SetActive(false);
+        hudView.closingArenaPanel.GameObject.SetActive(false);
         StopClosingCountdown();
         Gm.ClosingArena();
     }
@@ -172,18 +142,18 @@ public sealed partial class InGameUIManager : GameBehaviour
     public void ShowPanel(RectTransform pPanel)
     {
         pPanel.GameObject.SetActive(true);
-        ignoreRaycastPanel.SetActive(true);
-        blackPanel.SetActive(true);
+        hudView.ignoreRaycastPanel.SetActive(true);
+        hudView.blackPanel.SetActive(true);
         Tweens.Scale(pPanel, Vector3.One, 0.4f).SetEase(Ease.OutBack).OnComplete(hideInputBlocker ??= HideInputBlocker);
     }
 
     private Action? hideInputBlocker;
 
-    private void HideInputBlocker() => ignoreRaycastPanel.SetActive(false);
+    private void HideInputBlocker() => hudView.ignoreRaycastPanel.SetActive(false);
 
     public void HidePanel(RectTransform pPanel)
     {
-        blackPanel.SetActive(false);
+        hudView.blackPanel.SetActive(false);
         pPanel.GameObject.SetActive(false);
         pPanel.LocalScale = Vector3.Zero;
     }
@@ -193,12 +163,12 @@ public sealed partial class InGameUIManager : GameBehaviour
     public void CheckScoreText()
     {
         var human = Gm.playerInGame;
-        if (human != null) scoreText.SetNumber(human.currentMass);
+        if (human != null) hudView.scoreText.SetNumber(human.currentMass);
     }
 
-    public void CheckBoostButtonImageFill(float pTime) => boostBackgroundImage.FillAmount = 1f - pTime / 2.5f;
+    public void CheckBoostButtonImageFill(float pTime) => hudView.boostBackgroundImage.FillAmount = 1f - pTime / 2.5f;
 
-    public void CheckBombButtonImageFill(float pTime) => bombBackgroundImage.FillAmount = 1f - pTime / 5f;
+    public void CheckBombButtonImageFill(float pTime) => hudView.bombBackgroundImage.FillAmount = 1f - pTime / 5f;
 
     /// <summary>Five times a second: a ghost can use neither button; a circle what its cooldowns and bombs allow.</summary>
     public void CheckPlayerUI()
@@ -219,13 +189,13 @@ public sealed partial class InGameUIManager : GameBehaviour
     public void CheckPlayerBombCount(bool pActive)
     {
         int bombs = Gm.playerInGame.bombCount;
-        bombCountText.SetNumber(bombs);
+        hudView.bombCountText.SetNumber(bombs);
         ChangeBombButtonStatus(pActive && bombs > 0);
     }
 
-    public void ChangeBoostButtonStatus(bool pActive) => ShowAvailability(boostButton, boostImage, pActive);
+    public void ChangeBoostButtonStatus(bool pActive) => ShowAvailability(hudView.boostButton, hudView.boostImage, pActive);
 
-    public void ChangeBombButtonStatus(bool pActive) => ShowAvailability(bombButton, bombImage, pActive);
+    public void ChangeBombButtonStatus(bool pActive) => ShowAvailability(hudView.bombButton, hudView.bombImage, pActive);
 
     private static void ShowAvailability(Button button, Image icon, bool active)
     {
@@ -246,30 +216,30 @@ public sealed partial class InGameUIManager : GameBehaviour
     {
         int side = Profile.ButtonPositions;
         if (side != 1 && side != -1) return;
-        var boost = (RectTransform)boostButton.Transform;
-        var bomb = (RectTransform)bombButton.Transform;
+        var boost = (RectTransform)hudView.boostButton.Transform;
+        var bomb = (RectTransform)hudView.bombButton.Transform;
         var anchor = side == 1 ? new Vector2(1f, 0f) : Vector2.Zero;
-        buttonsPanel.AnchorMin = buttonsPanel.AnchorMax = anchor;
-        buttonsPanel.AnchoredPosition = new Vector2(side == 1 ? -335f : 335f, 250f);
+        hudView.buttonsPanel.AnchorMin = hudView.buttonsPanel.AnchorMax = anchor;
+        hudView.buttonsPanel.AnchoredPosition = new Vector2(side == 1 ? -335f : 335f, 250f);
         boost.AnchoredPosition = new Vector2(side == 1 ? 210f : 460f, -300f);
         bomb.AnchoredPosition = new Vector2(side == 1 ? 510f : 160f, -300f);
-        if (tapImage != null) ((RectTransform)tapImage.Transform).AnchoredPosition = side == 1 ? tapImageLeftPosition : tapImageRightPosition;
+        if (hudView.tapImage != null) ((RectTransform)hudView.tapImage.Transform).AnchoredPosition = side == 1 ? tapImageLeftPosition : tapImageRightPosition;
     }
 
     /// <summary>The first match shows where to touch; the hint goes once the stick is first pressed.</summary>
     public void CheckTutorialUI()
     {
-        if (Profile.TutorialShown || tapImage == null) return;
-        tapImage.GameObject.SetActive(true);
+        if (Profile.TutorialShown || hudView.tapImage == null) return;
+        hudView.tapImage.GameObject.SetActive(true);
         Profile.TutorialShown = true;
     }
 
     /// <summary>The human died: no more pausing or steering until the next start.</summary>
     public void OnHumanDeath()
     {
-        pauseButton.Interactable = false;
-        moveArea.RaycastTarget = false;
-        moveJoystick.OnDeath();
+        hudView.pauseButton.Interactable = false;
+        hudView.moveArea.RaycastTarget = false;
+        hudView.moveJoystick.OnDeath();
     }
 
     // ---- leaving the match ----
@@ -279,14 +249,14 @@ public sealed partial class InGameUIManager : GameBehaviour
     {
         Audio.PlaySound(AudioManager.SoundType.Click);
         if (Gm.isClosingArena) return;
-        ShowPanel(exitPanel);
+        ShowPanel(hudView.exitPanel);
     }
 
     /// <summary>Yes: the human dies as if absorbed by nothing, and the match ends for it.</summary>
     public void ClickExitPanelAnswer(bool pAnswer)
     {
         Audio.PlaySound(AudioManager.SoundType.Click);
-        HidePanel(exitPanel);
+        HidePanel(hudView.exitPanel);
         if (!pAnswer) return;
         Gm.playerInGame.TakingDamage(null);
         isExit = true;
@@ -300,20 +270,20 @@ public sealed partial class InGameUIManager : GameBehaviour
 
     public void ShowBreakTimeNotification(float pTime)
     {
-        if (!breakTimeNotification.GameObject.ActiveSelf) breakTimeNotification.GameObject.SetActive(true);
-        breakTimeNotificationFillImage.FillAmount = pTime / 5f;
-        breakTimeNotificationValueText.SetNumber((int)pTime);
+        if (!hudView.breakTimeNotification.GameObject.ActiveSelf) hudView.breakTimeNotification.GameObject.SetActive(true);
+        hudView.breakTimeNotificationFillImage.FillAmount = pTime / 5f;
+        hudView.breakTimeNotificationValueText.SetNumber((int)pTime);
     }
 
-    public void HideBreakTimeNotification() => breakTimeNotification.GameObject.SetActive(false);
+    public void HideBreakTimeNotification() => hudView.breakTimeNotification.GameObject.SetActive(false);
 
     /// <summary>The break begins: an open exit panel is answered no, and steering stops.</summary>
     public void ShowBreakTimePanel()
     {
         HideBreakTimeNotification();
         if (IsExitPanelShowing) ClickExitPanelAnswer(false);
-        ShowPanel(breakTimePanel);
-        moveJoystick.OnDeath();
+        ShowPanel(hudView.breakTimePanel);
+        hudView.moveJoystick.OnDeath();
     }
 
     /// <summary>Continue: an interstitial first (the advertising controller ends the break when it is over).</summary>
@@ -321,7 +291,7 @@ public sealed partial class InGameUIManager : GameBehaviour
     {
         Audio.PlaySound(AudioManager.SoundType.Click);
         if (!Gm.playerInGame.GameObject.ActiveSelf) return;
-        breakTimeButton.Interactable = false;
+        hudView.breakTimeButton.Interactable = false;
         Ads.ShowBreakTimeAds();
     }
 
@@ -333,7 +303,7 @@ public sealed partial class InGameUIManager : GameBehaviour
 
     public void HideBreakTimePanel()
     {
-        breakTimeButton.Interactable = true;
-        HidePanel(breakTimePanel);
+        hudView.breakTimeButton.Interactable = true;
+        HidePanel(hudView.breakTimePanel);
     }
 }

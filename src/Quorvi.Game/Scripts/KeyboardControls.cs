@@ -29,7 +29,7 @@ public sealed class KeyboardControls : GameBehaviour
         {
             var hud = Hud;
             if (hud.IsExitPanelShowing) hud.ClickExitPanelAnswer(false);
-            else if (hud.pauseButton.Interactable) hud.ClickPauseButton();
+            else if (hud.hudView.pauseButton.Interactable) hud.ClickPauseButton();
             return;
         }
         if (input.WasKeyPressed(Key.Space) || input.WasGamepadButtonPressed(GamepadButton.South)) human.Boost();

@@ -23,7 +23,7 @@ public sealed partial class PlayerController
         System.Numerics.Vector3 d;
         if (IsHuman)
         {
-            d = Hud.moveJoystick.inputDirection;
+            d = Hud.hudView.moveJoystick.inputDirection;
             Audio.PlaySound(AudioManager.SoundType.Boost);
             Quests.ProgressQuest(QuestManager.QuestType.UseBoost, GameMode.FFA, 0);
         }

@@ -36,7 +36,7 @@ public sealed class UIVirtualJoystick : GameBehaviour, IPointerDownHandler, IDra
     public void OnPointerDown(PointerEventData eventData)
     {
         var hud = Hud;
-        if (hud.tapImage != null && hud.tapImage.GameObject.ActiveSelf) hud.tapImage.GameObject.SetActive(false);
+        if (hud.hudView.tapImage != null && hud.hudView.tapImage.GameObject.ActiveSelf) hud.hudView.tapImage.GameObject.SetActive(false);
         RectTransformUtility.ScreenPointToLocalPointInRectangle(containerRect, eventData.Position, eventData.PressEventCamera, out pointerDownPosition);
         handleBGImage.GameObject.SetActive(true);
         UpdateRectPosition(handleBGImage.Rect, pointerDownPosition);

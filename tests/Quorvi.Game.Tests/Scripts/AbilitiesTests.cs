@@ -21,7 +21,7 @@ public class AbilitiesTests
         human.CheckInfo();
         human.CheckBoostSpeed();
         Assert.Equal(impulse, human.boostSpeed);
-        host.Hud.moveJoystick.inputDirection = new Vector3(1f, 0f, 0f);
+        host.Hud.hudView.moveJoystick.inputDirection = new Vector3(1f, 0f, 0f);
         human.rb.Velocity = Vector2.Zero;
         human.Boost();
         Assert.Equal(impulse / human.rb.Mass, human.rb.Velocity.X, 2);
@@ -37,7 +37,7 @@ public class AbilitiesTests
     {
         using var host = Arena.EmptyField();
         var human = host.Human;
-        host.Hud.moveJoystick.inputDirection = Vector3.Zero;
+        host.Hud.hudView.moveJoystick.inputDirection = Vector3.Zero;
         human.rb.Velocity = Vector2.Zero;
         human.Boost();
         Assert.Equal(human.boostSpeed / human.rb.Mass, human.rb.Velocity.Length(), 1);

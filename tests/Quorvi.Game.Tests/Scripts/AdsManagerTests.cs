@@ -418,7 +418,7 @@ public class AdsManagerTests
         using var host = Ready();
         var screen = Screen(host);
         host.AdsManager.ShowRewardedVideoAds(VideoAdType.Life, 0, null);
-        host.Pointer.Down(CentreOf((Quorvi.Engine.UI.RectTransform)host.Hud.pauseButton.Transform));
+        host.Pointer.Down(CentreOf((Quorvi.Engine.UI.RectTransform)host.Hud.hudView.pauseButton.Transform));
         host.Pointer.Up();
         Assert.False(host.Hud.IsExitPanelShowing); // the pause button lies under the ad
         Assert.NotNull(screen.Current);

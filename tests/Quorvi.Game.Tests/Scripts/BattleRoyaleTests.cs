@@ -153,18 +153,18 @@ public class BattleRoyaleTests
         var hud = host.Hud;
         host.Step(1.6f);
         gm.CloseArena();
-        Assert.True(hud.closingArenaPanel.GameObject.ActiveSelf);
-        Assert.Equal("3", hud.closingArenaRemainingTimeText.Value);
+        Assert.True(hud.hudView.closingArenaPanel.GameObject.ActiveSelf);
+        Assert.Equal("3", hud.hudView.closingArenaRemainingTimeText.Value);
         hud.ClickPauseButton();
         Assert.False(hud.IsExitPanelShowing); // no leaving while the arena closes
         host.Step(1.05f);
-        Assert.Equal("2", hud.closingArenaRemainingTimeText.Value);
+        Assert.Equal("2", hud.hudView.closingArenaRemainingTimeText.Value);
         host.Step(1.0f);
-        Assert.Equal("1", hud.closingArenaRemainingTimeText.Value);
+        Assert.Equal("1", hud.hudView.closingArenaRemainingTimeText.Value);
         Assert.True(host.Human.GameObject.ActiveSelf);
         host.Step(1.0f);
         Assert.All(gm.playerList, p => Assert.False(p.GameObject.ActiveSelf));
-        Assert.False(hud.closingArenaPanel.GameObject.ActiveSelf);
+        Assert.False(hud.hudView.closingArenaPanel.GameObject.ActiveSelf);
         Assert.False(gm.IsShowExtraLifePanel());
         host.Step(9f);
         Assert.All(gm.playerList.Skip(1), p => Assert.False(p.GameObject.ActiveSelf));

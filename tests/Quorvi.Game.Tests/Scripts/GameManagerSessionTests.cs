@@ -88,7 +88,7 @@ public class GameManagerSessionTests
         Assert.False(host.Game.isBreakTime);
         Assert.True(host.Until(() => host.Game.isBreakTime, 3f));
         Assert.True(host.Hud.IsBreakTimePanelShowing);
-        Assert.False(host.Hud.moveJoystick.isClicked);
+        Assert.False(host.Hud.hudView.moveJoystick.isClicked);
     }
 
     [Fact]

@@ -14,11 +14,11 @@ public class HudTests
     public void The_tap_hint_shows_in_the_first_match_only()
     {
         using var host = new HeadlessHost().StartMatch();
-        Assert.True(host.Hud.tapImage!.GameObject.ActiveSelf);
+        Assert.True(host.Hud.hudView.tapImage!.GameObject.ActiveSelf);
         Assert.Equal(1, host.Prefs.GetInt("Tutorial"));
-        host.Hud.tapImage.GameObject.SetActive(false); // the stick was pressed
+        host.Hud.hudView.tapImage.GameObject.SetActive(false); // the stick was pressed
         host.Game.StartGame();
-        Assert.False(host.Hud.tapImage.GameObject.ActiveSelf);
+        Assert.False(host.Hud.hudView.tapImage.GameObject.ActiveSelf);
     }
 
     // "ButtonPositions" | panel anchor | panel position | boost | bomb
@@ -28,18 +28,18 @@ public class HudTests
     public void The_buttons_sit_on_the_chosen_side(int side, float anchorX, float panelX, float boostX, float bombX)
     {
         using var host = new HeadlessHost(configure: h => h.Prefs.SetInt("ButtonPositions", side)).StartMatch();
-        Assert.Equal(new Vector2(anchorX, 0f), host.Hud.buttonsPanel.AnchorMin);
-        Assert.Equal(new Vector2(panelX, 250f), host.Hud.buttonsPanel.AnchoredPosition);
-        Assert.Equal(new Vector2(boostX, -300f), ((RectTransform)host.Hud.boostButton.Transform).AnchoredPosition);
-        Assert.Equal(new Vector2(bombX, -300f), ((RectTransform)host.Hud.bombButton.Transform).AnchoredPosition);
-        Assert.Equal(side == 1 ? host.Hud.tapImageLeftPosition : host.Hud.tapImageRightPosition, ((RectTransform)host.Hud.tapImage!.Transform).AnchoredPosition);
+        Assert.Equal(new Vector2(anchorX, 0f), host.Hud.hudView.buttonsPanel.AnchorMin);
+        Assert.Equal(new Vector2(panelX, 250f), host.Hud.hudView.buttonsPanel.AnchoredPosition);
+        Assert.Equal(new Vector2(boostX, -300f), ((RectTransform)host.Hud.hudView.boostButton.Transform).AnchoredPosition);
+        Assert.Equal(new Vector2(bombX, -300f), ((RectTransform)host.Hud.hudView.bombButton.Transform).AnchoredPosition);
+        Assert.Equal(side == 1 ? host.Hud.tapImageLeftPosition : host.Hud.tapImageRightPosition, ((RectTransform)host.Hud.hudView.tapImage!.Transform).AnchoredPosition);
     }
 
     [Fact]
     public void Any_other_button_setting_leaves_the_scene_layout()
     {
         using var host = new HeadlessHost(configure: h => h.Prefs.SetInt("ButtonPositions", 0)).StartMatch();
-        var panel = host.Hud.buttonsPanel;
+        var panel = host.Hud.hudView.buttonsPanel;
         panel.AnchoredPosition = new Vector2(12f, 34f);
         host.Hud.CheckButtonPositions();
         Assert.Equal(new Vector2(12f, 34f), panel.AnchoredPosition);
@@ -53,21 +53,21 @@ public class HudTests
         human.bombCount = 0;
         human.isCanThrowBomb = true;
         host.Hud.CheckPlayerUI();
-        Assert.False(host.Hud.bombButton.Interactable); // no bombs left, whatever the cooldown says
-        Assert.Equal(90f / 255f, host.Hud.bombImage.Color.a, 3);
-        Assert.Equal("0", host.Hud.bombCountText.Value);
-        Assert.True(host.Hud.boostButton.Interactable);
-        Assert.Equal(250f / 255f, host.Hud.boostImage.Color.a, 3);
+        Assert.False(host.Hud.hudView.bombButton.Interactable); // no bombs left, whatever the cooldown says
+        Assert.Equal(90f / 255f, host.Hud.hudView.bombImage.Color.a, 3);
+        Assert.Equal("0", host.Hud.hudView.bombCountText.Value);
+        Assert.True(host.Hud.hudView.boostButton.Interactable);
+        Assert.Equal(250f / 255f, host.Hud.hudView.boostImage.Color.a, 3);
 
         human.bombCount = 2;
         human.ChangeCharacterType(CharacterType.Ghost);
         host.Hud.CheckPlayerUI();
-        Assert.False(host.Hud.boostButton.Interactable); // a ghost uses neither
-        Assert.False(host.Hud.bombButton.Interactable);
+        Assert.False(host.Hud.hudView.boostButton.Interactable); // a ghost uses neither
+        Assert.False(host.Hud.hudView.bombButton.Interactable);
 
         host.Hud.CheckBoostButtonImageFill(1f);
         host.Hud.CheckBombButtonImageFill(1f);
-        Assert.Equal((0.6f, 0.8f), (host.Hud.boostBackgroundImage.FillAmount, host.Hud.bombBackgroundImage.FillAmount));
+        Assert.Equal((0.6f, 0.8f), (host.Hud.hudView.boostBackgroundImage.FillAmount, host.Hud.hudView.bombBackgroundImage.FillAmount));
     }
 
     [Fact]
@@ -77,20 +77,20 @@ public class HudTests
         host.Step(1.6f);
         host.Hud.ClickPauseButton();
         Assert.True(host.Hud.IsExitPanelShowing);
-        Assert.True(host.Hud.blackPanel.ActiveSelf);
+        Assert.True(host.Hud.hudView.blackPanel.ActiveSelf);
         host.Step(0.5f);
-        Assert.Equal(Vector3.One, host.Hud.exitPanel.LocalScale);
-        Assert.False(host.Hud.ignoreRaycastPanel.ActiveSelf);
+        Assert.Equal(Vector3.One, host.Hud.hudView.exitPanel.LocalScale);
+        Assert.False(host.Hud.hudView.ignoreRaycastPanel.ActiveSelf);
         host.Hud.ClickExitPanelAnswer(false);
         Assert.False(host.Hud.IsExitPanelShowing);
-        Assert.Equal(Vector3.Zero, host.Hud.exitPanel.LocalScale);
+        Assert.Equal(Vector3.Zero, host.Hud.hudView.exitPanel.LocalScale);
         Assert.False(host.Human.isDeath);
 
         host.Hud.ClickPauseButton();
         host.Hud.ClickExitPanelAnswer(true);
         Assert.True(host.Human.isDeath);
         Assert.True(host.Hud.isExit);
-        Assert.False(host.Hud.pauseButton.Interactable);
+        Assert.False(host.Hud.hudView.pauseButton.Interactable);
     }
 
     [Fact]
@@ -118,7 +118,7 @@ public class HudTests
         Assert.False(host.Human.isDeath);
         host.Hud.ClickBreakTimeContinueButton(); // no interstitial is loaded, so the break ends at once
         Assert.False(host.Hud.IsBreakTimePanelShowing);
-        Assert.True(host.Hud.breakTimeButton.Interactable);
+        Assert.True(host.Hud.hudView.breakTimeButton.Interactable);
     }
 
     // seconds left | the shrink text
@@ -132,8 +132,8 @@ public class HudTests
         ModeSwitch.StartMatch(host, GameMode.BattleRoyale);
         host.Game.currentSafeAreaTimer = seconds;
         host.Hud.CheckBattleRoyaleSafeAreaTime();
-        Assert.Equal(shown, host.Hud.customNotificationText.Value);
-        Assert.True(host.Hud.customNotification.GameObject.ActiveSelf);
+        Assert.Equal(shown, host.Hud.hudView.customNotificationText.Value);
+        Assert.True(host.Hud.hudView.customNotification.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -143,12 +143,12 @@ public class HudTests
         ModeSwitch.StartMatch(host, GameMode.BattleRoyale);
         host.Hud.ShowCustomNotification(InGameUIManager.NotificationType.KillNotification, "Mila", TagModeColor.Red);
         host.Step(1.5f); // a timer tick comes and goes
-        Assert.Equal("Killed : Mila", host.Hud.customNotificationText.Value);
+        Assert.Equal("Killed : Mila", host.Hud.hudView.customNotificationText.Value);
         host.Step(0.6f);
-        Assert.False(host.Hud.customNotification.GameObject.ActiveSelf);
+        Assert.False(host.Hud.hudView.customNotification.GameObject.ActiveSelf);
         Assert.False(host.Hud.isKillNotification);
         host.Step(1.0f); // the next tick shows the timer again
-        Assert.StartsWith("Safe Area shrinks in : ", host.Hud.customNotificationText.Value);
+        Assert.StartsWith("Safe Area shrinks in : ", host.Hud.hudView.customNotificationText.Value);
     }
 
     [Fact]

@@ -31,9 +31,9 @@ public class ScoreBoardTests
         using var host = Standings(humanPlace: 3);
         host.Hud.CheckScoreBoard();
         Assert.Equal(new[] { "1. M1  3100", "2. M2  3000", "3. Me  2950", "4. M3  2900", "5. M4  2800", "6. M5  2700" },
-            host.Hud.scoreBarTexts.Take(6).Select(t => t.Value));
-        Assert.Equal(Green, host.Hud.scoreBarTexts[2].Color);
-        Assert.Equal(Color.White, host.Hud.scoreBarTexts[5].Color);
+            host.Hud.hudView.scoreBarTexts.Take(6).Select(t => t.Value));
+        Assert.Equal(Green, host.Hud.hudView.scoreBarTexts[2].Color);
+        Assert.Equal(Color.White, host.Hud.hudView.scoreBarTexts[5].Color);
         Assert.Equal(3, host.Human.currentRank);
     }
 
@@ -42,9 +42,9 @@ public class ScoreBoardTests
     {
         using var host = Standings(humanPlace: 12);
         host.Hud.CheckScoreBoard();
-        Assert.Equal("12. Me  2050", host.Hud.scoreBarTexts[5].Value);
-        Assert.Equal(Green, host.Hud.scoreBarTexts[5].Color);
-        Assert.All(host.Hud.scoreBarTexts.Take(5), t => Assert.Equal(Color.White, t.Color));
+        Assert.Equal("12. Me  2050", host.Hud.hudView.scoreBarTexts[5].Value);
+        Assert.Equal(Green, host.Hud.hudView.scoreBarTexts[5].Color);
+        Assert.All(host.Hud.hudView.scoreBarTexts.Take(5), t => Assert.Equal(Color.White, t.Color));
     }
 
     [Fact]
@@ -54,8 +54,8 @@ public class ScoreBoardTests
         var gm = host.Game;
         for (int i = 0; i < gm.playerCount; i++) gm.playerList[i].currentTeamModeColor = i % 2 == 0 ? TeamModeColor.Red : TeamModeColor.Blue;
         host.Hud.CheckScoreBoard();
-        Assert.Equal(host.Hud.scoreBoardRedColor, host.Hud.scoreBarBackgrounds[0].Color); // the human, index 0
-        Assert.Equal(host.Hud.scoreBoardBlueColor, host.Hud.scoreBarBackgrounds[1].Color); // M1
+        Assert.Equal(host.Hud.scoreBoardRedColor, host.Hud.hudView.scoreBarBackgrounds[0].Color); // the human, index 0
+        Assert.Equal(host.Hud.scoreBoardBlueColor, host.Hud.hudView.scoreBarBackgrounds[1].Color); // M1
     }
 
     // leader is the human | leader is a ghost | mass of each of the top three (maxMass 5000) | who is cut
@@ -97,12 +97,12 @@ public class ScoreBoardTests
         foreach (var p in gm.playerList) p.currentTagModeColor = TagModeColor.Green;
         gm.isBreakTime = true;
         host.Hud.CheckScoreBoard();
-        Assert.False(host.Hud.customNotification.GameObject.ActiveSelf);
-        Assert.Equal("GREEN - 24 Player", host.Hud.scoreBarTexts[2].Value);
+        Assert.False(host.Hud.hudView.customNotification.GameObject.ActiveSelf);
+        Assert.Equal("GREEN - 24 Player", host.Hud.hudView.scoreBarTexts[2].Value);
         gm.isBreakTime = false;
         host.Hud.CheckScoreBoard();
-        Assert.Equal("GREEN Has Won The Game !", host.Hud.customNotificationText.Value);
-        Assert.Equal(host.Hud.scoreBoardGreenColor, host.Hud.customNotification.Color);
+        Assert.Equal("GREEN Has Won The Game !", host.Hud.hudView.customNotificationText.Value);
+        Assert.Equal(host.Hud.scoreBoardGreenColor, host.Hud.hudView.customNotification.Color);
         host.Step(3.9f);
         Assert.True(host.Human.GameObject.ActiveSelf);
         host.Step(0.2f);
@@ -117,9 +117,9 @@ public class ScoreBoardTests
         host.Hud.ShowCustomNotification(InGameUIManager.NotificationType.KillNotification, "Ana", TagModeColor.Red);
         host.Step(1f);
         host.Hud.ShowCustomNotification(InGameUIManager.NotificationType.KillNotification, "Bo", TagModeColor.Red);
-        Assert.Equal("Killed : Bo", host.Hud.customNotificationText.Value);
+        Assert.Equal("Killed : Bo", host.Hud.hudView.customNotificationText.Value);
         host.Step(1.05f);
-        Assert.False(host.Hud.customNotification.GameObject.ActiveSelf);
+        Assert.False(host.Hud.hudView.customNotification.GameObject.ActiveSelf);
         Assert.False(host.Hud.isKillNotification);
     }
 
@@ -129,9 +129,9 @@ public class ScoreBoardTests
         using var host = new HeadlessHost().StartMatch();
         host.Hud.ShowBreakTimeNotification(3f);
         host.Hud.ShowCustomNotification(InGameUIManager.NotificationType.KillNotification, "Ana", TagModeColor.Red);
-        Assert.False(host.Hud.customNotification.GameObject.ActiveSelf);
-        Assert.Equal("3", host.Hud.breakTimeNotificationValueText.Value);
-        Assert.Equal(0.6f, host.Hud.breakTimeNotificationFillImage.FillAmount, 3);
+        Assert.False(host.Hud.hudView.customNotification.GameObject.ActiveSelf);
+        Assert.Equal("3", host.Hud.hudView.breakTimeNotificationValueText.Value);
+        Assert.Equal(0.6f, host.Hud.hudView.breakTimeNotificationFillImage.FillAmount, 3);
     }
 }
 

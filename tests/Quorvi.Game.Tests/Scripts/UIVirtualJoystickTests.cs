@@ -13,7 +13,7 @@ public class UIVirtualJoystickTests
     public void A_drag_of_100_units_is_a_full_deflection_with_the_knob_at_the_rim()
     {
         using var host = new HeadlessHost().StartMatch();
-        var stick = host.Hud.moveJoystick;
+        var stick = host.Hud.hudView.moveJoystick;
         host.Pointer.Drag(Centre, Centre + new Vector2(100f, 0f));
         Assert.True(stick.isClicked);
         Assert.True(stick.handleBGImage.GameObject.ActiveSelf);
@@ -33,8 +33,8 @@ public class UIVirtualJoystickTests
         Assert.True(human.rb.Velocity.X > 20f, $"velocity {human.rb.Velocity}");
         Assert.True(human.Transform.Position.X > startX + 15f);
         host.Pointer.Up();
-        Assert.False(host.Hud.moveJoystick.isClicked);
-        Assert.Equal(Vector3.Zero, host.Hud.moveJoystick.inputDirection);
+        Assert.False(host.Hud.hudView.moveJoystick.isClicked);
+        Assert.Equal(Vector3.Zero, host.Hud.hudView.moveJoystick.inputDirection);
         host.Step(2f);
         Assert.True(human.rb.Velocity.Length() < 1f);
     }
@@ -43,7 +43,7 @@ public class UIVirtualJoystickTests
     public void With_the_vertical_inversion_dragging_up_steers_down_and_the_knob_goes_down()
     {
         using var host = new HeadlessHost().StartMatch();
-        var stick = host.Hud.moveJoystick;
+        var stick = host.Hud.hudView.moveJoystick;
         stick.invertYOutputValue = true;
         host.Pointer.Drag(Centre, Centre + new Vector2(0f, 40f));
         Assert.True(stick.inputDirection.Z < 0f);
@@ -79,7 +79,7 @@ public class UIVirtualJoystickTests
         host.Pointer.Drag(Centre, Centre + new Vector2(80f, 0f));
         host.Human.TakingDamage(null);
         var hud = host.Hud;
-        Assert.False(hud.moveJoystick.isClicked);
-        Assert.False(hud.moveArea.RaycastTarget);
+        Assert.False(hud.hudView.moveJoystick.isClicked);
+        Assert.False(hud.hudView.moveArea.RaycastTarget);
     }
 }
