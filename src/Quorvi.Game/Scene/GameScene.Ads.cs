@@ -58,7 +58,7 @@ public sealed partial class GameScene
         var header = Picture("Header", card.Transform, HeaderSprite, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(640f, 128f), AdGold);
         Label("Title", header.Transform, "QUORVI.IO 3D", 62f, Centre, new Vector2(0f, 8f), new Vector2(540f, 80f), outlined: true);
         var tag = Picture("AdTag", card.Transform, RowSprite, new Vector2(0f, 1f), new Vector2(84f, -46f), new Vector2(100f, 50f), AdDark);
-        Label("Text", tag.Transform, "AD", 30f, Centre, new Vector2(0f, 1f), new Vector2(80f, 40f), colour: new Color(1f, 1f, 1f, 0.85f));
+        Phrase(Label("Text", tag.Transform, "AD", 30f, Centre, new Vector2(0f, 1f), new Vector2(80f, 40f), colour: new Color(1f, 1f, 1f, 0.85f)));
 
         overlay.bouncers = BuildAdArena(card.Transform);
         Phrase(Label("Tagline", card.Transform, "EAT. GROW. RULE THE ARENA!", 60f, Centre, new Vector2(0f, -160f), new Vector2(1100f, 84f), outlined: true));

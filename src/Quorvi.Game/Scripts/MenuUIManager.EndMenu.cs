@@ -53,7 +53,7 @@ public sealed partial class MenuUIManager
         endMenuView.timeAliveValueTextEndMenu.Value = TimeAlive(timeAlive);
         endMenuView.earnedCoinValueTextEndMenu.SetFormat("+{0}", TextArg.Grouped(earnedCoin));
         endMenuView.earnedTrophyValueTextEndMenu.SetFormat("+{0}", TextArg.Grouped(earnedTrophies));
-        endMenuView.earnedXPValueTextEndMenu.SetFormat("+{0} XP", earnedXP);
+        endMenuView.earnedXPValueTextEndMenu.SetFormat(earnedXPTextFormat, earnedXP);
 
         if (Profile.BestScore < score)
         {

@@ -7,7 +7,8 @@ public sealed partial class MenuUIManager
 {
     public string earnCoinTextFormat = "Earn {0}", spinWheelFreeTimeTextFormat = "FREE SPIN", levelTextFormat = "LEVEL {0}",
         dailyBonusDayTextFormat = "Day {0}", notEnoughCoinTextFormat = "NOT ENOUGH COIN", freeCoinTextFormat = "FREE COIN",
-        notEnoughGemTextFormat = "NOT ENOUGH GEM", freeGemTextFormat = "FREE GEM", shopTextFormat = "SHOP", getTextFormat = "GET {0}";
+        notEnoughGemTextFormat = "NOT ENOUGH GEM", freeGemTextFormat = "FREE GEM", shopTextFormat = "SHOP", getTextFormat = "GET {0}",
+        earnedXPTextFormat = "+{0} XP";
 
     /// <summary>The nickname field of the main menu; what the player types is stored when the edit ends.</summary>
     public InputField nickNameInputFieldMainMenu = null!;
@@ -28,6 +29,7 @@ public sealed partial class MenuUIManager
         freeGemTextFormat = table.Translate("FREE GEM");
         shopTextFormat = table.Translate("SHOP");
         getTextFormat = table.Translate("GET {0}");
+        earnedXPTextFormat = table.Translate("+{0} XP");
         Quests.CheckLocalizationTextFormat();
         ShowSaveNotice();
     }
