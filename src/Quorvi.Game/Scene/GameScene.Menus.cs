@@ -44,26 +44,27 @@ public sealed partial class GameScene
         var screen = menus.endMenu.Transform;
         var view = new EndMenuView();
         menus.endMenuView = view;
-        var panel = Picture("Panel", screen, PanelSprite, Centre, new Vector2(0f, -40f), new Vector2(1000f, 820f), new Color(0.2f, 0.28f, 0.45f, 0.96f));
+        var panel = Picture("Panel", screen, PanelSprite, Centre, new Vector2(0f, -66f), new Vector2(1000f, 850f), new Color(0.2f, 0.28f, 0.45f, 0.96f));
         view.playerStatisticPanelEndMenu = panel.Rect;
         var header = Picture("Header", panel.Transform, HeaderSprite, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(600f, 130f), new Color(1f, 0.78f, 0.25f));
         Phrase(Label("Title", header.Transform, "MATCH OVER", 56f, Centre, new Vector2(0f, 8f), new Vector2(500f, 76f), outlined: true));
-        view.newRecordTextEndMenu = Phrase(Label("NewRecord", panel.Transform, "NEW RECORD!", 38f, new Vector2(1f, 1f), new Vector2(-170f, -150f), new Vector2(300f, 56f), colour: new Color(1f, 0.55f, 0.3f), outlined: true));
+        view.newRecordTextEndMenu = Phrase(Label("NewRecord", panel.Transform, "NEW RECORD!", 34f, new Vector2(1f, 1f), new Vector2(-125f, -44f), new Vector2(240f, 52f), colour: new Color(1f, 0.55f, 0.3f), outlined: true));
         view.newRecordTextEndMenu.Transform.LocalEulerAngles = new Vector3(0f, 0f, -8f);
 
-        // the results stack down from under the header; the battle-royale place, when shown, comes first
-        var stats = UiNode("Statistics", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(780f, 0f));
+        // The results stack down from under the header; the battle-royale place, when shown, comes first and
+        // the rows then close up by 30. Each row keeps 30 clear above its line, so closed up they still do not overlap.
+        var stats = UiNode("Statistics", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(780f, 0f));
         stats.Pivot = new Vector2(0.5f, 1f);
         view.statisticPanelLayoutGroupEndMenu = stats.GameObject.AddComponent<VerticalLayoutGroup>();
         view.statisticPanelLayoutGroupEndMenu.ChildAlignment = TextAnchor.UpperCenter;
-        view.battleRoyalePositionTextEndMenu = Label("Place", stats, "# 1", 64f, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(400f, 96f), colour: new Color(1f, 0.86f, 0.3f), outlined: true);
+        view.battleRoyalePositionTextEndMenu = Label("Place", stats, "# 1", 64f, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(400f, 80f), colour: new Color(1f, 0.86f, 0.3f), outlined: true);
         Text Row(int i, string iconPath, string caption, out Image icon)
         {
-            var slot = UiNode($"Row{i}", stats, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(780f, 64f));
-            var line = Picture("Line", slot, RowSprite, Centre, Vector2.Zero, new Vector2(780f, 56f), new Color(0.1f, 0.14f, 0.26f, 0.7f));
-            icon = Picture("Icon", line.Transform, iconPath, new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(54f, 54f));
-            Phrase(Label("Caption", line.Transform, caption, 32f, new Vector2(0f, 0.5f), new Vector2(260f, 0f), new Vector2(340f, 50f), TextAnchor.MiddleLeft, outlined: true));
-            return Label("Value", line.Transform, "0", 36f, new Vector2(1f, 0.5f), new Vector2(-180f, 0f), new Vector2(320f, 54f), TextAnchor.MiddleRight, outlined: true);
+            var slot = UiNode($"Row{i}", stats, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(780f, 84f));
+            var line = Picture("Line", slot, RowSprite, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(780f, 48f), new Color(0.1f, 0.14f, 0.26f, 0.7f));
+            icon = Picture("Icon", line.Transform, iconPath, new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(50f, 50f));
+            Phrase(Label("Caption", line.Transform, caption, 30f, new Vector2(0f, 0.5f), new Vector2(260f, 0f), new Vector2(340f, 44f), TextAnchor.MiddleLeft, outlined: true));
+            return Label("Value", line.Transform, "0", 34f, new Vector2(1f, 0.5f), new Vector2(-180f, 0f), new Vector2(320f, 46f), TextAnchor.MiddleRight, outlined: true);
         }
         view.highestScoreValueTextEndMenu = Row(0, "pictures/ui/icon_mass.png", "HIGHEST SCORE", out _);
         view.totalKillsValueTextEndMenu = Row(1, "pictures/ui/icon_kill.png", "KILLS", out _);
@@ -85,7 +86,7 @@ public sealed partial class GameScene
         slider.FillRect = fill.Rect;
         view.rewardLevelXPSliderEndMenu = slider;
         var badge = Picture("Badge", track.Transform, "pictures/ui/icon_xp.png", new Vector2(0f, 0.5f), new Vector2(-50f, 0f), new Vector2(96f, 96f));
-        view.rewardLevelValueTextEndMenu = Label("Level", badge.Transform, "LEVEL 1", 26f, new Vector2(0.5f, 0f), new Vector2(0f, -16f), new Vector2(200f, 40f), outlined: true);
+        view.rewardLevelValueTextEndMenu = Label("Level", badge.Transform, "LEVEL 1", 26f, new Vector2(0.5f, 0f), new Vector2(0f, -16f), new Vector2(180f, 40f), outlined: true);
         view.earnedXPValueTextEndMenu = Label("Earned", track.Transform, "+0 XP", 28f, Centre, new Vector2(0f, 2f), new Vector2(600f, 40f), outlined: true);
         var doubleCoins = PillButton("DoubleCoins", rewards, "x2 COINS", MenuOrange, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(480f, 100f));
         Picture("Video", doubleCoins.Transform, "pictures/ui/icon_video.png", new Vector2(0f, 0.5f), new Vector2(60f, 4f), new Vector2(64f));

@@ -1,3 +1,4 @@
+using Quorvi.Engine.UI;
 using Quorvi.Game.Scripts;
 using Quorvi.Testing;
 using static Quorvi.Game.Scripts.MenuUIManager;
@@ -10,15 +11,16 @@ public class EndMenuTests
     private static HeadlessHost NoVideos() => new(configure: h => h.Ads.FillRate = 0f);
 
     /// <summary>A match that has just ended for the human, its end menu filled with these results.</summary>
-    private static HeadlessHost Ended(int score = 500, int coins = 100, int xp = 40, bool videoReady = false)
+    private static HeadlessHost Ended(int score = 500, int coins = 100, int xp = 40, bool videoReady = false,
+        GameManager.GameMode mode = GameManager.GameMode.FFA)
     {
-        var host = NoVideos().StartMatch();
+        var host = NoVideos().StartMatch(mode);
         var menus = host.Scene.Menus;
         host.AdsManager.isRewardedVideoReady = videoReady;
         host.Scene.Hud.GameObject.SetActive(false);
         menus.GameObject.SetActive(true);
         menus.ShowMenu(MenuType.EndMenu);
-        menus.ShowPlayerStatisticPanelEndMenu(score, 2, 75f, coins, 600, xp, 0, 3);
+        menus.ShowPlayerStatisticPanelEndMenu(score, 2, 75f, coins, 600, xp, 4, 3);
         return host;
     }
 
@@ -36,6 +38,54 @@ public class EndMenuTests
         Assert.Equal(offered, menus.endMenuView.doubleCoinButtonEndMenu.GameObject.ActiveSelf);
         Assert.Equal(offered ? -30f : 0f, menus.endMenuView.rewardedPanelLayoutGroupEndMenu.Spacing);
         Assert.Equal(coins, menus.currentVideoAdsCoin);
+    }
+
+    // mode played | a video is ready (the double-coin button joins the rewards)
+    [Theory]
+    [InlineData(GameManager.GameMode.FFA, false)]
+    [InlineData(GameManager.GameMode.BattleRoyale, false)]
+    [InlineData(GameManager.GameMode.BattleRoyale, true)]
+    public void The_results_rows_the_rewards_and_the_buttons_never_overlap(GameManager.GameMode mode, bool videoReady)
+    {
+        using var host = Ended(coins: 100, videoReady: videoReady, mode: mode);
+        var view = host.Scene.Menus.endMenuView;
+        Assert.True(host.Until(() => view.buttonsPanelEndMenu.ActiveSelf, 3f));
+        host.Step(0.1f); // the layouts settle
+        Assert.Equal(mode == GameManager.GameMode.BattleRoyale, view.battleRoyalePositionTextEndMenu.GameObject.ActiveSelf);
+        Assert.Equal(videoReady, view.doubleCoinButtonEndMenu.GameObject.ActiveSelf);
+
+        var panel = view.playerStatisticPanelEndMenu;
+        var parts = new List<(string name, Box box)>();
+        if (view.battleRoyalePositionTextEndMenu.GameObject.ActiveSelf) parts.Add(("place", Box.Of(view.battleRoyalePositionTextEndMenu.Rect)));
+        var stats = (RectTransform)view.statisticPanelLayoutGroupEndMenu.Transform;
+        for (int i = 0; i < 5; i++) parts.Add(($"row {i}", Box.Of((RectTransform)stats.Find($"Row{i}")!.Find("Line")!)));
+        parts.Add(("level bar", Box.Of((RectTransform)view.rewardLevelXPSliderEndMenu.Transform)));
+        parts.Add(("level", Box.Of(view.rewardLevelValueTextEndMenu.Rect)));
+        if (videoReady) parts.Add(("double coins", Box.Of((RectTransform)view.doubleCoinButtonEndMenu.Transform)));
+        var buttons = view.buttonsPanelEndMenu.Transform;
+        for (int i = 0; i < buttons.ChildCount; i++) parts.Add((buttons.GetChild(i).GameObject.Name, Box.Of((RectTransform)buttons.GetChild(i))));
+
+        var inside = Box.Of(panel);
+        foreach (var (name, box) in parts) Assert.True(inside.Holds(box), $"{name} {box} leaves the panel {inside}");
+        for (int i = 0; i < parts.Count; i++)
+            for (int j = i + 1; j < parts.Count; j++)
+                Assert.False(parts[i].box.Meets(parts[j].box), $"{parts[i].name} {parts[i].box} overlaps {parts[j].name} {parts[j].box}");
+    }
+
+    /// <summary>A rectangle's extent on the canvas.</summary>
+    private readonly record struct Box(float X0, float Y0, float X1, float Y1)
+    {
+        public static Box Of(RectTransform rect)
+        {
+            Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+            rect.GetWorldCorners(c);
+            return new Box(c[0].X, c[0].Y, c[2].X, c[2].Y);
+        }
+
+        // half a unit of slack: edges that touch do not overlap
+        public bool Meets(Box o) => X0 < o.X1 - 0.5f && o.X0 < X1 - 0.5f && Y0 < o.Y1 - 0.5f && o.Y0 < Y1 - 0.5f;
+
+        public bool Holds(Box o) => o.X0 >= X0 - 0.5f && o.X1 <= X1 + 0.5f && o.Y0 >= Y0 - 0.5f && o.Y1 <= Y1 + 0.5f;
     }
 
     [Fact]
