@@ -180,6 +180,7 @@ internal sealed unsafe class InterfaceRenderer
             if (picture is not { } drawn) return;
             texture = drawn;
             source = new Rectangle(0, 0, drawn.Width, -drawn.Height); // render targets are stored upside down
+            if (image.PreserveAspect) place = Fit(place, (float)drawn.Width / drawn.Height);
         }
         else if (image.Sprite == null)
         {

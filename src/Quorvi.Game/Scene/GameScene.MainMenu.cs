@@ -12,6 +12,11 @@ public sealed partial class GameScene
     /// <summary>Where the preview monster stands, far from the field, with its own camera.</summary>
     private static readonly Vector3 PreviewPlace = new(5000f, 0f, 0f);
 
+    /// <summary>Where the menus show the preview's picture (a square, as the camera draws it), from the screen's centre.</summary>
+    private static readonly Vector2 PreviewShownAt = new(0f, 20f);
+
+    private const float PreviewShownSize = 560f;
+
     /// <summary>
     /// The monster of the menus: a body and face of its own on a layer only the preview camera draws, into a
     /// picture the menus show over their background (a picture in the interface, so it sits above the backdrop).
@@ -57,8 +62,9 @@ public sealed partial class GameScene
         camera.TargetTexture = picture;
         MainCamera.CullingMask &= ~(1 << GameLayers.MenuPreview);
 
-        var shown = Picture("MonsterPreview", menus.mainMenu.Transform.Parent!, (Sprite?)null, Centre, new Vector2(0f, 20f), new Vector2(560f));
+        var shown = Picture("MonsterPreview", menus.mainMenu.Transform.Parent!, (Sprite?)null, Centre, PreviewShownAt, new Vector2(PreviewShownSize));
         shown.RenderTexture = picture;
+        shown.PreserveAspect = true;
         shown.GameObject.SetActive(false);
 
         menus.monsterPreviewGO = shown.GameObject;
@@ -66,11 +72,12 @@ public sealed partial class GameScene
         menus.monsterPreviewBody = renderer;
         menus.monsterPreviewEye = eyeRenderer;
         menus.monsterPreviewShadow = shadowRenderer;
-        // the face turned up towards the viewer, the body tipped back a little so it reads as round
-        menus.monsterBodyRotationMainMenu = new Vector3(-35f, 0f, 90f);
-        menus.monsterBodyRotationSkinsMenu = new Vector3(-30f, 0f, 100f);
-        menus.monsterBodyRotationFontsMenu = new Vector3(-30f, 0f, 80f);
-        menus.monsterBodyRotationExtraLifeMenu = new Vector3(-40f, 0f, 90f);
+        // The face turned towards the viewer and the body tipped back only a little: the body is flatter than
+        // it is wide, so a steeper tip shows it as a wide oval (at 35 degrees it reads 1.17 times wider than tall).
+        menus.monsterBodyRotationMainMenu = new Vector3(-12f, 0f, 90f);
+        menus.monsterBodyRotationSkinsMenu = new Vector3(-10f, 0f, 100f);
+        menus.monsterBodyRotationFontsMenu = new Vector3(-10f, 0f, 80f);
+        menus.monsterBodyRotationExtraLifeMenu = new Vector3(-14f, 0f, 90f);
         var shade = new Color(0f, 0f, 0f, 0.35f);
         (menus.monsterPreviewShadowColorMainMenu, menus.monsterPreviewShadowColorSkinsMenu,
             menus.monsterPreviewShadowColorFontsMenu, menus.monsterPreviewShadowColorExtraLifeMenu) = (shade, shade, shade, shade);

@@ -40,8 +40,25 @@ public sealed partial class GameScene
     /// <summary>A screen's title in a ribbon at the top, and its back button at the top left.</summary>
     private Button ScreenTitle(Transform screen, string title)
     {
-        var ribbon = Picture("Title", screen, RibbonSprite, new Vector2(0.5f, 1f), new Vector2(0f, -210f), new Vector2(760f, 190f));
-        Phrase(Label("Text", ribbon.Transform, title, 60f, Centre, new Vector2(0f, 14f), new Vector2(520f, 80f), outlined: true));
+        TitleRibbon(screen, title, 60f, new Vector2(0f, -210f), 760f);
         return IconButton("Back", screen, "pictures/ui/icon_back.png", MenuBlue, new Vector2(0f, 1f), new Vector2(100f, -85f), 120f);
+    }
+
+    /// <summary>
+    /// The ribbon's tails take about 135 of either end before its plate begins; the title keeps 65 more inside
+    /// the plate's rim.
+    /// </summary>
+    private const float RibbonTextMargin = 200f;
+
+    /// <summary>A title on a ribbon hanging from the top; the ribbon widens to its words in any language, from <paramref name="minWidth"/> up.</summary>
+    private void TitleRibbon(Transform screen, string title, float fontSize, Vector2 position, float minWidth)
+    {
+        var ribbon = Picture("Title", screen, RibbonSprite, new Vector2(0.5f, 1f), position, new Vector2(minWidth, 190f));
+        // wide enough that no title is squeezed before the ribbon has grown round it
+        var text = Phrase(Label("Text", ribbon.Transform, title, fontSize, Centre, new Vector2(0f, 14f), new Vector2(1100f, 80f), outlined: true));
+        var fit = ribbon.GameObject.AddComponent<WidthAroundText>();
+        fit.label = text;
+        fit.margin = RibbonTextMargin;
+        fit.minWidth = minWidth;
     }
 }

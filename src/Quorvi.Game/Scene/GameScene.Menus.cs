@@ -114,8 +114,7 @@ public sealed partial class GameScene
         var screen = menus.extraLifeMenu.Transform;
         var veil = Picture("Veil", screen, (Quorvi.Engine.Rendering.Sprite?)null, Centre, Vector2.Zero, Vector2.Zero, new Color(0.06f, 0.1f, 0.22f, 0.82f));
         veil.Rect.Stretch();
-        var ribbon = Picture("Title", screen, RibbonSprite, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(900f, 190f));
-        Phrase(Label("Text", ribbon.Transform, "CONTINUE?", 58f, Centre, new Vector2(0f, 14f), new Vector2(520f, 80f), outlined: true));
+        TitleRibbon(screen, "CONTINUE?", 58f, new Vector2(0f, -170f), 900f);
         Phrase(Label("Hint", screen, "Watch a video and keep your mass", 40f, Centre, new Vector2(0f, -260f), new Vector2(1100f, 60f), outlined: true));
         var life = PillButton("ExtraLife", screen, "EXTRA LIFE", MenuGreen, Centre, new Vector2(0f, -360f), new Vector2(640f, 140f));
         Picture("Video", life.Transform, "pictures/ui/icon_video.png", new Vector2(0f, 0.5f), new Vector2(70f, 6f), new Vector2(72f));

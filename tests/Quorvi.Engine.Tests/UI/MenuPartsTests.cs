@@ -121,4 +121,22 @@ public class MenuPartsTests
         Assert.Equal(-40f, flag.Rect.AnchoredPosition.X);
         Assert.Equal(-90f, ((RectTransform)copy.Transform.Find("Flag")!).AnchoredPosition.X);
     }
+
+    // width drawn | ribbon width after a frame (margin 150 a side, at least 500)
+    [Theory]
+    [InlineData(400f, 700f)]
+    [InlineData(100f, 500f)]
+    [InlineData(0f, 640f)] // not drawn yet (or headless): left as built
+    public void A_ribbon_grows_round_its_title_as_last_drawn_but_never_below_its_least_width(float drawn, float width)
+    {
+        using var screen = new UiScreen();
+        var ribbon = screen.Box("Ribbon", screen.Root, new Vector2(640f, 190f));
+        var label = screen.World.CreateUiObject("Title", ribbon.Transform).AddComponent<Text>();
+        var fit = ribbon.GameObject.AddComponent<WidthAroundText>();
+        (fit.label, fit.margin, fit.minWidth) = (label, 150f, 500f);
+
+        label.DrawnWidth = drawn;
+        screen.Frame();
+        Assert.Equal(new Vector2(width, 190f), ribbon.Rect.Size);
+    }
 }

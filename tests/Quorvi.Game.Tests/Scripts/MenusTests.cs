@@ -41,6 +41,38 @@ public class MenusTests
         Assert.Equal(infoBar, menus.infoBarView.infoPanel.ActiveSelf);
     }
 
+    // a screen that opens an empty frame for now
+    [Theory]
+    [InlineData(MenuType.SkinsMenu)]
+    [InlineData(MenuType.FontsMenu)]
+    [InlineData(MenuType.SettingsMenu)]
+    [InlineData(MenuType.SpinWheelMenu)]
+    [InlineData(MenuType.ShopMenu)]
+    [InlineData(MenuType.RankingMenu)]
+    [InlineData(MenuType.QuestMenu)]
+    [InlineData(MenuType.DailyBonusMenu)]
+    public void A_frame_waiting_for_its_content_keeps_its_caption_clear_of_the_monster_preview(MenuType type)
+    {
+        using var host = new HeadlessHost().ToMainMenu();
+        var menus = host.Scene.Menus;
+        menus.HideMenu(MenuType.MainMenu);
+        menus.ShowMenu(type);
+        host.Step(0.1f);
+        var caption = menus.Screen(type).Transform.Find("Card")!.Find("Soon")!;
+        Assert.True(caption.GameObject.ActiveInHierarchy);
+        var preview = menus.monsterPreviewGO!;
+        if (!preview.ActiveInHierarchy) return;
+        var (c, p) = (Extent((Quorvi.Engine.UI.RectTransform)caption), Extent((Quorvi.Engine.UI.RectTransform)preview.Transform));
+        Assert.True(c.y1 <= p.y0 || c.y0 >= p.y1 || c.x1 <= p.x0 || c.x0 >= p.x1, $"the caption {c} lies under the preview {p}");
+    }
+
+    private static (float x0, float y0, float x1, float y1) Extent(Quorvi.Engine.UI.RectTransform rect)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        rect.GetWorldCorners(corners);
+        return (corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
+    }
+
     [Fact]
     public void Loading_runs_its_nine_steps_and_shows_the_main_menu_after_six_and_a_half_seconds()
     {
