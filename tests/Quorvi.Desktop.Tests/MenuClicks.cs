@@ -10,8 +10,8 @@ public static class MenuClicks
     public static readonly (int x, int y) TutorialClose = (1027, 86);
     public static readonly (int x, int y) Pause = (60, 60);
     public static readonly (int x, int y) LeaveYes = (527, 433);
-    public static readonly (int x, int y) EndHome = (413, 607);
-    public static readonly (int x, int y) EndPlayAgain = (653, 607);
+    public static readonly (int x, int y) EndHome = (413, 634);
+    public static readonly (int x, int y) EndPlayAgain = (653, 634);
 
     /// <summary>The mode cards from left to right: free-for-all, teams, tag, battle royale.</summary>
     public static (int x, int y) ModeCard(int mode) => ((int)((960 + (mode - 1.5f) * 440f) * 2f / 3f), 373);
