@@ -16,6 +16,7 @@ public sealed record SceneConfig
     public required AudioConfig audio { get; init; }
     public required HudConfig hud { get; init; }
     public required BattleRoyaleConfig battleRoyale { get; init; }
+    public required EffectsConfig effects { get; init; }
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -24,6 +25,7 @@ public sealed record SceneConfig
         RespectNullableAnnotations = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        Converters = { new JsonStringEnumConverter() },
     };
 
     public const string File = "scene/game.json";
@@ -91,6 +93,14 @@ public sealed record SceneConfig
         }
         Require(battleRoyale.safeAreaMoveSpeed > 0f, "battleRoyale.safeAreaMoveSpeed", "must be above 0");
         Require(battleRoyale.maxUnSafeAreaCount >= 0, "battleRoyale.maxUnSafeAreaCount", "cannot be negative");
+        foreach (var (name, preset) in effects.All)
+        {
+            Require(preset.burstCount is null or >= 0 && preset.emissionRate is null or >= 0f, $"effects.{name}", "counts and rates cannot be negative");
+            Require(preset.burstCount > 0 || (preset.loop == true && preset.emissionRate > 0f), $"effects.{name}", "needs a burstCount, or loop with an emissionRate");
+            Require(preset.startLifetime is null or > 0f, $"effects.{name}.startLifetime", "must be above 0");
+            Require(preset.startSize is null or >= 0f && preset.endSize is null or >= 0f, $"effects.{name}", "sizes cannot be negative");
+            if (preset.startColor != null) ContentColors.Parse(preset.startColor, $"effects.{name}.startColor");
+        }
         float width = field.areaRangeX[1] - field.areaRangeX[0] - 8, height = field.areaRangeY[1] - field.areaRangeY[0] - 8;
         // Every monster needs a spot 40 clear of all the others: keep the field well above that packing.
         Require(width * height > gameManager.playerCount * MathF.PI * 40f * 40f * 2f, "field", "is too small for playerCount monsters to spawn 40 apart");
@@ -226,4 +236,43 @@ public sealed record SafeAreaStageConfig
 {
     public required int time { get; init; }
     public required float size { get; init; }
+}
+
+/// <summary>The monster's particle effects, each in its own units (the effect's scale turns them into world units).</summary>
+public sealed record EffectsConfig
+{
+    public required ParticlePresetConfig premium { get; init; }
+    public required ParticlePresetConfig premiumHalo { get; init; }
+    public required ParticlePresetConfig special { get; init; }
+    public required ParticlePresetConfig country { get; init; }
+    public required ParticlePresetConfig eat { get; init; }
+    public required ParticlePresetConfig death { get; init; }
+    public required ParticlePresetConfig deathSparks { get; init; }
+
+    public IEnumerable<(string name, ParticlePresetConfig preset)> All =>
+        new[] { ("premium", premium), ("premiumHalo", premiumHalo), ("special", special), ("country", country), ("eat", eat), ("death", death), ("deathSparks", deathSparks) };
+}
+
+/// <summary>One effect's emission; a value left out keeps the effect's own default.</summary>
+public sealed record ParticlePresetConfig
+{
+    public bool? loop { get; init; }
+    public float? duration { get; init; }
+    public int? burstCount { get; init; }
+    public float? emissionRate { get; init; }
+    public Quorvi.Engine.Rendering.ParticleShape? shape { get; init; }
+    public float? shapeRadius { get; init; }
+    public float? startSpeed { get; init; }
+    public float? startSize { get; init; }
+    public float? endSize { get; init; }
+    public float? startLifetime { get; init; }
+    public float? variation { get; init; }
+    public float? drag { get; init; }
+    public float? rise { get; init; }
+    public float? spinSpeed { get; init; }
+    public float? fadeIn { get; init; }
+    public bool? localSpace { get; init; }
+
+    /// <summary>"#RRGGBB" or "#RRGGBBAA".</summary>
+    public string? startColor { get; init; }
 }

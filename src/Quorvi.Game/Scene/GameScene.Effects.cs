@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvi.Engine.Core;
 using Quorvi.Engine.Rendering;
+using Quorvi.Game.Content;
 using Quorvi.Game.Scripts;
 
 namespace Quorvi.Game.Scene;
@@ -22,55 +23,18 @@ public sealed partial class GameScene
         var puff = Pictures.Texture("pictures/effects/particle_puff.png");
         var ring = Pictures.Texture("pictures/effects/particle_ring.png");
 
+        var fx = Config.effects;
+
         // Premium: every few seconds a faint halo swells out of the body and fades.
-        var premium = Effect("PremiumEffect", character, soft, additive: true, "Player");
-        premium.BurstCount = 12;
-        premium.Duration = 0.2f;
-        premium.Shape = ParticleShape.Circle;
-        premium.ShapeRadius = 4f;
-        premium.StartSpeed = 4f;
-        premium.StartSize = 3.2f;
-        premium.EndSize = 1.4f;
-        premium.StartLifetime = 1.2f;
-        premium.Drag = 1.2f;
-        var halo = Effect("PremiumHalo", premium.GameObject, ring, additive: true, "Player");
-        halo.BurstCount = 1;
-        halo.Duration = 0.2f;
-        halo.StartSpeed = 0f;
-        halo.StartSize = 7f;
-        halo.EndSize = 1.7f;
-        halo.StartLifetime = 1f;
-        halo.Variation = 0.15f;
+        var premium = Effect("PremiumEffect", character, soft, additive: true, "Player", fx.premium);
+        Effect("PremiumHalo", premium.GameObject, ring, additive: true, "Player", fx.premiumHalo);
         player.premiumParticle = premium;
 
         // Special: a steady aura of glowing motes rising from the body.
-        var special = Effect("SpecialEffect", character, soft, additive: true, "Player");
-        special.Loop = true;
-        special.EmissionRate = 20f;
-        special.Shape = ParticleShape.Circle;
-        special.ShapeRadius = 1.5f;
-        special.StartSpeed = 0.5f;
-        special.Rise = 2.2f;
-        special.StartSize = 1.7f;
-        special.EndSize = 0.5f;
-        special.StartLifetime = 1.1f;
-        special.FadeIn = 0.25f;
-        player.specialParticle = special;
+        player.specialParticle = Effect("SpecialEffect", character, soft, additive: true, "Player", fx.special);
 
         // Country: golden stars twinkling over the body.
-        var country = Effect("CountryEffect", character, star, additive: true, "Player");
-        country.Loop = true;
-        country.EmissionRate = 11f;
-        country.Shape = ParticleShape.Hemisphere;
-        country.ShapeRadius = 1.9f;
-        country.StartSpeed = 0.4f;
-        country.StartSize = 1.5f;
-        country.EndSize = 0.55f;
-        country.StartLifetime = 0.9f;
-        country.SpinSpeed = 160f;
-        country.FadeIn = 0.3f;
-        country.StartColor = new Color(1f, 0.9f, 0.5f, 0.95f);
-        player.countryParticle = country;
+        player.countryParticle = Effect("CountryEffect", character, star, additive: true, "Player", fx.country);
 
         // Eat: a little burst of sparkles in the food's colour, thrown up and out from the top of the body.
         var parked = Object("EatEffects", character);
@@ -79,19 +43,7 @@ public sealed partial class GameScene
         player.eatParticles = new ParticleSystem[EatEffectCount];
         for (int i = 0; i < EatEffectCount; i++)
         {
-            var eat = Effect($"EatEffect{i}", parked, star, additive: false, "Effects");
-            eat.BurstCount = 12;
-            eat.Duration = 0.1f;
-            eat.LocalSpace = true;
-            eat.Shape = ParticleShape.Hemisphere;
-            eat.ShapeRadius = 0.45f;
-            eat.StartSpeed = 3.6f;
-            eat.Drag = 2.5f;
-            eat.StartSize = 0.55f;
-            eat.EndSize = 0.5f;
-            eat.StartLifetime = 0.5f;
-            eat.SpinSpeed = 240f;
-            eat.FadeIn = 0f;
+            var eat = Effect($"EatEffect{i}", parked, star, additive: false, "Effects", fx.eat);
             eat.GameObject.SetActive(false);
             player.eatParticles[i] = eat;
         }
@@ -101,29 +53,8 @@ public sealed partial class GameScene
         deathObject.Transform.LocalScale = new Vector3(8f);
         var death = deathObject.AddComponent<ParticleSystem>();
         Dress(deathObject, death, puff, additive: false, "Effects");
-        death.BurstCount = 18;
-        death.Duration = 0.1f;
-        death.Shape = ParticleShape.Circle;
-        death.ShapeRadius = 0.45f;
-        death.StartSpeed = 1.9f;
-        death.Drag = 2.6f;
-        death.StartSize = 0.8f;
-        death.EndSize = 1.3f;
-        death.StartLifetime = 0.95f;
-        death.SpinSpeed = 90f;
-        death.FadeIn = 0f;
-        var sparks = Effect("DeathSparks", deathObject, star, additive: true, "Effects");
-        sparks.BurstCount = 14;
-        sparks.Duration = 0.1f;
-        sparks.Shape = ParticleShape.Hemisphere;
-        sparks.ShapeRadius = 0.3f;
-        sparks.StartSpeed = 2.8f;
-        sparks.Drag = 2f;
-        sparks.StartSize = 0.3f;
-        sparks.EndSize = 0.2f;
-        sparks.StartLifetime = 0.6f;
-        sparks.SpinSpeed = 300f;
-        sparks.FadeIn = 0f;
+        Apply(death, fx.death);
+        Effect("DeathSparks", deathObject, star, additive: true, "Effects", fx.deathSparks);
         var deathParticle = deathObject.AddComponent<DeathParticle>();
         deathParticle.particle = death;
         deathObject.SetActive(false);
@@ -131,13 +62,35 @@ public sealed partial class GameScene
     }
 
     /// <summary>A switched-off effect object under <paramref name="parent"/> with its renderer.</summary>
-    private ParticleSystem Effect(string name, GameObject parent, Texture2D texture, bool additive, string layer)
+    private ParticleSystem Effect(string name, GameObject parent, Texture2D texture, bool additive, string layer, ParticlePresetConfig preset)
     {
         var go = Object(name, parent);
         var effect = go.AddComponent<ParticleSystem>();
         Dress(go, effect, texture, additive, layer);
-        effect.MaxParticles = 48;
+        Apply(effect, preset);
         return effect;
+    }
+
+    /// <summary>The emission of content/scene/game.json's effects section; what it leaves out keeps the effect's default.</summary>
+    private static void Apply(ParticleSystem effect, ParticlePresetConfig p)
+    {
+        if (p.loop is { } loop) effect.Loop = loop;
+        if (p.duration is { } duration) effect.Duration = duration;
+        if (p.burstCount is { } burst) effect.BurstCount = burst;
+        if (p.emissionRate is { } rate) effect.EmissionRate = rate;
+        if (p.shape is { } shape) effect.Shape = shape;
+        if (p.shapeRadius is { } radius) effect.ShapeRadius = radius;
+        if (p.startSpeed is { } speed) effect.StartSpeed = speed;
+        if (p.startSize is { } startSize) effect.StartSize = startSize;
+        if (p.endSize is { } endSize) effect.EndSize = endSize;
+        if (p.startLifetime is { } lifetime) effect.StartLifetime = lifetime;
+        if (p.variation is { } variation) effect.Variation = variation;
+        if (p.drag is { } drag) effect.Drag = drag;
+        if (p.rise is { } rise) effect.Rise = rise;
+        if (p.spinSpeed is { } spin) effect.SpinSpeed = spin;
+        if (p.fadeIn is { } fadeIn) effect.FadeIn = fadeIn;
+        if (p.localSpace is { } local) effect.LocalSpace = local;
+        if (p.startColor is { } colour) effect.StartColor = ContentColors.Parse(colour, "effects.startColor").ToColor();
     }
 
     private static void Dress(GameObject go, ParticleSystem effect, Texture2D texture, bool additive, string layer)

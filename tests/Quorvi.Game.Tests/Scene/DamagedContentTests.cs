@@ -18,6 +18,8 @@ public class DamagedContentTests
         { "text/nicknames.txt", "empty", "nicknames.txt" },
         { "ads.json", "cut in half", "ads.json" },
         { "scene/game.json", "a folder", "game.json" },
+        { "scene/game.json", "a silent effect", "effects.eat: needs a burstCount" },
+        { "scene/game.json", "an unknown effect shape", "effects.premium.shape" },
         { "catalogue/fonts.json", "cut in half", "fonts.json" },
         { "catalogue/fonts.json", "a negative price", "\"Font1\"" },
         { "pictures/food/colors.json", "a folder", "colors.json" },
@@ -31,6 +33,8 @@ public class DamagedContentTests
         "cut in half" => DamagedContent.With(file, Half),
         "a folder" => DamagedContent.FolderAt(file),
         "a negative price" => DamagedContent.With(file, Replace("\"price\": 800", "\"price\": -800")),
+        "a silent effect" => DamagedContent.With(file, Replace("\"eat\": { \"burstCount\": 12", "\"eat\": { \"burstCount\": 0")),
+        "an unknown effect shape" => DamagedContent.With(file, Replace("\"shape\": \"Circle\", \"shapeRadius\": 4", "\"shape\": \"Ring\", \"shapeRadius\": 4")),
         _ => DamagedContent.With(file, DamagedContent.Noise(40_000)),
     };
 
