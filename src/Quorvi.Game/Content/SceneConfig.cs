@@ -17,6 +17,7 @@ public sealed record SceneConfig
     public required HudConfig hud { get; init; }
     public required BattleRoyaleConfig battleRoyale { get; init; }
     public required EffectsConfig effects { get; init; }
+    public required UiColorsConfig uiColors { get; init; }
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -101,6 +102,7 @@ public sealed record SceneConfig
             Require(preset.startSize is null or >= 0f && preset.endSize is null or >= 0f, $"effects.{name}", "sizes cannot be negative");
             if (preset.startColor != null) ContentColors.Parse(preset.startColor, $"effects.{name}.startColor");
         }
+        foreach (var (name, hex) in uiColors.All) ContentColors.Parse(hex, $"uiColors.{name}");
         float width = field.areaRangeX[1] - field.areaRangeX[0] - 8, height = field.areaRangeY[1] - field.areaRangeY[0] - 8;
         // Every monster needs a spot 40 clear of all the others: keep the field well above that packing.
         Require(width * height > gameManager.playerCount * MathF.PI * 40f * 40f * 2f, "field", "is too small for playerCount monsters to spawn 40 apart");
@@ -275,4 +277,28 @@ public sealed record ParticlePresetConfig
 
     /// <summary>"#RRGGBB" or "#RRGGBBAA".</summary>
     public string? startColor { get; init; }
+}
+
+/// <summary>The interface's shared colours, "#RRGGBB" or "#RRGGBBAA"; a panel's own transparency is set where it is used.</summary>
+public sealed record UiColorsConfig
+{
+    public required string gold { get; init; }
+    public required string highlight { get; init; }
+    public required string panel { get; init; }
+    public required string tile { get; init; }
+    public required string infoPill { get; init; }
+    public required string buttonDark { get; init; }
+    public required string ink { get; init; }
+    public required string xpFill { get; init; }
+    public required string blue { get; init; }
+    public required string green { get; init; }
+    public required string orange { get; init; }
+    public required string purple { get; init; }
+    public required string red { get; init; }
+
+    public IEnumerable<(string name, string hex)> All => new[]
+    {
+        ("gold", gold), ("highlight", highlight), ("panel", panel), ("tile", tile), ("infoPill", infoPill), ("buttonDark", buttonDark),
+        ("ink", ink), ("xpFill", xpFill), ("blue", blue), ("green", green), ("orange", orange), ("purple", purple), ("red", red),
+    };
 }

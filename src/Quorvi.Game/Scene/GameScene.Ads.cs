@@ -10,7 +10,6 @@ public sealed partial class GameScene
 {
     private static readonly Color AdBackdrop = new(0.07f, 0.05f, 0.17f, 1f);
     private static readonly Color AdCard = new(0.3f, 0.22f, 0.66f, 1f);
-    private static readonly Color AdGold = new(1f, 0.78f, 0.25f);
     private static readonly Color AdDark = new(0.08f, 0.08f, 0.2f, 0.9f);
 
     /// <summary>The ad screen, where the desktop's ad stand-in shows its advertisements.</summary>
@@ -55,7 +54,7 @@ public sealed partial class GameScene
         overlay.card = cardNode;
         Picture("Rim", cardNode, PanelSprite, Centre, Vector2.Zero, new Vector2(1264f, 954f), new Color(1f, 0.86f, 0.45f));
         var card = Picture("Face", cardNode, PanelSprite, Centre, Vector2.Zero, new Vector2(1240f, 930f), AdCard, takesHits: true);
-        var header = Picture("Header", card.Transform, HeaderSprite, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(640f, 128f), AdGold);
+        var header = Picture("Header", card.Transform, HeaderSprite, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(640f, 128f), Gold);
         Label("Title", header.Transform, "QUORVI.IO 3D", 62f, Centre, new Vector2(0f, 8f), new Vector2(540f, 80f), outlined: true);
         var tag = Picture("AdTag", card.Transform, RowSprite, new Vector2(0f, 1f), new Vector2(84f, -46f), new Vector2(100f, 50f), AdDark);
         Phrase(Label("Text", tag.Transform, "AD", 30f, Centre, new Vector2(0f, 1f), new Vector2(80f, 40f), colour: new Color(1f, 1f, 1f, 0.85f)));
@@ -146,7 +145,7 @@ public sealed partial class GameScene
     {
         var bar = UiNode("VideoBar", card, new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(900f, 130f));
         var track = Picture("Track", bar, RowSprite, Centre, new Vector2(0f, 3f), new Vector2(780f, 60f), AdDark);
-        var fill = Picture("Fill", track.Transform, "pictures/ui/banner.png", new Vector2(0f, 0.5f), new Vector2(390f, 0f), new Vector2(764f, 44f), AdGold);
+        var fill = Picture("Fill", track.Transform, "pictures/ui/banner.png", new Vector2(0f, 0.5f), new Vector2(390f, 0f), new Vector2(764f, 44f), Gold);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;

@@ -9,7 +9,7 @@ namespace Quorvi.Game.Scene;
 
 public sealed partial class GameScene
 {
-    private static readonly Color ButtonDark = new(0.1f, 0.12f, 0.2f, 0.55f);
+    private Color ButtonDark => ui.ButtonDark;
 
     /// <summary>
     /// The in-match interface on a 1920 x 1080 canvas, inside the screen's safe area: the mass at the top,
@@ -47,7 +47,7 @@ public sealed partial class GameScene
         var top = safe.Transform;
 
         // the mass in a small dark pill at the top, its icon at the left end
-        var mass = Picture("Mass", top, RowSprite, new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(300f, 84f), new Color(0.1f, 0.12f, 0.2f, 0.55f));
+        var mass = Picture("Mass", top, RowSprite, new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(300f, 84f), ButtonDark);
         Picture("Icon", mass.Transform, "pictures/ui/icon_mass.png", new Vector2(0f, 0.5f), new Vector2(40f, 2f), new Vector2(72f, 72f));
         view.scoreText = Label("Score", mass.Transform, "10", 58f, Centre, new Vector2(30f, 2f), new Vector2(210f, 76f), outlined: true);
 
@@ -190,15 +190,15 @@ public sealed partial class GameScene
     {
         view.blackPanel = Cover("BlackPanel", parent, new Color(0.02f, 0.03f, 0.08f, 0.55f));
 
-        var panelTint = new Color(0.2f, 0.28f, 0.45f, 0.97f);
+        var panelTint = ui.Panel.WithAlpha(0.97f);
         view.exitPanel = PopUpPanel("ExitPanel", parent, new Vector2(820f, 460f), "LEAVE THE MATCH?", panelTint);
         Phrase(Label("Question", view.exitPanel, "Your mass stays on the field.", 38f, Centre, new Vector2(0f, 40f), new Vector2(700f, 70f), outlined: true));
-        PillButton("Yes", view.exitPanel, "YES", new Color(0.95f, 0.35f, 0.35f), Centre, new Vector2(-170f, -110f), new Vector2(280f, 120f)).OnClick = hud.ClickExitYes;
-        PillButton("No", view.exitPanel, "NO", new Color(0.3f, 0.8f, 0.4f), Centre, new Vector2(170f, -110f), new Vector2(280f, 120f)).OnClick = hud.ClickExitNo;
+        PillButton("Yes", view.exitPanel, "YES", MenuRed, Centre, new Vector2(-170f, -110f), new Vector2(280f, 120f)).OnClick = hud.ClickExitYes;
+        PillButton("No", view.exitPanel, "NO", MenuGreen, Centre, new Vector2(170f, -110f), new Vector2(280f, 120f)).OnClick = hud.ClickExitNo;
 
         view.breakTimePanel = PopUpPanel("BreakTimePanel", parent, new Vector2(880f, 480f), "BREAK TIME", panelTint);
         Phrase(Label("Message", view.breakTimePanel, "Take a breath. The match waits for you.", 36f, Centre, new Vector2(0f, 40f), new Vector2(760f, 70f), outlined: true));
-        view.breakTimeButton = PillButton("Continue", view.breakTimePanel, "CONTINUE", new Color(0.3f, 0.8f, 0.4f), Centre, new Vector2(0f, -120f), new Vector2(400f, 120f));
+        view.breakTimeButton = PillButton("Continue", view.breakTimePanel, "CONTINUE", MenuGreen, Centre, new Vector2(0f, -120f), new Vector2(400f, 120f));
 
         var closing = Picture("ClosingArenaPanel", parent, BannerSprite, new Vector2(0.5f, 0.5f), new Vector2(0f, 220f), new Vector2(820f, 200f), new Color(0.85f, 0.2f, 0.25f, 0.92f));
         Phrase(Label("Title", closing.Transform, "ARENA IS CLOSING", 44f, Centre, new Vector2(0f, 48f), new Vector2(760f, 60f), outlined: true));

@@ -7,10 +7,9 @@ namespace Quorvi.Game.Scene;
 
 public sealed partial class GameScene
 {
-    private static readonly Color Gold = new(1f, 0.78f, 0.25f);
-    private static readonly Color PanelBlue = new(0.2f, 0.28f, 0.45f, 0.96f);
-    private static readonly Color TileBlue = new(0.32f, 0.45f, 0.72f);
-    private static readonly Color GoButton = new(0.3f, 0.8f, 0.4f);
+    private Color Gold => ui.Gold;
+    private Color PanelBlue => ui.Panel.WithAlpha(0.96f);
+    private Color TileBlue => ui.Tile;
 
     /// <summary>
     /// The level-up screen's content, inside <c>menus.levelUPMenu</c>: a sky of light rays, the banner with the
@@ -43,7 +42,7 @@ public sealed partial class GameScene
         view.unlockedSkinsContentLevelUPMenu = UnlockedRow("NewSkins", screen, "NEW SKINS");
         view.unlockedFontsContentLevelUPMenu = UnlockedRow("NewFonts", screen, "NEW FONTS");
 
-        var go = PillButton("Continue", screen, "CONTINUE", GoButton, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(420f, 124f));
+        var go = PillButton("Continue", screen, "CONTINUE", MenuGreen, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(420f, 124f));
         go.OnClick = menus.ClickContinueButtonLevelUPMenu;
         view.continueButtonLevelUPMenu = go;
     }
@@ -122,7 +121,7 @@ public sealed partial class GameScene
     /// <summary>A small green "NEW" flag on a tile's upper corner.</summary>
     private void NewTag(Transform tile, float size)
     {
-        var tag = Picture("New", tile, BannerSprite, new Vector2(1f, 1f), new Vector2(-size * 0.1f, -size * 0.04f), new Vector2(size * 0.56f, size * 0.3f), GoButton);
+        var tag = Picture("New", tile, BannerSprite, new Vector2(1f, 1f), new Vector2(-size * 0.1f, -size * 0.04f), new Vector2(size * 0.56f, size * 0.3f), MenuGreen);
         Phrase(Label("Label", tag.Transform, "NEW", size * 0.18f, Centre, new Vector2(0f, 1f), new Vector2(size * 0.46f, size * 0.24f), outlined: true));
     }
 }

@@ -12,7 +12,7 @@ namespace Quorvi.Game.Scene;
 /// </summary>
 public sealed partial class GameScene
 {
-    private static readonly Color InfoPill = new(0.1f, 0.14f, 0.27f, 0.85f);
+    private Color InfoPill => ui.InfoPill;
 
     /// <summary>The layers the screen and panel builders put their objects in.</summary>
     private (Transform screens, Transform panels, Transform top) BuildMenuFrame(Transform parent, MenuUIManager menus)
@@ -105,7 +105,7 @@ public sealed partial class GameScene
         view.levelBarPanelInfoPanel = level;
         var track = Picture("Track", level, RowSprite, Centre, Vector2.Zero, Vector2.Zero, InfoPill);
         track.Rect.Stretch();
-        var fill = Picture("Fill", track.Transform, RowSprite, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Color(0.55f, 0.4f, 1f));
+        var fill = Picture("Fill", track.Transform, RowSprite, Vector2.Zero, Vector2.Zero, Vector2.Zero, ui.XpFill);
         var slider = level.GameObject.AddComponent<Slider>();
         slider.Interactable = false;
         slider.FillRect = fill.Rect;

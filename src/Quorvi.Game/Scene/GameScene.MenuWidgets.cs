@@ -8,8 +8,11 @@ namespace Quorvi.Game.Scene;
 /// <summary>Pieces the menu screens are made of: round icon buttons, screen titles with a back button, badges.</summary>
 public sealed partial class GameScene
 {
-    private static readonly Color MenuBlue = new(0.2f, 0.5f, 0.95f), MenuGreen = new(0.3f, 0.8f, 0.4f),
-        MenuOrange = new(1f, 0.55f, 0.2f), MenuPurple = new(0.6f, 0.4f, 0.95f), MenuRed = new(0.95f, 0.3f, 0.35f);
+    private Color MenuBlue => ui.Blue;
+    private Color MenuGreen => ui.Green;
+    private Color MenuOrange => ui.Orange;
+    private Color MenuPurple => ui.Purple;
+    private Color MenuRed => ui.Red;
 
     private Sprite RibbonSprite => Pictures.Sliced("pictures/ui/ribbon.png", new Vector4(240, 96, 240, 96));
 

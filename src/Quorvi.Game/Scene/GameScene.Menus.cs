@@ -44,9 +44,9 @@ public sealed partial class GameScene
         var screen = menus.endMenu.Transform;
         var view = new EndMenuView();
         menus.endMenuView = view;
-        var panel = Picture("Panel", screen, PanelSprite, Centre, new Vector2(0f, -66f), new Vector2(1000f, 850f), new Color(0.2f, 0.28f, 0.45f, 0.96f));
+        var panel = Picture("Panel", screen, PanelSprite, Centre, new Vector2(0f, -66f), new Vector2(1000f, 850f), ui.Panel.WithAlpha(0.96f));
         view.playerStatisticPanelEndMenu = panel.Rect;
-        var header = Picture("Header", panel.Transform, HeaderSprite, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(600f, 130f), new Color(1f, 0.78f, 0.25f));
+        var header = Picture("Header", panel.Transform, HeaderSprite, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(600f, 130f), Gold);
         Phrase(Label("Title", header.Transform, "MATCH OVER", 56f, Centre, new Vector2(0f, 8f), new Vector2(500f, 76f), outlined: true));
         view.newRecordTextEndMenu = Phrase(Label("NewRecord", panel.Transform, "NEW RECORD!", 34f, new Vector2(1f, 1f), new Vector2(-125f, -44f), new Vector2(240f, 52f), colour: new Color(1f, 0.55f, 0.3f), outlined: true));
         view.newRecordTextEndMenu.Transform.LocalEulerAngles = new Vector3(0f, 0f, -8f);
@@ -57,7 +57,7 @@ public sealed partial class GameScene
         stats.Pivot = new Vector2(0.5f, 1f);
         view.statisticPanelLayoutGroupEndMenu = stats.GameObject.AddComponent<VerticalLayoutGroup>();
         view.statisticPanelLayoutGroupEndMenu.ChildAlignment = TextAnchor.UpperCenter;
-        view.battleRoyalePositionTextEndMenu = Label("Place", stats, "# 1", 64f, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(400f, 80f), colour: new Color(1f, 0.86f, 0.3f), outlined: true);
+        view.battleRoyalePositionTextEndMenu = Label("Place", stats, "# 1", 64f, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(400f, 80f), colour: ui.Highlight, outlined: true);
         Text Row(int i, string iconPath, string caption, out Image icon)
         {
             var slot = UiNode($"Row{i}", stats, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(780f, 84f));
@@ -80,7 +80,7 @@ public sealed partial class GameScene
         view.rewardedPanelLayoutGroupEndMenu.ChildAlignment = TextAnchor.UpperCenter;
         var levelSlot = UiNode("LevelSlot", rewards, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(780f, 110f));
         var track = Picture("LevelBar", levelSlot, RowSprite, Centre, new Vector2(40f, 6f), new Vector2(640f, 44f), new Color(0.08f, 0.1f, 0.18f, 0.9f));
-        var fill = Picture("Fill", track.Transform, RowSprite, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Color(0.55f, 0.4f, 1f));
+        var fill = Picture("Fill", track.Transform, RowSprite, Vector2.Zero, Vector2.Zero, Vector2.Zero, ui.XpFill);
         var slider = track.GameObject.AddComponent<Slider>();
         slider.Interactable = false;
         slider.FillRect = fill.Rect;

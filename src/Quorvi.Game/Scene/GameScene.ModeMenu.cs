@@ -51,10 +51,10 @@ public sealed partial class GameScene
         var screen = menus.connectingMenu.Transform;
         var presenter = screen.GameObject.AddComponent<ConnectingPresenter>();
         menus.connectingPresenter = presenter;
-        var panel = Picture("Panel", screen, PanelSprite, Centre, new Vector2(0f, 40f), new Vector2(1200f, 560f), new Color(0.2f, 0.28f, 0.45f, 0.94f));
+        var panel = Picture("Panel", screen, PanelSprite, Centre, new Vector2(0f, 40f), new Vector2(1200f, 560f), ui.Panel.WithAlpha(0.94f));
         presenter.spinner = Picture("Spinner", panel.Transform, "pictures/ui/icon_spin.png", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(130f), new Color(1f, 0.85f, 0.3f)).Rect;
         presenter.statusText = Label("Status", panel.Transform, "Finding players", 48f, new Vector2(0.5f, 1f), new Vector2(0f, -225f), new Vector2(900f, 70f), outlined: true);
-        presenter.countText = Label("Count", panel.Transform, "1 / 24", 40f, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(400f, 56f), colour: new Color(1f, 0.86f, 0.3f), outlined: true);
+        presenter.countText = Label("Count", panel.Transform, "1 / 24", 40f, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(400f, 56f), colour: ui.Highlight, outlined: true);
         const int faces = 8;
         presenter.avatarBodies = new Image[faces];
         presenter.avatarFaces = new Image[faces];
@@ -85,7 +85,7 @@ public sealed partial class GameScene
         {
             var screen = menus.Screen(type).Transform;
             ScreenTitle(screen, title).OnClick = () => menus.ClickBackButton((int)type);
-            var tint = new Color(0.2f, 0.28f, 0.45f, 0.9f);
+            var tint = ui.Panel.WithAlpha(0.9f);
             if (type is MenuUIManager.MenuType.SkinsMenu or MenuUIManager.MenuType.FontsMenu)
             {
                 // these two show the monster in the middle: the caption goes on a strip under it, without an icon
@@ -103,7 +103,7 @@ public sealed partial class GameScene
     /// <summary>How to play: four short clips acted out on a stage, with a caption and arrows between them.</summary>
     private void BuildTutorialPanel(Transform panels, MenuUIManager menus)
     {
-        var panel = PopUpPanel("TutorialPanel", panels, new Vector2(1200f, 860f), "HOW TO PLAY", new Color(0.2f, 0.28f, 0.45f, 0.98f));
+        var panel = PopUpPanel("TutorialPanel", panels, new Vector2(1200f, 860f), "HOW TO PLAY", ui.Panel.WithAlpha(0.98f));
         menus.tutorialPanel = panel;
         var stage = Picture("Stage", panel, Pictures.Sprite("pictures/ui/minimap_ground.png"), Centre, new Vector2(0f, 40f), new Vector2(1000f, 480f));
         stage.PreserveAspect = false;
@@ -155,7 +155,7 @@ public sealed partial class GameScene
 
     private void BuildNetworkErrorPanel(Transform panels, MenuUIManager menus)
     {
-        var panel = PopUpPanel("ErrorNetworkPanel", panels, new Vector2(900f, 600f), "NO CONNECTION", new Color(0.2f, 0.28f, 0.45f, 0.98f));
+        var panel = PopUpPanel("ErrorNetworkPanel", panels, new Vector2(900f, 600f), "NO CONNECTION", ui.Panel.WithAlpha(0.98f));
         menus.errorNetworkPanel = panel;
         Picture("Icon", panel, "pictures/ui/icon_wifi_off.png", Centre, new Vector2(0f, 60f), new Vector2(170f));
         Phrase(Label("Text", panel, "Check your internet connection and try again", 36f, Centre, new Vector2(0f, -90f), new Vector2(760f, 110f), outlined: true));

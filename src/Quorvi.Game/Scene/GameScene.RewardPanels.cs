@@ -47,7 +47,7 @@ public sealed partial class GameScene
         Phrase(Label("Caption", unlocked, "NEW SKIN!", 48f, Centre, new Vector2(0f, -125f), new Vector2(520f, 64f), colour: new Color(1f, 0.9f, 0.4f), outlined: true));
         unlocked.GameObject.SetActive(false);
 
-        PillButton("Collect", panel, "COLLECT", GoButton, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(400f, 124f)).OnClick = menus.CloseRewardPanel;
+        PillButton("Collect", panel, "COLLECT", MenuGreen, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(400f, 124f)).OnClick = menus.CloseRewardPanel;
     }
 
     /// <summary>Short of coins or gems: free ones on the wheel, or the shop; a round button closes it.</summary>

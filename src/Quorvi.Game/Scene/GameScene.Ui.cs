@@ -9,7 +9,7 @@ namespace Quorvi.Game.Scene;
 public sealed partial class GameScene
 {
     private static readonly Vector2 Centre = new(0.5f);
-    private static readonly Color Ink = new(0.12f, 0.13f, 0.22f, 0.85f);
+    private Color Ink => ui.Ink;
 
     private FontAsset UiFont => Pictures.Font("fonts/Comfortaa-Bold.ttf");
 
@@ -75,7 +75,7 @@ public sealed partial class GameScene
     private RectTransform PopUpPanel(string name, Transform parent, Vector2 size, string title, Color tint)
     {
         var panel = Picture(name, parent, PanelSprite, Centre, Vector2.Zero, size, tint, takesHits: true);
-        var header = Picture("Header", panel.Transform, HeaderSprite, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(MathF.Min(size.X - 80f, 560f), 120f), new Color(1f, 0.78f, 0.25f));
+        var header = Picture("Header", panel.Transform, HeaderSprite, new Vector2(0.5f, 1f), new Vector2(0f, -6f), new Vector2(MathF.Min(size.X - 80f, 560f), 120f), Gold);
         Phrase(Label("Title", header.Transform, title, 52f, Centre, new Vector2(0f, 8f), new Vector2(header.Rect.Size.X - 100f, 70f), outlined: true));
         panel.GameObject.SetActive(false);
         panel.Transform.LocalScale = Vector3.Zero;

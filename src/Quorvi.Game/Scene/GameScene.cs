@@ -36,7 +36,10 @@ public sealed partial class GameScene
         World = world;
         Config = config;
         Pictures = pictures;
+        ui = new UiColors(config.uiColors);
     }
+
+    private readonly UiColors ui;
 
     public static GameScene Build(World world, SceneConfig config, Pictures pictures)
     {

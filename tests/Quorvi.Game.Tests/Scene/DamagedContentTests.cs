@@ -20,6 +20,7 @@ public class DamagedContentTests
         { "scene/game.json", "a folder", "game.json" },
         { "scene/game.json", "a silent effect", "effects.eat: needs a burstCount" },
         { "scene/game.json", "an unknown effect shape", "effects.premium.shape" },
+        { "scene/game.json", "a colour by name", "uiColors.gold" },
         { "catalogue/fonts.json", "cut in half", "fonts.json" },
         { "catalogue/fonts.json", "a negative price", "\"Font1\"" },
         { "pictures/food/colors.json", "a folder", "colors.json" },
@@ -34,6 +35,7 @@ public class DamagedContentTests
         "a folder" => DamagedContent.FolderAt(file),
         "a negative price" => DamagedContent.With(file, Replace("\"price\": 800", "\"price\": -800")),
         "a silent effect" => DamagedContent.With(file, Replace("\"eat\": { \"burstCount\": 12", "\"eat\": { \"burstCount\": 0")),
+        "a colour by name" => DamagedContent.With(file, Replace("\"gold\": \"#FFC740\"", "\"gold\": \"gold\"")),
         "an unknown effect shape" => DamagedContent.With(file, Replace("\"shape\": \"Circle\", \"shapeRadius\": 4", "\"shape\": \"Ring\", \"shapeRadius\": 4")),
         _ => DamagedContent.With(file, DamagedContent.Noise(40_000)),
     };
