@@ -23,13 +23,8 @@ public class MenuLayoutWindowTests
     [SkippableFact]
     public void Every_ribbon_title_fits_its_ribbon_in_every_language()
     {
-        using var window = new InProcessWindow(Width, Height, "Quorvi.io 3D menu layout test");
-        using var host = new HeadlessHost().ToMainMenu();
-        host.World.Screen.SetSize(Width, Height);
-        using var assets = new Assets();
-        using var scene = new SceneRenderer(assets);
-        var interfaceRenderer = new InterfaceRenderer(assets) { CameraPicture = scene.CameraPicture };
-        var menus = host.Menus;
+        using var drawn = new DrawnMenus();
+        var (host, menus) = (drawn.Host, drawn.Host.Menus);
         var languages = Directory.GetFiles(ContentPaths.Of("localization"), "*.json").Select(Path.GetFileNameWithoutExtension).ToList();
         Assert.Contains("English", languages);
         var ribbons = new List<WidthAroundText>();
@@ -42,11 +37,7 @@ public class MenuLayoutWindowTests
                 menus.HideMenu(menus.currentMenuType);
                 menus.ShowMenu(type);
                 // the renderer measures the title, the ribbon follows on the next frame, and the frame after shows it
-                for (int i = 0; i < 3; i++)
-                {
-                    Draw(host, scene, interfaceRenderer);
-                    host.OneFrame();
-                }
+                drawn.Frames(3);
                 ribbons.Clear();
                 menus.Screen(type).GetComponentsInChildren(ribbons);
                 Assert.NotEmpty(ribbons);
@@ -68,21 +59,13 @@ public class MenuLayoutWindowTests
     [SkippableFact]
     public void The_main_menu_draws_its_monster_round()
     {
-        using var window = new InProcessWindow(Width, Height, "Quorvi.io 3D menu layout test");
-        using var host = new HeadlessHost().ToMainMenu();
-        host.World.Screen.SetSize(Width, Height);
-        using var assets = new Assets();
-        using var scene = new SceneRenderer(assets);
-        var interfaceRenderer = new InterfaceRenderer(assets) { CameraPicture = scene.CameraPicture };
+        using var drawn = new DrawnMenus();
+        var host = drawn.Host;
         var shown = host.Menus.monsterPreviewGO!.GetComponent<Quorvi.Engine.UI.Image>()!;
         Assert.True(shown.GameObject.ActiveInHierarchy);
-        for (int i = 0; i < 3; i++)
-        {
-            Draw(host, scene, interfaceRenderer);
-            host.OneFrame();
-        }
+        drawn.Frames(3);
 
-        var texture = scene.CameraPicture(shown.RenderTexture!);
+        var texture = drawn.Scene.CameraPicture(shown.RenderTexture!);
         Assert.NotNull(texture);
         var picture = Raylib.LoadImageFromTexture(texture.Value);
         try
@@ -108,11 +91,42 @@ public class MenuLayoutWindowTests
         Assert.Equal((float)texture.Value.Width / texture.Value.Height, size.X / size.Y, 3);
     }
 
-    private static void Draw(HeadlessHost host, SceneRenderer scene, InterfaceRenderer interfaceRenderer)
+    /// <summary>The game at its main menu, drawn by its renderers into a window of this process.</summary>
+    private sealed class DrawnMenus : IDisposable
     {
-        Raylib.BeginDrawing();
-        scene.Draw(host.World, Width, Height);
-        interfaceRenderer.Draw(host.World, scene.LastCamera, Height);
-        Raylib.EndDrawing();
+        private readonly InProcessWindow window = new(Width, Height, "Quorvi.io 3D menu layout test");
+        private readonly Assets assets = new();
+        private readonly InterfaceRenderer interfaceRenderer;
+
+        public HeadlessHost Host { get; } = new HeadlessHost().ToMainMenu();
+        public SceneRenderer Scene { get; }
+
+        public DrawnMenus()
+        {
+            Host.World.Screen.SetSize(Width, Height);
+            Scene = new SceneRenderer(assets);
+            interfaceRenderer = new InterfaceRenderer(assets) { CameraPicture = Scene.CameraPicture };
+        }
+
+        /// <summary>Draws and steps: what the renderer measures or pictures in one frame, the game answers in the next.</summary>
+        public void Frames(int count)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                Raylib.BeginDrawing();
+                Scene.Draw(Host.World, Width, Height);
+                interfaceRenderer.Draw(Host.World, Scene.LastCamera, Height);
+                Raylib.EndDrawing();
+                Host.OneFrame();
+            }
+        }
+
+        public void Dispose()
+        {
+            Scene.Dispose();
+            assets.Dispose();
+            Host.Dispose();
+            window.Dispose();
+        }
     }
 }
