@@ -20,11 +20,13 @@ internal sealed class DesktopHost : IDisposable
     private readonly GameScene scene;
     private readonly InterfaceRenderer interfaceRenderer;
     private readonly DesktopAudio audio;
+    private readonly QuickClicks? quickClicks = QuickClicks.TryOpen();
     private readonly bool audioReady;
     private readonly bool trace = Environment.GetEnvironmentVariable("QUORVI_TRACE") == "1";
     private double nextTrace;
     private long tracedBytes, tracedFrames;
     private bool paused;
+    private const int PausedFrameRate = 10;
     private double pausedAt;
     private readonly DataFolderLock? folderLock;
     private double nextRaiseCheck;
@@ -71,9 +73,10 @@ internal sealed class DesktopHost : IDisposable
             world.Screen.SetSize(width, height);
             world.Screen.RefreshRate = platform.DisplayRefreshRate;
             UpdatePause();
+            int presses = quickClicks?.TakePresses() ?? 0; // taken while paused too, so a click elsewhere is not kept for later
             if (!paused)
             {
-                DesktopInput.Read(world.Input, height);
+                DesktopInput.Read(world.Input, height, presses);
                 world.Frame(Raylib.GetFrameTime());
                 world.Input.EndFrame();
                 sceneRenderer.RecordTrails(world);
@@ -172,12 +175,15 @@ internal sealed class DesktopHost : IDisposable
         if (paused) pausedAt = Raylib.GetTime();
         else world.Time.PassRealTime(Raylib.GetTime() - pausedAt); // the time away, for the app-open advertisement's rule
         world.SetApplicationPaused(paused);
+        // a still picture needs few frames: the window keeps drawing, but at a tenth of a second each
+        Raylib.SetTargetFPS(paused ? PausedFrameRate : platform.TargetFrameRate);
         if (paused) prefs.Checkpoint();
     }
 
     public void Dispose()
     {
         world.Dispose();
+        quickClicks?.Dispose();
         audio.Dispose();
         sceneRenderer.Dispose();
         assets.Dispose();

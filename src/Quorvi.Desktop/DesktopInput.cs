@@ -32,15 +32,20 @@ internal static class DesktopInput
 
     private static readonly bool[] tapped = new bool[512];
 
-    public static void Read(InputState input, int screenHeight)
+    /// <summary>
+    /// <paramref name="presses"/> counts the left-button presses the window system saw since the last frame
+    /// (see <see cref="QuickClicks"/>): one the button's state does not show came and went within the frame.
+    /// </summary>
+    public static void Read(InputState input, int screenHeight, int presses)
     {
         if (input.Clipboard is not SystemClipboard) input.Clipboard = SystemClipboard.Instance;
         var mouse = Raylib.GetMousePosition();
         // The game counts pixels from the lower-left corner, y up.
-        // A press and release between two frames (a quick tap, a sent key) still counts as held for this frame.
-        bool held = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
-        input.SetPointer(new Vector2(mouse.X, screenHeight - mouse.Y), held);
-        input.SetPointerHovers(Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused());
+        var at = new Vector2(mouse.X, screenHeight - mouse.Y);
+        bool onWindow = Raylib.IsCursorOnScreen() && Raylib.IsWindowFocused();
+        if (presses > 0 && onWindow && !Raylib.IsMouseButtonDown(MouseButton.Left)) input.TapPointer(at);
+        else input.SetPointer(at, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetPointerHovers(onWindow);
         var wheel = Raylib.GetMouseWheelMoveV();
         input.SetScroll(wheel.Y, wheel.X);
         // Keys pressed and released between two frames are only in raylib's queue of presses.

@@ -37,6 +37,12 @@ public sealed class InputState
     public Vector2 PointerPosition { get; private set; }
     public bool PointerHeld { get; private set; }
 
+    /// <summary>
+    /// The button went down and came up again within this frame (a touch pad's tap, a sent click), so
+    /// <see cref="PointerHeld"/> never showed it; the interface takes it as a press and a release.
+    /// </summary>
+    public bool PointerTapped { get; private set; }
+
     /// <summary>Notches the wheel turned this frame, away from the player positive.</summary>
     public float ScrollDelta { get; private set; }
 
@@ -68,6 +74,13 @@ public sealed class InputState
     {
         PointerPosition = screenPosition;
         PointerHeld = held;
+    }
+
+    /// <summary>The pointer at <paramref name="screenPosition"/>, released, after a press and release within this frame.</summary>
+    public void TapPointer(Vector2 screenPosition)
+    {
+        SetPointer(screenPosition, false);
+        PointerTapped = true;
     }
 
     public void SetPointerHovers(bool hovers) => PointerHovers = hovers;
@@ -153,6 +166,7 @@ public sealed class InputState
         Array.Clear(keysPressed);
         Array.Clear(keysRepeated);
         Array.Clear(padPressed);
+        PointerTapped = false;
         ScrollDelta = 0f;
         HorizontalScrollDelta = 0f;
         typedLength = 0;

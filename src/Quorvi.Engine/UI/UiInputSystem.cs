@@ -8,7 +8,8 @@ namespace Quorvi.Engine.UI;
 /// order, later siblings over earlier ones, nothing a mask clips away) that has a handler on itself or a
 /// parent receives pointer down; the press target then receives drag while the pointer moves, and pointer up
 /// and click on release. When the drag goes to another object than the press (a list under a button), the
-/// press is let go as the drag begins and no click follows. The wheel goes to the scroll handler under the
+/// press is let go as the drag begins and no click follows. A tap (down and up within one frame) gives down,
+/// up and click in that frame. The wheel goes to the scroll handler under the
 /// pointer. The text field being edited gets the keyboard, and its key presses are kept from the game.
 /// Screen canvases are refitted to the window here too.
 /// </summary>
@@ -49,6 +50,12 @@ public sealed class UiInputSystem : IWorldSystem
         if (held && !wasHeld) Press(world, pos);
         else if (held && (pressTarget != null || dragTarget != null)) Move(pos);
         else if (!held && wasHeld) Release(world, pos);
+        else if (!held && input.PointerTapped)
+        {
+            // down and up again between two frames: both happen now, in their order
+            Press(world, pos);
+            Release(world, pos);
+        }
 
         if (input.ScrollDelta != 0f || input.HorizontalScrollDelta != 0f)
         {
