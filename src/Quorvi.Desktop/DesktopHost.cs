@@ -26,6 +26,7 @@ internal sealed class DesktopHost : IDisposable
     private double nextTrace;
     private long tracedBytes, tracedFrames;
     private bool paused;
+    private (int width, int height) windowedSize;
     private const int PausedFrameRate = 10;
     private double pausedAt;
     private readonly DataFolderLock? folderLock;
@@ -35,10 +36,11 @@ internal sealed class DesktopHost : IDisposable
     {
         this.prefs = prefs;
         this.folderLock = folderLock;
+        // opened at the smallest size, then sized for the monitor it turned out to be on
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, "Quorvi.io 3D");
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.InitWindow(WindowPlacement.MinWidth, WindowPlacement.MinHeight, "Quorvi.io 3D");
+        WindowPlacement.Apply(prefs);
         SetWindowIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.InitAudioDevice();
@@ -70,6 +72,7 @@ internal sealed class DesktopHost : IDisposable
         {
             HandleWindowKeys();
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            if (!WindowPlacement.IsFullScreen) windowedSize = (width, height);
             world.Screen.SetSize(width, height);
             world.Screen.RefreshRate = platform.DisplayRefreshRate;
             UpdatePause();
@@ -158,12 +161,13 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetWindowFocused();
     }
 
-    /// <summary>F11 or Alt+Enter switches between the window and the whole screen.</summary>
-    private static void HandleWindowKeys()
+    /// <summary>F11 or Alt+Enter switches between the window and the whole screen; the next start opens the same way.</summary>
+    private void HandleWindowKeys()
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            Raylib.ToggleBorderlessWindowed();
+        if (!Raylib.IsKeyPressed(KeyboardKey.F11) && !(alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) return;
+        Raylib.ToggleBorderlessWindowed();
+        WindowPlacement.Save(prefs, windowedSize, WindowPlacement.IsFullScreen);
     }
 
     /// <summary>A minimised or unfocused window is the application pausing: the game stands still until it comes back.</summary>
@@ -177,11 +181,14 @@ internal sealed class DesktopHost : IDisposable
         world.SetApplicationPaused(paused);
         // a still picture needs few frames: the window keeps drawing, but at a tenth of a second each
         Raylib.SetTargetFPS(paused ? PausedFrameRate : platform.TargetFrameRate);
-        if (paused) prefs.Checkpoint();
+        if (!paused) return;
+        WindowPlacement.Save(prefs, windowedSize, WindowPlacement.IsFullScreen);
+        prefs.Checkpoint();
     }
 
     public void Dispose()
     {
+        WindowPlacement.Save(prefs, windowedSize, WindowPlacement.IsFullScreen);
         world.Dispose();
         quickClicks?.Dispose();
         audio.Dispose();

@@ -12,14 +12,27 @@ public sealed partial class GameProcess : IDisposable
     private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "quorvi-window-" + Guid.NewGuid().ToString("N"));
 
     /// <param name="environment">Variables set for this run after the usual ones; a null value removes one.</param>
-    public GameProcess(string? display, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
-        : this(display, DotnetHost(), Path.Combine(AppContext.BaseDirectory, "Quorvi.Desktop.dll"), workingDirectory ?? AppContext.BaseDirectory, environment)
+    /// <param name="windowWidth">
+    /// With <paramref name="windowHeight"/>, the window size the profile says the game was last left at (the 1280x720
+    /// the tests' clicks are measured in); 0 starts with a profile that says nothing, as at a first start.
+    /// </param>
+    public GameProcess(string? display, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null,
+        int windowWidth = 1280, int windowHeight = 720)
+        : this(display, DotnetHost(), Path.Combine(AppContext.BaseDirectory, "Quorvi.Desktop.dll"), workingDirectory ?? AppContext.BaseDirectory, environment,
+            windowWidth, windowHeight)
     {
     }
 
     /// <summary>Any build of the game: <paramref name="program"/> started in <paramref name="workingDirectory"/>.</summary>
-    public GameProcess(string? display, string program, string arguments, string workingDirectory, IReadOnlyDictionary<string, string?>? environment = null)
+    public GameProcess(string? display, string program, string arguments, string workingDirectory, IReadOnlyDictionary<string, string?>? environment = null,
+        int windowWidth = 1280, int windowHeight = 720)
     {
+        if (windowWidth > 0 && windowHeight > 0)
+        {
+            using var store = Quorvi.Engine.Storage.SqliteKeyValueStore.Open(dataDirectory, _ => { });
+            store.SetInt(WindowPlacement.WidthKey, windowWidth);
+            store.SetInt(WindowPlacement.HeightKey, windowHeight);
+        }
         var info = new ProcessStartInfo(program, arguments)
         {
             UseShellExecute = false,
