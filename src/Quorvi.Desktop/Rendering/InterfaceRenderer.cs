@@ -11,7 +11,8 @@ namespace Quorvi.Desktop.Rendering;
 
 /// <summary>
 /// Draws the interface over the scene: first the panels placed in the scene (nicknames), projected
-/// through the camera and drawn flat so they stay sharp, then the screen canvases in their order.
+/// through the camera and drawn flat so they stay sharp, except those that would overlap a screen panel
+/// marked to keep them out (<see cref="WorldCanvasBlocker"/>), then the screen canvases in their order.
 /// Rotated and scaled rectangles, filled images and camera pictures are drawn as they are set; text goes
 /// to raylib from a reused buffer, so a frame with nothing new makes no garbage. A mask's children are drawn
 /// within raylib's scissor box (the overlap of all the masks they sit in), and what a mask hides wholly is
@@ -43,8 +44,11 @@ internal sealed unsafe class InterfaceRenderer
         canvases.Sort(BySortingOrder);
 
         if (camera is { } cam)
+        {
+            FindBlockers(world, height);
             foreach (var c in canvases)
-                if (c.RenderMode == CanvasRenderMode.WorldSpace) DrawNode(c.Transform, height, cam);
+                if (c.RenderMode == CanvasRenderMode.WorldSpace && !Blocked(c, cam)) DrawNode(c.Transform, height, cam);
+        }
 
         foreach (var c in canvases)
             if (c.RenderMode == CanvasRenderMode.ScreenSpaceOverlay) DrawNode(c.Transform, height, null);
@@ -118,6 +122,54 @@ internal sealed unsafe class InterfaceRenderer
         float halfHeight = MathF.Abs(screen.Y - top.Y), halfWidth = MathF.Abs(right.X - screen.X);
         var place = new Placement(screen, new Vector2(halfWidth * 2f, halfHeight * 2f), 0f);
         return (place, place.Box, halfHeight * 2f / MathF.Max(r.height, 1e-4f));
+    }
+
+    // ---- the screen's panels that scene labels keep out of (the HUD's score, scoreboard, map and pause) ----
+
+    private readonly List<Rectangle> blockers = new();
+
+    private void FindBlockers(World world, int height)
+    {
+        blockers.Clear();
+        foreach (var b in world.Rendering.WorldCanvasBlockers)
+            blockers.Add(OnScreen(b.Rect, height).bounds);
+    }
+
+    /// <summary>Whether what the scene panel draws (its texts as wide as they were last drawn, its pictures) overlaps a blocker.</summary>
+    private bool Blocked(Canvas canvas, Camera3D camera)
+    {
+        if (blockers.Count == 0) return false;
+        var drawn = new Rectangle(0f, 0f, -1f, -1f);
+        DrawnBounds(canvas.Transform, camera, ref drawn);
+        if (drawn.Width < 0f) return false;
+        foreach (var b in blockers)
+            if (drawn.X < b.X + b.Width && drawn.X + drawn.Width > b.X && drawn.Y < b.Y + b.Height && drawn.Y + drawn.Height > b.Y)
+                return true;
+        return false;
+    }
+
+    private static void DrawnBounds(EngineTransform node, Camera3D camera, ref Rectangle drawn)
+    {
+        if (!node.GameObject.ActiveInHierarchy) return;
+        if (node is RectTransform rect && node.GameObject.GetComponent<Graphic>() is { Enabled: true } graphic && graphic.Color.a > 0.001f)
+        {
+            var (place, box, pixelsPerUnit) = Project(rect, camera);
+            if (graphic is Text text && text.DrawnWidth > 0f)
+            {
+                // a label's letters are narrower than its box: keep to where they were drawn
+                float width = text.DrawnWidth * pixelsPerUnit, column = (int)text.Alignment % 3;
+                float x = column == 0 ? box.X : column == 1 ? place.Centre.X - width * 0.5f : box.X + box.Width - width;
+                box = new Rectangle(x, box.Y, width, box.Height);
+            }
+            if (drawn.Width < 0f) drawn = box;
+            else
+            {
+                float x0 = MathF.Min(drawn.X, box.X), y0 = MathF.Min(drawn.Y, box.Y);
+                float x1 = MathF.Max(drawn.X + drawn.Width, box.X + box.Width), y1 = MathF.Max(drawn.Y + drawn.Height, box.Y + box.Height);
+                drawn = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+            }
+        }
+        for (int i = 0; i < node.ChildCount; i++) DrawnBounds(node.GetChild(i), camera, ref drawn);
     }
 
     // ---- clipping: masks narrow raylib's scissor box, each to its overlap with the ones it sits in ----

@@ -8,6 +8,7 @@ public sealed class RenderSettings
     public Registry<Renderer> Renderers { get; } = new();
     public Registry<Camera> Cameras { get; } = new();
     public Registry<UI.Canvas> Canvases { get; } = new();
+    public Registry<UI.WorldCanvasBlocker> WorldCanvasBlockers { get; } = new();
     public Registry<TrailRenderer> Trails { get; } = new();
     public Registry<ParticleSystem> ParticleSystems { get; } = new();
 

@@ -50,6 +50,7 @@ public sealed partial class GameScene
         var mass = Picture("Mass", top, RowSprite, new Vector2(0.5f, 1f), new Vector2(0f, -62f), new Vector2(300f, 84f), ButtonDark);
         Picture("Icon", mass.Transform, "pictures/ui/icon_mass.png", new Vector2(0f, 0.5f), new Vector2(40f, 2f), new Vector2(72f, 72f));
         view.scoreText = Label("Score", mass.Transform, "10", 58f, Centre, new Vector2(30f, 2f), new Vector2(210f, 76f), outlined: true);
+        mass.GameObject.AddComponent<WorldCanvasBlocker>(); // the see-through panels at the top: no nickname shows through them
 
         BuildScoreBoard(top, view, hud.scoreBarCount, hud.scoreBoardDefaultColor);
         BuildBattleRoyaleMap(top, view, hud.scoreBoardDefaultColor);
@@ -60,6 +61,7 @@ public sealed partial class GameScene
         pause.RaycastTarget = true;
         Picture("Icon", pause.Transform, "pictures/ui/icon_pause.png", Centre, Vector2.Zero, new Vector2(56f, 56f));
         view.pauseButton = AddButton(pause);
+        pause.GameObject.AddComponent<WorldCanvasBlocker>();
 
         view.tapImage = Picture("TapHint", top, "pictures/ui/icon_hand.png", Centre, hud.tapImageLeftPosition, new Vector2(230f, 230f));
         Phrase(Label("HintText", view.tapImage.Transform, "Touch and drag to move", 40f, new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(620f, 60f), outlined: true));
@@ -109,6 +111,7 @@ public sealed partial class GameScene
         const float rowHeight = 50f, width = 440f;
         var board = UiNode("ScoreBoard", parent, Vector2.One, new Vector2(-30f - width * 0.5f, -30f - 3f * (rowHeight + 6f)), new Vector2(width, 6f * (rowHeight + 6f)));
         view.scoreBoardObject = board.GameObject;
+        board.GameObject.AddComponent<WorldCanvasBlocker>();
         int rows = Math.Max(scoreBarCount, 4);
         view.scoreBarBackgrounds = new Image[rows];
         view.scoreBarTexts = new Text[rows];
@@ -127,6 +130,7 @@ public sealed partial class GameScene
         const float size = 320f;
         var map = UiNode("BattleRoyaleMap", parent, Vector2.One, new Vector2(-30f - size * 0.5f, -30f - size * 0.5f), new Vector2(size, size));
         view.battleRoyaleMapObject = map.GameObject;
+        map.GameObject.AddComponent<WorldCanvasBlocker>();
         view.battleRoyaleMiniMapRenderTexture = new RenderTexture("BattleRoyaleMap", 512, 512);
         var picture = Picture("Picture", map, (Sprite?)null, Centre, Vector2.Zero, new Vector2(size * (1f - 60f / 512f))); // inside the frame's rounded rim
         picture.RenderTexture = view.battleRoyaleMiniMapRenderTexture;
