@@ -32,7 +32,7 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>After the human's death: a moment's pause, the killer shown for 2 s, then the menus.</summary>
+    /// <summary>After the human's death: a moment's pause, the killer shown for 2 s, then the extra-life offer over the field or the end menu.</summary>
     public IEnumerator DeadCameraAnimation(float timeAlive, PlayerController? killerAI)
     {
         var camera = mainCamera.Transform;
@@ -50,7 +50,8 @@ public sealed partial class GameManager
         Hud.EndGame();
         Hud.GameObject.SetActive(false);
         Menus.GameObject.SetActive(true);
-        SetMainCameraOrthographic(GameState.Menu);
+        // the offer shows the field as the match's camera saw it (the menus' flat view would be a close-up
+        // of the spot); the end menu turns the camera to the menus
         if (IsShowExtraLifePanel()) Menus.ShowExtraLifeMenu();
         else Menus.CheckEndMenu(timeAlive);
         yield return DeadCameraLastWait;

@@ -22,6 +22,7 @@ public sealed partial class MenuUIManager
     public void CheckEndMenu(float pTimeAlive)
     {
         ShowMenu(MenuType.EndMenu);
+        Game.SetMainCameraOrthographic(GameManager.GameState.Menu);
         Game.SetMainCameraPosition(GameManager.GameState.Menu);
         Game.CalculatePlayerStatisticPanel();
     }

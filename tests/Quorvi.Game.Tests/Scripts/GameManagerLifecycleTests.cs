@@ -109,6 +109,27 @@ public class GameManagerLifecycleTests
     }
 
     [Fact]
+    public void The_extra_life_offer_shows_the_field_through_the_match_camera_and_no_thanks_turns_it_to_the_menus()
+    {
+        using var host = new HeadlessHost().StartMatch();
+        var gm = host.Game;
+        host.AdsManager.isRewardedVideoReady = true;
+        host.Step(2f); // the spawn shield is gone
+        var camera = gm.mainCamera;
+        var (height, angle) = (camera.Transform.Position.Z, camera.Transform.Rotation);
+        host.Human.TakingDamage(null);
+        Assert.True(host.Until(() => host.Menus.currentMenuType == MenuUIManager.MenuType.ExtraLifeMenu, 5f));
+        host.Step(0.5f);
+        Assert.False(camera.Orthographic);
+        Assert.Equal(height, camera.Transform.Position.Z, 1f); // as high over the field as in the match
+        Assert.Equal(angle, camera.Transform.Rotation);
+        host.Step(2f);
+        host.Menus.ClickNoThanksButtonExtraLifeMenu();
+        Assert.True(camera.Orthographic);
+        Assert.Equal(2000f, camera.Transform.Position.X);
+    }
+
+    [Fact]
     public void A_death_without_a_killer_passes_no_killer_and_the_camera_stays_where_the_human_fell()
     {
         using var host = new HeadlessHost().StartMatch();
