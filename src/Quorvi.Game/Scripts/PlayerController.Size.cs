@@ -70,15 +70,26 @@ public sealed partial class PlayerController
         currentFoodVisibleStage = band.stage;
     }
 
-    /// <summary>The nickname panel sits a whole-number step below the body and grows slowly with mass.</summary>
+    /// <summary>
+    /// The nickname panel sits a whole-number step below the body and grows slowly with mass. The body grows
+    /// faster than the step, so past a few hundred mass the panel goes lower still, its top edge kept clear of
+    /// the body's front edge as the camera sees them.
+    /// </summary>
     public void CheckInfoCanvas()
     {
         float m = CappedMass;
-        var p = infoCanvas.LocalPosition;
-        infoCanvas.LocalPosition = new Vector3(p.X, -5f - MathF.Floor(m * 0.005f), 0f);
         float k = m * 0.000004f + 0.005f;
         infoCanvas.LocalScale = new Vector3(k);
+        // the panel faces the camera, so its half height reaches this far up the field
+        float upward = MathF.Max(0.1f, Vector3.Transform(Vector3.UnitY, infoCanvas.LocalRotation).Y);
+        float halfHeight = infoCanvas is Quorvi.Engine.UI.RectTransform rect ? rect.Size.Y * 0.5f * k : 0f;
+        float clear = -(-boundDown.LocalPosition.Y * GetCellSize() + (halfHeight + InfoCanvasGap) / upward);
+        var p = infoCanvas.LocalPosition;
+        infoCanvas.LocalPosition = new Vector3(p.X, MathF.Min(-5f - MathF.Floor(m * 0.005f), clear), 0f);
     }
+
+    /// <summary>Field units between the body's edge and the nickname panel's top.</summary>
+    private const float InfoCanvasGap = 0.5f;
 
     public void CheckShadow()
     {

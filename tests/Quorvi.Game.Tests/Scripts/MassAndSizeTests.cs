@@ -19,6 +19,41 @@ public class MassAndSizeTests
         Assert.Equal(y, host.Game.followCamera.yOffset, 2);
     }
 
+    // mass: the human's nickname panel is drawn wholly below its body, seen through the match's camera
+    [Theory]
+    [InlineData(10)]
+    [InlineData(250)]
+    [InlineData(600)]
+    [InlineData(1000)]
+    [InlineData(2500)]
+    [InlineData(5000)]
+    [InlineData(9000)] // beyond the largest size
+    public void The_human_s_nickname_stays_under_its_body_at_every_size(int mass)
+    {
+        using var host = new HeadlessHost(configure: h => h.Prefs.SetString("PlayerNickname", "Mila")).StartMatch();
+        var human = host.Human;
+        Assert.True(human.infoCanvas.GameObject.ActiveSelf);
+        human.EatFood(mass - human.currentMass);
+        human.CheckCameraSize();
+        host.Step(3f); // the body and the camera settle at the new size
+        Assert.True(human.GameObject.ActiveInHierarchy, "the human was eaten meanwhile");
+        var camera = host.Game.mainCamera;
+
+        // the body's lowest point on the screen, from its mesh as it stands
+        var body = human.monsterRenderer;
+        var toWorld = body.Transform.LocalToWorldMatrix;
+        float bodyBottom = float.MaxValue;
+        foreach (var v in body.Mesh!.Vertices)
+            bodyBottom = MathF.Min(bodyBottom, camera.WorldToScreenPoint(Vector3.Transform(v, toWorld)).Y);
+
+        // the panel's upper edge on the screen
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((Quorvi.Engine.UI.RectTransform)human.infoCanvas).GetWorldCorners(corners);
+        float panelTop = MathF.Max(camera.WorldToScreenPoint(corners[1]).Y, camera.WorldToScreenPoint(corners[2]).Y);
+        Assert.True(panelTop < bodyBottom, $"at mass {mass} the panel's top is at {panelTop:0} px, the body's bottom at {bodyBottom:0} px");
+        Assert.True(camera.WorldToScreenPoint(corners[0]).Y > 0f, $"at mass {mass} the panel runs off the screen's bottom");
+    }
+
     [Fact]
     public void A_loss_larger_than_the_mass_leaves_zero_and_the_score_keeps_the_best()
     {
