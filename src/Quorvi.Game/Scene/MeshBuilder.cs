@@ -98,12 +98,14 @@ public static class MeshBuilder
         var vertices = new List<Vector3>();
         var uv = new List<Vector2>();
         var triangles = new List<int>();
+        // Each side runs on past its end only, over the corner square the next side starts beside: two coplanar
+        // strips over one corner would fight for its pixels and show as flickering stripes.
         void Side(Vector2 a, Vector2 b, Vector2 outward)
         {
             int i = vertices.Count;
-            float length = Vector2.Distance(a, b) + 2f * width;
+            float length = Vector2.Distance(a, b) + width;
             var dir = Vector2.Normalize(b - a);
-            var a0 = a - dir * width;
+            var a0 = a;
             var b0 = b + dir * width;
             var a1 = a0 + outward * width;
             var b1 = b0 + outward * width;
