@@ -27,6 +27,22 @@ public static class MenuClicks
         Thread.Sleep(200);
     }
 
+    /// <summary>
+    /// A click as a touch pad's tap or a sent click makes it: the pointer moves there and the button goes down and
+    /// up at once, all between two frames. Repeated, a second apart, while <paramref name="pending"/> holds (a screen
+    /// still fading in ignores the pointer), until <paramref name="done"/> or the time runs out.
+    /// </summary>
+    public static bool Tap(VirtualDisplay display, GameProcess game, (int x, int y) at, Func<GameProcess, bool> pending, Func<GameProcess, bool> done, int milliseconds = 15000)
+    {
+        var deadline = DateTime.UtcNow.AddMilliseconds(milliseconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            if (pending(game)) display.Run("xdotool", $"search --name \"^Quorvi.io 3D$\" mousemove --window %1 {at.x} {at.y} click 1");
+            if (game.WaitFor(done, 1000)) return true;
+        }
+        return done(game);
+    }
+
     /// <summary>From the main menu into a match of <paramref name="mode"/>, closing the tutorial that a first choice opens.</summary>
     public static void PlayMode(VirtualDisplay display, GameProcess game, int mode)
     {

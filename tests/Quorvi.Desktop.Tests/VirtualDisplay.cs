@@ -33,6 +33,21 @@ public sealed class VirtualDisplay : IDisposable
         return new VirtualDisplay(name, process);
     }
 
+    /// <summary>An Xvfb of its own at <paramref name="width"/> x <paramref name="height"/>, whatever DISPLAY says, once it takes clients.</summary>
+    public static VirtualDisplay StartOwn(int width, int height)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the window tests run on Linux");
+        foreach (var tool in new[] { "xdotool", "import", "Xvfb" })
+            Skip.If(Which(tool) == null, $"{tool} is missing (apt-get install xvfb xdotool imagemagick)");
+        int number = Random.Shared.Next(200, 900);
+        var process = Process.Start(new ProcessStartInfo(Which("Xvfb")!, $":{number} -screen 0 {width}x{height}x24 -nolisten tcp") { UseShellExecute = false, RedirectStandardError = true })!;
+        var display = new VirtualDisplay($":{number}", process);
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!File.Exists($"/tmp/.X11-unix/X{number}") && !process.HasExited && DateTime.UtcNow < deadline) Thread.Sleep(50);
+        Assert.True(File.Exists($"/tmp/.X11-unix/X{number}"), $"Xvfb :{number} did not start");
+        return display;
+    }
+
     public static string? Which(string tool)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
