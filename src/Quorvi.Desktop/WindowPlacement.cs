@@ -29,7 +29,7 @@ internal static partial class WindowPlacement
         return (Math.Clamp(w, minWidth, area.width), Math.Clamp(h, minHeight, area.height));
     }
 
-    /// <summary>After the window opened (hidden): sizes it for the monitor it is on, centres it, shows it, full screen if it was left so.</summary>
+    /// <summary>After the window opened: sizes it for the monitor it is on, centres it, full screen if it was left so.</summary>
     public static void Apply(ProfileStore prefs)
     {
         var area = WorkArea();
@@ -38,7 +38,6 @@ internal static partial class WindowPlacement
         Raylib.SetWindowMinSize(Math.Min(MinWidth, width), Math.Min(MinHeight, height));
         Raylib.SetWindowSize(width, height);
         Raylib.SetWindowPosition(area.x + (area.width - width) / 2, area.y + (area.height - height) / 2);
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (prefs.GetInt(FullScreenKey) == 1) Raylib.ToggleBorderlessWindowed();
     }
 

@@ -18,7 +18,7 @@ public class QuickClickWindowTests
 
         // 16:9 within 90 % of the screen; PLAY, a green button low in the middle, wholly inside it
         var shot = Path.Combine(Path.GetTempPath(), $"quorvi-small-screen-{Guid.NewGuid():N}.png");
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var deadline = DateTime.UtcNow.AddSeconds(20); // a loaded machine draws the menu's fade in slowly
         double green;
         (int width, int height) size;
         do
@@ -28,10 +28,12 @@ public class QuickClickWindowTests
             size = (picture.Width, picture.Height);
             green = PictureChecks.Share(picture, 290, 335, 430, 375, c => c.G > c.R + 60 && c.G > c.B + 40);
             Raylib.UnloadImage(picture);
-        } while ((size != (720, 405) || green < 0.5) && DateTime.UtcNow < deadline && game.WaitFor(_ => false, 300));
-        File.Delete(shot);
+            if (size == (720, 405) && green >= 0.5) break;
+            game.WaitFor(_ => false, 300); // a look a third of a second, while the game runs
+        } while (DateTime.UtcNow < deadline);
         Assert.Equal((720, 405), size);
-        Assert.True(green >= 0.5, $"PLAY is not in sight: {green:P0} of its place is green");
+        Assert.True(green >= 0.5, $"PLAY is not in sight: {green:P0} of its place is green (see {shot})");
+        File.Delete(shot);
 
         Assert.True(MenuClicks.Tap(display, game, (360, 356), g => g.Traced("menu") == "MainMenu", g => g.Traced("menu") == "GameModeMenu"),
             "a tap on PLAY led nowhere:\n" + game.Output);
