@@ -61,20 +61,14 @@ internal sealed partial class DesktopPlatform : IApplicationPlatform
         lastScreenSaverReset = now;
         try
         {
-            var display = XOpenDisplay(null);
+            var display = X11.XOpenDisplay(null);
             if (display == IntPtr.Zero) return;
             XResetScreenSaver(display);
-            XCloseDisplay(display);
+            X11.XCloseDisplay(display);
         }
         catch (DllNotFoundException) { KeepScreenOn = false; }
     }
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
-
     [LibraryImport("libX11.so.6")]
     private static partial int XResetScreenSaver(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

@@ -28,13 +28,13 @@ internal sealed unsafe partial class QuickClicks : IDisposable
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
         {
-            var display = XOpenDisplay(null);
+            var display = X11.XOpenDisplay(null);
             if (display == IntPtr.Zero) return null;
             int major = 2, minor = 2;
             if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 ||
                 XIQueryVersion(display, ref major, ref minor) != 0 || (major == 2 && minor < 1))
             {
-                XCloseDisplay(display);
+                X11.XCloseDisplay(display);
                 return null;
             }
             // raw events come on the root window for every master pointer, whichever window has the pointer
@@ -42,8 +42,8 @@ internal sealed unsafe partial class QuickClicks : IDisposable
             mask[0] = mask[1] = mask[2] = mask[3] = 0;
             mask[XiRawButtonPress >> 3] |= 1 << (XiRawButtonPress & 7);
             var selection = new XIEventMask { DeviceId = XiAllMasterDevices, MaskLength = 4, Mask = mask };
-            XISelectEvents(display, XDefaultRootWindow(display), &selection, 1);
-            XFlush(display);
+            XISelectEvents(display, X11.XDefaultRootWindow(display), &selection, 1);
+            X11.XFlush(display);
             return new QuickClicks(display, opcode);
         }
         catch (DllNotFoundException) { return null; }
@@ -58,9 +58,9 @@ internal sealed unsafe partial class QuickClicks : IDisposable
         {
             XNextEvent(display, eventBuffer);
             var cookie = (XGenericEventCookie*)eventBuffer;
-            if (cookie->Type != GenericEvent || cookie->Extension != opcode || XGetEventData(display, cookie) == 0) continue;
+            if (cookie->Header.Type != GenericEvent || cookie->Header.Extension != opcode || XGetEventData(display, cookie) == 0) continue;
             var raw = (XIRawEvent*)cookie->Data;
-            if (cookie->EvType == XiRawButtonPress && raw->Detail == LeftButton) presses++;
+            if (cookie->Header.EvType == XiRawButtonPress && raw->Detail == LeftButton) presses++;
             XFreeEventData(display, cookie);
         }
         return presses;
@@ -68,7 +68,7 @@ internal sealed unsafe partial class QuickClicks : IDisposable
 
     public void Dispose()
     {
-        XCloseDisplay(display);
+        X11.XCloseDisplay(display);
         Marshal.FreeHGlobal(eventBuffer);
     }
 
@@ -80,8 +80,9 @@ internal sealed unsafe partial class QuickClicks : IDisposable
         public byte* Mask;
     }
 
+    /// <summary>What every X event starts with.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    private struct XGenericEventCookie
+    private struct XEventHeader
     {
         public int Type;
         public nuint Serial;
@@ -89,6 +90,12 @@ internal sealed unsafe partial class QuickClicks : IDisposable
         public IntPtr Display;
         public int Extension;
         public int EvType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XGenericEventCookie
+    {
+        public XEventHeader Header;
         public uint Cookie;
         public void* Data;
     }
@@ -96,43 +103,26 @@ internal sealed unsafe partial class QuickClicks : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct XIRawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EvType;
+        public XEventHeader Header;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
         public int Detail;
     }
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport(X11.Library, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
 
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XFlush(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
+    [LibraryImport(X11.Library)]
     private static partial int XPending(IntPtr display);
 
-    [LibraryImport("libX11.so.6")]
+    [LibraryImport(X11.Library)]
     private static partial int XNextEvent(IntPtr display, IntPtr buffer);
 
-    [LibraryImport("libX11.so.6")]
+    [LibraryImport(X11.Library)]
     private static partial int XGetEventData(IntPtr display, XGenericEventCookie* cookie);
 
-    [LibraryImport("libX11.so.6")]
+    [LibraryImport(X11.Library)]
     private static partial void XFreeEventData(IntPtr display, XGenericEventCookie* cookie);
 
     [LibraryImport("libXi.so.6")]

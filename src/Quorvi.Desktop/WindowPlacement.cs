@@ -75,14 +75,14 @@ internal static partial class WindowPlacement
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
         try
         {
-            var display = XOpenDisplay(null);
+            var display = X11.XOpenDisplay(null);
             if (display == IntPtr.Zero) return null;
             try
             {
                 var atom = XInternAtom(display, "_NET_WORKAREA", 1);
                 if (atom == 0) return null;
                 const nuint cardinal = 6;
-                if (XGetWindowProperty(display, XDefaultRootWindow(display), atom, 0, 4, 0, cardinal,
+                if (XGetWindowProperty(display, X11.XDefaultRootWindow(display), atom, 0, 4, 0, cardinal,
                         out _, out int format, out nuint count, out _, out IntPtr data) != 0 || data == IntPtr.Zero)
                     return null;
                 try
@@ -93,27 +93,18 @@ internal static partial class WindowPlacement
                 }
                 finally { XFree(data); }
             }
-            finally { XCloseDisplay(display); }
+            finally { X11.XCloseDisplay(display); }
         }
         catch (DllNotFoundException) { return null; }
     }
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial nuint XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport(X11.Library, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nuint XInternAtom(IntPtr display, string name, int onlyIfExists);
 
-    [LibraryImport("libX11.so.6")]
+    [LibraryImport(X11.Library)]
     private static partial int XGetWindowProperty(IntPtr display, nuint window, nuint property, nint offset, nint length, int delete,
         nuint type, out nuint actualType, out int actualFormat, out nuint count, out nuint bytesAfter, out IntPtr data);
 
-    [LibraryImport("libX11.so.6")]
+    [LibraryImport(X11.Library)]
     private static partial int XFree(IntPtr data);
 }
