@@ -102,6 +102,10 @@ public sealed partial class GameProcess : IDisposable
         return null;
     }
 
+    /// <summary>Waits until <paramref name="menu"/> shows and has settled: faded in, no panel popping, its buttons come.</summary>
+    public bool WaitForSettled(string menu, int milliseconds) =>
+        WaitFor(g => g.Traced("menu") == menu && g.Traced("settled") == "True", milliseconds);
+
     public bool WaitFor(Func<GameProcess, bool> condition, int milliseconds)
     {
         var watch = Stopwatch.StartNew();

@@ -46,11 +46,9 @@ public static class MenuClicks
     /// <summary>From the main menu into a match of <paramref name="mode"/>, closing the tutorial that a first choice opens.</summary>
     public static void PlayMode(VirtualDisplay display, GameProcess game, int mode)
     {
-        Assert.True(game.WaitFor(g => g.Traced("menu") == "MainMenu", 30000), "the main menu never showed:\n" + game.Output);
-        Thread.Sleep(600); // the screen's fade
+        Assert.True(game.WaitForSettled("MainMenu", 30000), "the main menu never showed:\n" + game.Output);
         Click(display, Play);
-        Assert.True(game.WaitFor(g => g.Traced("menu") == "GameModeMenu", 5000), "the play button led nowhere:\n" + game.Output);
-        Thread.Sleep(600);
+        Assert.True(game.WaitForSettled("GameModeMenu", 5000), "the play button led nowhere:\n" + game.Output);
         Click(display, ModeCard(mode));
         // a first choice pops the tutorial in; its close button connects
         if (game.WaitFor(g => g.Traced("tutorial") == "True" || g.Traced("menu") != "GameModeMenu", 8000) && game.Traced("tutorial") == "True")

@@ -15,12 +15,10 @@ public class PlayThroughWindowTests
         using var display = VirtualDisplay.Acquire();
         using var game = new GameProcess(display.Name);
 
-        Assert.True(game.WaitFor(g => g.Traced("menu") == "LoadingMenu", 30000), "no loading screen:\n" + game.Output);
-        Thread.Sleep(1500);
+        Assert.True(game.WaitForSettled("LoadingMenu", 30000), "no loading screen:\n" + game.Output);
         PictureChecks.Look(display, "loading", p => Assert.True(PictureChecks.Share(p, 360, 495, 920, 520, Dark) > 0.5, "no progress bar"));
 
-        Assert.True(game.WaitFor(g => g.Traced("menu") == "MainMenu", 15000), "no main menu:\n" + game.Output);
-        Thread.Sleep(900);
+        Assert.True(game.WaitForSettled("MainMenu", 15000), "no main menu:\n" + game.Output);
         PictureChecks.Look(display, "main-menu", p =>
         {
             Assert.True(PictureChecks.Share(p, 500, 600, 780, 665, Green) > 0.5, "no green play button");
@@ -30,8 +28,7 @@ public class PlayThroughWindowTests
         });
 
         MenuClicks.Click(display, MenuClicks.Play);
-        Assert.True(game.WaitFor(g => g.Traced("menu") == "GameModeMenu", 5000), "the play button led nowhere:\n" + game.Output);
-        Thread.Sleep(700);
+        Assert.True(game.WaitForSettled("GameModeMenu", 5000), "the play button led nowhere:\n" + game.Output);
         PictureChecks.Look(display, "modes", p =>
         {
             for (int mode = 0; mode < 4; mode++)
@@ -52,8 +49,8 @@ public class PlayThroughWindowTests
         MenuClicks.Click(display, MenuClicks.Pause);
         Thread.Sleep(700);
         MenuClicks.Click(display, MenuClicks.LeaveYes);
-        Assert.True(game.WaitFor(g => g.Traced("menu") == "EndMenu", 10000), "leaving did not end the match:\n" + game.Output);
-        Thread.Sleep(3500); // the coins fly and the experience bar fills before the buttons come
+        // the coins fly and the experience bar fills before the buttons come
+        Assert.True(game.WaitForSettled("EndMenu", 15000), "leaving did not end the match:\n" + game.Output);
         PictureChecks.Look(display, "end-menu", p =>
         {
             var (x, y) = MenuClicks.EndPlayAgain;
@@ -70,11 +67,9 @@ public class PlayThroughWindowTests
     {
         using var display = VirtualDisplay.Acquire();
         using var game = new GameProcess(display.Name);
-        Assert.True(game.WaitFor(g => g.Traced("menu") == "MainMenu", 30000), "no main menu:\n" + game.Output);
-        Thread.Sleep(900);
+        Assert.True(game.WaitForSettled("MainMenu", 30000), "no main menu:\n" + game.Output);
         Key(display, "Return");
-        Assert.True(game.WaitFor(g => g.Traced("menu") == "GameModeMenu", 5000), "Enter on the main menu led nowhere:\n" + game.Output);
-        Thread.Sleep(700);
+        Assert.True(game.WaitForSettled("GameModeMenu", 5000), "Enter on the main menu led nowhere:\n" + game.Output);
         Key(display, "Left"); // round from free-for-all to battle royale
         Key(display, "Return");
         Assert.True(game.WaitFor(g => g.Traced("tutorial") == "True", 8000), "the first choice opened no tutorial:\n" + game.Output);

@@ -136,4 +136,12 @@ public sealed partial class MenuUIManager
     }
 
     private void HideBlocker() => ignoreRaycastPanel.SetActive(false);
+
+    /// <summary>
+    /// No screen is fading in and no panel popping, and on the end menu its buttons have come: a press now reaches
+    /// what the player sees (the window tests wait for this instead of guessing how long a transition takes).
+    /// </summary>
+    public bool IsSettled =>
+        !ignoreRaycastPanel.ActiveSelf && !Tweens.IsTweening(World, dimedBackground)
+        && (currentMenuType != MenuType.EndMenu || endMenuView.buttonsPanelEndMenu.ActiveInHierarchy);
 }
