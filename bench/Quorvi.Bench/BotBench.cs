@@ -1,61 +1,192 @@
+using System.Diagnostics;
 using System.Numerics;
 using Quorvi.Game.Scripts;
 using Quorvi.Testing;
+using static Quorvi.Game.Scripts.GameManager;
 
 namespace Quorvi.Bench;
 
+/// <summary>What the bot bench plays: how many seeded matches of how long, at which class, and how the bot reacts.</summary>
+internal sealed record BotOptions
+{
+    /// <summary>The human's skill class (it sets the draw of the opponents' classes and the class-driven rules).</summary>
+    public SkillLevel Skill { get; init; } = SkillLevel.Beginner;
+
+    /// <summary>When set, every opponent gets this class after the draw.</summary>
+    public SkillLevel? Opponents { get; init; }
+
+    public int Matches { get; init; } = 20;
+    public float Seconds { get; init; } = 180f;
+    public int Seed { get; init; } = 100;
+
+    /// <summary>Seconds between what the bot sees and what its hands do; a newcomer takes about a quarter of a second.</summary>
+    public float Reaction { get; init; } = 0.25f;
+
+    /// <summary>A strong player also chases and boosts at prey and plays on after a death (PLAY AGAIN), to see a long match's masses.</summary>
+    public bool Strong { get; init; }
+
+    public int Parallel { get; init; } = Environment.ProcessorCount;
+
+    public static BotOptions Parse(string[] args, ref int i)
+    {
+        var o = new BotOptions();
+        int at = i;
+        while (at + 1 < args.Length && args[at + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            string name = args[++at];
+            string Value() => at + 1 < args.Length ? args[++at] : throw new ArgumentException($"bot: {name} needs a value");
+            o = name switch
+            {
+                "--skill" => o with { Skill = Enum.Parse<SkillLevel>(Value(), ignoreCase: true) },
+                "--opponents" => o with { Opponents = Enum.Parse<SkillLevel>(Value(), ignoreCase: true) },
+                "--matches" => o with { Matches = int.Parse(Value()) },
+                "--seconds" => o with { Seconds = float.Parse(Value(), System.Globalization.CultureInfo.InvariantCulture) },
+                "--seed" => o with { Seed = int.Parse(Value()) },
+                "--reaction" => o with { Reaction = float.Parse(Value(), System.Globalization.CultureInfo.InvariantCulture) },
+                "--parallel" => o with { Parallel = Math.Max(1, int.Parse(Value())) },
+                "--strong" => o with { Strong = true, Reaction = 0f },
+                _ => throw new ArgumentException($"bot: unknown option {name} (--skill, --opponents, --matches, --seconds, --seed, --reaction, --parallel, --strong)"),
+            };
+        }
+        i = at;
+        return o;
+    }
+}
+
 /// <summary>
-/// Plays the human with a simple bot, the way a careful player would: head for the nearest food or a
-/// smaller monster, turn away from anything that could eat it, boost at prey that is close. Reports how
-/// fast it grows, how long it lives and how the masses of the field spread, to tune the scene values.
+/// Plays the human with a bot, the way a newcomer does: it steers for the nearest food, turns away from
+/// anything that could eat it, goes for a small monster that is close, and does all that a reaction time
+/// late. Each seeded match is its own headless host, run in parallel. Reports how long the lives last, the
+/// kills, the best place, and the masses of the field, to tune the scene values.
 /// </summary>
 internal static class BotBench
 {
-    public static void Run(int matches, float secondsEach)
+    private sealed class Match
     {
-        var lifetimes = new List<float>();
-        var reached = new Dictionary<int, List<float>> { [100] = new(), [500] = new(), [1000] = new(), [2000] = new() };
-        var finalMasses = new List<int>();
-        for (int m = 0; m < matches; m++)
-        {
-            using var host = new HeadlessHost(seed: 100 + m).StartMatch();
-            var stick = host.Hud.hudView.moveJoystick;
-            float t = 0f, born = 0f;
-            var seen = new HashSet<int>();
-            while (t < secondsEach)
-            {
-                var human = host.Human;
-                if (human.GameObject.ActiveInHierarchy)
-                {
-                    var goal = Decide(host, out bool boost);
-                    stick.isClicked = goal != Vector2.Zero;
-                    stick.inputDirection = new Vector3(goal.X, 0f, goal.Y);
-                    if (boost) human.Boost();
-                    foreach (var level in reached.Keys)
-                        if (human.currentMass >= level && seen.Add(level)) reached[level].Add(t - born);
-                }
-                else if (born >= 0f)
-                {
-                    lifetimes.Add(t - born);
-                    born = -1f;
-                    seen.Clear();
-                }
-                if (born < 0f && human.GameObject.ActiveInHierarchy) born = t;
-                host.OneFrame();
-                t += HeadlessHost.Frame;
-            }
-            if (born >= 0f) lifetimes.Add(t - born);
-            finalMasses.AddRange(host.Game.playerList.Where(p => p.GameObject.ActiveInHierarchy).Select(p => p.currentMass));
-        }
-        Console.WriteLine($"bot: {matches} matches of {secondsEach:0} s; lives {lifetimes.Count}, median life {Median(lifetimes):0} s");
-        foreach (var (level, times) in reached)
-            Console.WriteLine($"  reached mass {level} in {times.Count} lives, median after {Median(times):0.0} s");
-        finalMasses.Sort();
-        Console.WriteLine($"  masses on the field at the end: median {Median(finalMasses.Select(x => (float)x).ToList()):0}, " +
-                          $"p90 {finalMasses[(int)(finalMasses.Count * 0.9)]}, max {finalMasses[^1]}");
+        public readonly List<float> Lives = new();
+        public int Kills;
+        public int BestPlace = int.MaxValue;
+        public int BestMass;
+        public int StartMin, StartMax;
+        public int Leader, Eighth, FirstPlayerScore;
+        public bool ArenaClosed;
+        public readonly Dictionary<int, float> Reached = new();
     }
 
-    private static Vector2 Decide(HeadlessHost host, out bool boost)
+    private static readonly int[] Levels = { 100, 500, 1000, 2000, 5000 };
+
+    public static void Run(BotOptions o)
+    {
+        var watch = Stopwatch.StartNew();
+        var matches = new Match[o.Matches];
+        System.Threading.Tasks.Parallel.For(0, o.Matches, new ParallelOptions { MaxDegreeOfParallelism = o.Parallel },
+            m => matches[m] = Play(o, o.Seed + m));
+        watch.Stop();
+
+        var lives = matches.SelectMany(x => x.Lives).ToList();
+        Console.WriteLine($"bot: {o.Matches} matches of {o.Seconds:0} s from seed {o.Seed}, human {o.Skill}" +
+                          (o.Opponents is { } opp ? $", every opponent {opp}" : "") +
+                          $", reaction {o.Reaction:0.00} s{(o.Strong ? ", strong" : "")}; {watch.Elapsed.TotalSeconds:0} s on {o.Parallel} threads");
+        Console.WriteLine($"  lives {lives.Count}: median {Median(lives):0} s, shortest {lives.Min():0.0} s, " +
+                          $"ended within 8 s {lives.Count(l => l < 8f)}, lasted the match {matches.Count(x => x.Lives.Count > 0 && x.Lives[^1] >= o.Seconds - 0.5f)}");
+        Console.WriteLine($"  matches with a kill {matches.Count(x => x.Kills > 0)} of {o.Matches} (kills: {string.Join(" ", matches.Select(x => x.Kills))})");
+        Console.WriteLine($"  best place: median {Median(matches.Select(x => (float)x.BestPlace).ToList()):0} ({string.Join(" ", matches.Select(x => x.BestPlace))})");
+        Console.WriteLine($"  best mass: median {Median(matches.Select(x => (float)x.BestMass).ToList()):0}, max {matches.Max(x => x.BestMass)}");
+        foreach (var level in Levels)
+        {
+            var times = matches.Where(x => x.Reached.ContainsKey(level)).Select(x => x.Reached[level]).ToList();
+            if (times.Count > 0) Console.WriteLine($"  reached mass {level} in {times.Count} matches, median after {Median(times):0.0} s");
+        }
+        Console.WriteLine($"  opponents at the start: {matches.Min(x => x.StartMin)} .. {matches.Max(x => x.StartMax)}");
+        Console.WriteLine($"  the field: leader up to {matches.Max(x => x.Leader)} (median of matches {Median(matches.Select(x => (float)x.Leader).ToList()):0}), " +
+                          $"eighth place up to {matches.Max(x => x.Eighth)}, respawn ceiling up to {matches.Max(x => x.FirstPlayerScore)}, " +
+                          $"arena closed in {matches.Count(x => x.ArenaClosed)}");
+    }
+
+    private static Match Play(BotOptions o, int seed)
+    {
+        var result = new Match();
+        using var host = new HeadlessHost(seed: seed, configure: h => h.Prefs.SetInt("PlayerSkill", (int)o.Skill)).StartMatch();
+        var gm = host.Game;
+        if (o.Opponents is { } skill)
+            foreach (var p in gm.playerList)
+                if (p.playerType == PlayerType.AI) p.aiController.skillLevel = skill;
+        var others = gm.playerList.Where(p => p != host.Human).Select(p => p.currentMass).ToList();
+        (result.StartMin, result.StartMax) = (others.Min(), others.Max());
+
+        var stick = host.Hud.hudView.moveJoystick;
+        int delay = Math.Max(0, (int)MathF.Round(o.Reaction / HeadlessHost.Frame));
+        var pending = new (Vector2 goal, bool boost)[delay + 1];
+        int frame = 0;
+        float t = 0f, born = 0f;
+        bool alive = true;
+        var masses = new List<int>(gm.playerList.Count);
+        while (t < o.Seconds)
+        {
+            var human = host.Human;
+            if (human.GameObject.ActiveInHierarchy)
+            {
+                if (!alive)
+                {
+                    alive = true;
+                    born = t;
+                }
+                // what the bot saw `delay` frames ago is what its hands do now
+                pending[frame % pending.Length] = (Decide(host, o.Strong, out bool boost), boost);
+                var (goal, boostNow) = pending[(frame + 1) % pending.Length];
+                if (frame < delay) (goal, boostNow) = (Vector2.Zero, false);
+                stick.isClicked = goal != Vector2.Zero;
+                stick.inputDirection = new Vector3(goal.X, 0f, goal.Y);
+                if (boostNow) human.Boost();
+                result.Kills = Math.Max(result.Kills, human.totalKill);
+                result.BestMass = Math.Max(result.BestMass, human.currentMass);
+                foreach (var level in Levels)
+                    if (human.currentMass >= level) result.Reached.TryAdd(level, t - born);
+                if (frame % 30 == 0) result.BestPlace = Math.Min(result.BestPlace, PlaceOf(human, gm));
+            }
+            else if (alive)
+            {
+                alive = false;
+                result.Lives.Add(t - born);
+                if (gm.isClosingArena) result.ArenaClosed = true;
+                if (!o.Strong || result.ArenaClosed) break;
+                // a fresh life on the same field, as the extra life gives, but from the start mass
+                host.Step(3f);
+                t += 3f;
+                gm.RestartGame();
+                human.currentMass = human.maxScore = human.minMass;
+                human.CheckInfo();
+            }
+            if (frame % 30 == 0) Field(gm, masses, result);
+            host.OneFrame();
+            t += HeadlessHost.Frame;
+            frame++;
+        }
+        if (alive) result.Lives.Add(t - born);
+        return result;
+    }
+
+    /// <summary>The leader, the eighth place and the respawn ceiling, as the match goes.</summary>
+    private static void Field(GameManager gm, List<int> masses, Match result)
+    {
+        masses.Clear();
+        foreach (var p in gm.playerList) masses.Add(p.currentMass);
+        masses.Sort((a, b) => b.CompareTo(a));
+        result.Leader = Math.Max(result.Leader, masses[0]);
+        result.Eighth = Math.Max(result.Eighth, masses[7]);
+        result.FirstPlayerScore = Math.Max(result.FirstPlayerScore, gm.GetFirstPlayerScore());
+        if (gm.isClosingArena) result.ArenaClosed = true;
+    }
+
+    private static int PlaceOf(PlayerController human, GameManager gm)
+    {
+        int place = 1;
+        foreach (var p in gm.playerList)
+            if (p != human && p.GameObject.ActiveInHierarchy && p.currentMass > human.currentMass) place++;
+        return place;
+    }
+
+    private static Vector2 Decide(HeadlessHost host, bool strong, out bool boost)
     {
         boost = false;
         var human = host.Human;
@@ -64,6 +195,8 @@ internal static class BotBench
         float reach = human.GetCellSize() * 5.5f;
         Vector2 away = Vector2.Zero, prey = Vector2.Zero;
         float preyDistance = float.MaxValue;
+        // a newcomer goes for a small monster only when it is close; a strong player hunts across the screen
+        float hunt = strong ? 80f : 30f + reach * 2f;
         foreach (var other in gm.playerList)
         {
             if (other == human || !other.GameObject.ActiveInHierarchy) continue;
@@ -71,7 +204,7 @@ internal static class BotBench
             float d = Vector2.Distance(me, p);
             if (other.currentMass * gm.eatingTolerance > human.currentMass && d < 25f + other.GetCellSize() * 7f)
                 away += (me - p) / MathF.Max(d * d, 1f);
-            else if (human.currentMass * gm.eatingTolerance > other.currentMass && d < preyDistance && d < 80f)
+            else if (human.currentMass * gm.eatingTolerance > other.currentMass && d < preyDistance && d < hunt)
             {
                 preyDistance = d;
                 prey = p - me;
@@ -80,7 +213,7 @@ internal static class BotBench
         if (away != Vector2.Zero) return Vector2.Normalize(away);
         if (prey != Vector2.Zero)
         {
-            boost = preyDistance < reach * 4f;
+            boost = strong && preyDistance < reach * 4f;
             return Vector2.Normalize(prey);
         }
         Vector2 best = Vector2.Zero;

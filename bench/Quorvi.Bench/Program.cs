@@ -1,6 +1,7 @@
 using Quorvi.Bench;
 
-// dotnet run -c Release --project bench/Quorvi.Bench [match [seconds]] [store] [bot]
+// dotnet run -c Release --project bench/Quorvi.Bench [match [seconds]] [store] [bot [--skill S] [--opponents S] [--matches N]
+//     [--seconds S] [--seed N] [--reaction S] [--parallel N] [--strong]]
 var what = args.Length == 0 ? new[] { "match", "store" } : args;
 for (int i = 0; i < what.Length; i++)
 {
@@ -11,7 +12,7 @@ for (int i = 0; i < what.Length; i++)
             MatchBench.Run(seconds, warmUp: 5f);
             break;
         case "bot":
-            BotBench.Run(matches: 4, secondsEach: 180f);
+            BotBench.Run(BotOptions.Parse(what, ref i));
             break;
         case "store":
             StoreBench.Run(5000);
