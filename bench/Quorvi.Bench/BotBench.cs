@@ -71,6 +71,7 @@ internal static class BotBench
         public int Leader, Eighth, FirstPlayerScore;
         public bool ArenaClosed;
         public readonly Dictionary<int, float> Reached = new();
+        public readonly List<string> Deaths = new();
     }
 
     private static readonly int[] Levels = { 100, 500, 1000, 2000, 5000 };
@@ -97,6 +98,8 @@ internal static class BotBench
             var times = matches.Where(x => x.Reached.ContainsKey(level)).Select(x => x.Reached[level]).ToList();
             if (times.Count > 0) Console.WriteLine($"  reached mass {level} in {times.Count} matches, median after {Median(times):0.0} s");
         }
+        if (Environment.GetEnvironmentVariable("BOT_DEATHS") == "1")
+            foreach (var d in matches.SelectMany(x => x.Deaths)) Console.WriteLine("  death " + d);
         Console.WriteLine($"  opponents at the start: {matches.Min(x => x.StartMin)} .. {matches.Max(x => x.StartMax)}");
         Console.WriteLine($"  the field: leader up to {matches.Max(x => x.Leader)} (median of matches {Median(matches.Select(x => (float)x.Leader).ToList()):0}), " +
                           $"eighth place up to {matches.Max(x => x.Eighth)}, respawn ceiling up to {matches.Max(x => x.FirstPlayerScore)}, " +
@@ -120,6 +123,9 @@ internal static class BotBench
         int frame = 0;
         float t = 0f, born = 0f;
         bool alive = true;
+        PlayerController? lastThreat = null;
+        float lastThreatDistance = 0f;
+        int lastMass = 0;
         var masses = new List<int>(gm.playerList.Count);
         while (t < o.Seconds)
         {
@@ -143,11 +149,16 @@ internal static class BotBench
                 foreach (var level in Levels)
                     if (human.currentMass >= level) result.Reached.TryAdd(level, t - born);
                 if (frame % 30 == 0) result.BestPlace = Math.Min(result.BestPlace, PlaceOf(human, gm));
+                lastThreat = NearestThreat(human, gm, out lastThreatDistance);
+                lastMass = human.currentMass;
             }
             else if (alive)
             {
                 alive = false;
                 result.Lives.Add(t - born);
+                if (lastThreat != null)
+                    result.Deaths.Add($"{t - born:0.0} s at mass {lastMass}: by {lastThreat.currentMass} {lastThreat.aiController.skillLevel} " +
+                                      $"{(lastThreat.aiController.IsAttacking ? "chasing" : lastThreat.aiController.IsAvoiding ? "fleeing" : "wandering")} {lastThreat.currentCharacterType} at {lastThreatDistance:0}");
                 if (gm.isClosingArena) result.ArenaClosed = true;
                 if (!o.Strong || result.ArenaClosed) break;
                 // a fresh life on the same field, as the extra life gives, but from the start mass
@@ -176,6 +187,24 @@ internal static class BotBench
         result.Eighth = Math.Max(result.Eighth, masses[7]);
         result.FirstPlayerScore = Math.Max(result.FirstPlayerScore, gm.GetFirstPlayerScore());
         if (gm.isClosingArena) result.ArenaClosed = true;
+    }
+
+    private static PlayerController? NearestThreat(PlayerController human, GameManager gm, out float distance)
+    {
+        PlayerController? best = null;
+        distance = float.MaxValue;
+        foreach (var p in gm.playerList)
+        {
+            if (p == human || !p.GameObject.ActiveInHierarchy) continue;
+            if (!(p.currentMass * gm.eatingTolerance > human.currentMass) && p.currentCharacterType != CharacterType.Ghost) continue;
+            float d = Vector3.Distance(p.Transform.Position, human.Transform.Position);
+            if (d < distance)
+            {
+                distance = d;
+                best = p;
+            }
+        }
+        return best;
     }
 
     private static int PlaceOf(PlayerController human, GameManager gm)

@@ -18,6 +18,7 @@ public sealed record SceneConfig
     public required BattleRoyaleConfig battleRoyale { get; init; }
     public required EffectsConfig effects { get; init; }
     public required UiColorsConfig uiColors { get; init; }
+    public required AiConfig ai { get; init; }
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -83,6 +84,15 @@ public sealed record SceneConfig
         Require(monster.startMovementSpeed > monster.minMovementSpeed, "monster.startMovementSpeed", "must be above minMovementSpeed");
         Require(monster.minGhostTime < monster.ghostTime, "monster.minGhostTime", "must be below ghostTime");
         Require(monster.bodyMass > 0, "monster.bodyMass", "must be above 0");
+        Require(monster.movementSpeedFallOff >= 0f, "monster.movementSpeedFallOff", "cannot be negative");
+        Require(monster.spawnClearance > 0f && monster.humanSpawnClearance > 0f, "monster.spawnClearance", "both clearances must be above 0");
+        Require(monster.aiShieldTime >= 0f && monster.humanShieldTime >= 0f, "monster.humanShieldTime", "shield times cannot be negative");
+        foreach (var (name, c) in new[] { ("beginner", ai.beginner), ("normal", ai.normal), ("professional", ai.professional) })
+        {
+            Require(c.fleeDelay is [>= 0f, var fmax] && fmax >= c.fleeDelay[0], $"ai.{name}.fleeDelay", "needs [shortest, longest] seconds, at least 0");
+            Require(c.chaseDelay is [>= 0f, var cmax] && cmax >= c.chaseDelay[0], $"ai.{name}.chaseDelay", "needs [shortest, longest] seconds, at least 0");
+            Require(c.chaseReach is > 0f and <= 1f, $"ai.{name}.chaseReach", "must be a share of the search radius above 0 and at most 1");
+        }
         Require(hud.scoreBarCount >= 2 && gameManager.playerCount >= hud.scoreBarCount, "hud.scoreBarCount", "needs at least 2 rows and no more rows than monsters");
         Require(hud.tapImageLeftPosition.Length == 2 && hud.tapImageRightPosition.Length == 2, "hud.tapImage*Position", "needs [x, y]");
         Require(battleRoyale.stages.Length > 0, "battleRoyale.stages", "needs at least one stage");
@@ -104,8 +114,10 @@ public sealed record SceneConfig
         }
         foreach (var (name, hex) in uiColors.All) ContentColors.Parse(hex, $"uiColors.{name}");
         float width = field.areaRangeX[1] - field.areaRangeX[0] - 8, height = field.areaRangeY[1] - field.areaRangeY[0] - 8;
-        // Every monster needs a spot 40 clear of all the others: keep the field well above that packing.
-        Require(width * height > gameManager.playerCount * MathF.PI * 40f * 40f * 2f, "field", "is too small for playerCount monsters to spawn 40 apart");
+        // Every computer monster needs a spot clear of all the others: keep the field well above that packing.
+        // (The human's larger clearance settles for the freest spot when none is that clear.)
+        float clear = monster.spawnClearance;
+        Require(width * height > gameManager.playerCount * MathF.PI * clear * clear * 2f, "field", $"is too small for playerCount monsters to spawn {clear} apart");
     }
 }
 
@@ -157,6 +169,33 @@ public sealed record MonsterConfig
     public required float bodyHeight { get; init; }
     public required float bodyMass { get; init; }
     public required float linearDrag { get; init; }
+    public required float movementSpeedFallOff { get; init; }
+    public required float spawnClearance { get; init; }
+    public required float humanSpawnClearance { get; init; }
+    public required float aiShieldTime { get; init; }
+    public required float humanShieldTime { get; init; }
+}
+
+/// <summary>The computer monsters' reaction delays and keenness, per skill class.</summary>
+public sealed record AiConfig
+{
+    public required AiClassConfig beginner { get; init; }
+    public required AiClassConfig normal { get; init; }
+    public required AiClassConfig professional { get; init; }
+}
+
+public sealed record AiClassConfig
+{
+    /// <summary>[shortest, longest] seconds before a threatened monster starts to flee.</summary>
+    public required float[] fleeDelay { get; init; }
+
+    /// <summary>[shortest, longest] seconds before it sets off after a monster it can eat.</summary>
+    public required float[] chaseDelay { get; init; }
+
+    /// <summary>The share of its search radius within which it chases a monster it can eat.</summary>
+    public required float chaseReach { get; init; }
+
+    public Scripts.AI.AiClassTuning ToTuning() => new(fleeDelay[0], fleeDelay[1], chaseDelay[0], chaseDelay[1], chaseReach);
 }
 
 public sealed record CameraConfig

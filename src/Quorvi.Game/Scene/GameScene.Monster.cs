@@ -105,6 +105,11 @@ public sealed partial class GameScene
         player.sizeMultiplier = m.sizeMultiplier;
         player.startMovementSpeed = m.startMovementSpeed;
         player.minMovementSpeed = m.minMovementSpeed;
+        player.movementSpeedFallOff = m.movementSpeedFallOff;
+        player.spawnClearance = m.spawnClearance;
+        player.humanSpawnClearance = m.humanSpawnClearance;
+        player.aiShieldTime = m.aiShieldTime;
+        player.humanShieldTime = m.humanShieldTime;
         player.rotationSpeed = m.aiRotationSpeed;
         player.ghostTime = m.ghostTime;
         player.minGhostTime = m.minGhostTime;

@@ -120,6 +120,7 @@ public sealed partial class GameScene
         gm.startBiggerMass = c.startBiggerMass;
         gm.maxBreakTime = c.maxBreakTime;
         gm.eatingTolerance = c.eatingTolerance;
+        gm.aiClassTuning = new[] { Config.ai.beginner.ToTuning(), Config.ai.normal.ToTuning(), Config.ai.professional.ToTuning() };
         gm.tagModeColorCount = c.tagModeColorCount;
         gm.levelXPValues = c.levelXPValues;
         gm.nickNames = NickNameList.Load();

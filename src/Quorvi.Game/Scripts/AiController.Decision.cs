@@ -71,12 +71,22 @@ public sealed partial class AiController
         if (tol * t.currentMass > a.currentMass) Flee();
         else if (t.currentMass >= tol * a.currentMass) ToPatrol();
         else if (t.currentMass < tol * 0.3f * a.currentMass) ToPatrol();
+        else if (OutOfChaseReach(t)) ToPatrol();
         else
         {
             ToAttack();
             if (attackBoostTimer == 0f && isCanBoost && tol * 0.44f * a.currentMass < t.currentMass)
                 Arm(ref attackBoostTimer, ref checkAttackBoostTimer, AttackBoostSeconds(skillLevel));
         }
+    }
+
+    /// <summary>A less keen class lets prey go that is not yet within its share of the search radius.</summary>
+    private bool OutOfChaseReach(PlayerController prey)
+    {
+        float reach = Tuning.chaseReach;
+        if (reach >= 1f) return false;
+        float r = SearchRadius() * reach;
+        return SquaredDistanceTo(prey.GameObject) > r * r;
     }
 
     private void Flee()

@@ -53,6 +53,9 @@ public sealed partial class AiController : GameBehaviour
 
     private GameManager Gm => Game;
 
+    /// <summary>Reaction delays and keenness of this monster's class.</summary>
+    public AiClassTuning Tuning => Gm.aiClassTuning is { } t && (int)skillLevel < t.Length ? t[(int)skillLevel] : AiClassTuning.Keen;
+
     /// <summary>At every life: patrol in a new random direction, and the two looks around start.</summary>
     public void Initialize()
     {

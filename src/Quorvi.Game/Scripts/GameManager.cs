@@ -78,6 +78,9 @@ public sealed partial class GameManager : GameBehaviour
 
     public int tagModeColorCount = 4;
     public float eatingTolerance = 0.9f;
+
+    /// <summary>Reaction delays and keenness of the computer monsters, one entry per skill class (Beginner, Normal, Professional).</summary>
+    public Quorvi.Game.Scripts.AI.AiClassTuning[]? aiClassTuning;
     public int[] levelXPValues = { 0 };
     public float maxBreakTime;
 

@@ -84,7 +84,7 @@ public sealed partial class PlayerController
     public void CheckInfo()
     {
         var gm = Game;
-        if (!isDeath) currentMovementSpeed = MathF.Max(startMovementSpeed + currentMass * -0.021f, minMovementSpeed);
+        if (!isDeath) currentMovementSpeed = MathF.Max(startMovementSpeed - currentMass * movementSpeedFallOff, minMovementSpeed);
         if (infoCanvas.GameObject.ActiveSelf) CheckInfoCanvas();
         CheckShadow();
         if (IsHuman)

@@ -9,9 +9,6 @@ namespace Quorvi.Game.Scripts;
 
 public sealed partial class PlayerController
 {
-    /// <summary>Clearance every spawn keeps from any monster's shape.</summary>
-    private const float SpawnClearance = 40f;
-
     /// <summary>Draws after which the search settles for the freest spot it found instead of trying forever.</summary>
     private const int SpawnDrawLimit = 500;
 
@@ -85,7 +82,7 @@ public sealed partial class PlayerController
             flagImage?.GameObject.SetActive(true);
             Invoke(nameof(ChangeNickNameText), playerIndex * 0.08f);
             aiController.Initialize();
-            shieldTime = 0.2f;
+            shieldTime = aiShieldTime;
         }
         else
         {
@@ -100,7 +97,7 @@ public sealed partial class PlayerController
             CancelInvoke(nameof(CheckGhostOverlap));
             InvokeRepeating(nameof(CheckBehindObjects), 0.2f, 0.2f);
             InvokeRepeating(nameof(CheckGhostOverlap), 0.5f, 0.5f);
-            shieldTime = 1.5f;
+            shieldTime = humanShieldTime;
         }
 
         SetSkinType();
@@ -129,7 +126,7 @@ public sealed partial class PlayerController
     }
 
     /// <summary>
-    /// A random whole-number spot at least 4 inside the field and 40 away from every monster's shape. If
+    /// A random whole-number spot at least 4 inside the field and the spawn clearance away from every monster's shape. If
     /// none turns up within <see cref="SpawnDrawLimit"/> draws (an overcrowded field), the freest spot seen
     /// is taken rather than hanging the game.
     /// </summary>
@@ -137,12 +134,13 @@ public sealed partial class PlayerController
     {
         Vector2 best = default;
         float bestClearance = float.MinValue;
+        float wanted = IsHuman ? humanSpawnClearance : spawnClearance;
         for (int draw = 0; draw < SpawnDrawLimit; draw++)
         {
             int x = Random.Range(gm.areaRangeX[0] + 4, gm.areaRangeX[1] - 4);
             int y = Random.Range(gm.areaRangeY[0] + 4, gm.areaRangeY[1] - 4);
             var spot = new Vector2(x, y);
-            int hits = Physics.OverlapCircleNonAlloc(spot, SpawnClearance, spawnHits, gm.playerLayerMask);
+            int hits = Physics.OverlapCircleNonAlloc(spot, wanted, spawnHits, gm.playerLayerMask);
             if (hits == 0) return spot;
             float clearance = float.MaxValue;
             for (int i = 0; i < hits; i++)
@@ -156,7 +154,7 @@ public sealed partial class PlayerController
                 best = spot;
             }
         }
-        DevLog.Line($"spawn: no spot {SpawnClearance} clear of every monster after {SpawnDrawLimit} draws; taking the freest");
+        DevLog.Line($"spawn: no spot {wanted} clear of every monster after {SpawnDrawLimit} draws; taking the freest");
         return best;
     }
 

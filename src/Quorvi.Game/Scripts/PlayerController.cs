@@ -96,6 +96,15 @@ public sealed partial class PlayerController : GameBehaviour
     public float rotationSpeed = 8f;
     public float startMovementSpeed = 50f;
     public float minMovementSpeed = 15f;
+
+    /// <summary>Thrust lost per unit of mass: heavier monsters are slower, down to <see cref="minMovementSpeed"/>.</summary>
+    public float movementSpeedFallOff = 0.021f;
+
+    /// <summary>Clearance a spawn keeps from every monster's shape; the human's own, larger one keeps a newcomer out of reach at once.</summary>
+    public float spawnClearance = 40f, humanSpawnClearance = 40f;
+
+    /// <summary>Seconds of shield at the start of a life.</summary>
+    public float aiShieldTime = 0.2f, humanShieldTime = 1.5f;
     public float minGhostTime = 2f;
     public SpriteRenderer eyeRenderer = null!;
     public MeshRenderer? eyeMaskRenderer;

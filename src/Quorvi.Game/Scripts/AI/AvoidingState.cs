@@ -4,7 +4,7 @@ using Quorvi.Engine.Core;
 namespace Quorvi.Game.Scripts.AI;
 
 /// <summary>
-/// Fleeing the followed monster, after a reaction delay of up to 0.1 s. Near the limits of the field the
+/// Fleeing the followed monster, after a reaction delay of its class (up to 0.1 s for the keen). Near the limits of the field the
 /// monster flees only along them, from the threat's nearer edge marker rather than its centre, and out of
 /// a corner along one edge for 1.5 s, so it is not pinned.
 /// </summary>
@@ -24,7 +24,8 @@ public sealed class AvoidingState(AiController aiController) : IAiState
     public void Enter()
     {
         ai.currentState = this;
-        startTime = ai.World.Random.Range(0f, 0.1f);
+        var tuning = ai.Tuning;
+        startTime = ai.World.Random.Range(tuning.fleeDelayMin, tuning.fleeDelayMax);
         isOverrideFollowGoX = false;
         isOverrideFollowGoY = false;
         ai.ResetTimers();
@@ -129,11 +130,7 @@ public sealed class AvoidingState(AiController aiController) : IAiState
         ai.patrolState!.ChangePosition();
     }
 
-    public void ToAttackState()
-    {
-        ai.currentState = ai.attackState;
-        ai.ResetTimers();
-    }
+    public void ToAttackState() => ai.attackState!.Enter();
 
     public void ToAvoidingState() { }
 }

@@ -29,11 +29,7 @@ public sealed class PatrolState(AiController aiController) : IAiState
 
     public void ToPatrolState() { }
 
-    public void ToAttackState()
-    {
-        ai.currentState = ai.attackState;
-        ai.ResetTimers();
-    }
+    public void ToAttackState() => ai.attackState!.Enter();
 
     public void ToAvoidingState() => ai.avoidingState!.Enter();
 }
