@@ -126,6 +126,7 @@ internal static class BotBench
         PlayerController? lastThreat = null;
         float lastThreatDistance = 0f;
         int lastMass = 0;
+        Vector3 lastSpot = default;
         var masses = new List<int>(gm.playerList.Count);
         while (t < o.Seconds)
         {
@@ -151,6 +152,7 @@ internal static class BotBench
                 if (frame % 30 == 0) result.BestPlace = Math.Min(result.BestPlace, PlaceOf(human, gm));
                 lastThreat = NearestThreat(human, gm, out lastThreatDistance);
                 lastMass = human.currentMass;
+                lastSpot = human.Transform.Position;
             }
             else if (alive)
             {
@@ -158,7 +160,8 @@ internal static class BotBench
                 result.Lives.Add(t - born);
                 if (lastThreat != null)
                     result.Deaths.Add($"{t - born:0.0} s at mass {lastMass}: by {lastThreat.currentMass} {lastThreat.aiController.skillLevel} " +
-                                      $"{(lastThreat.aiController.IsAttacking ? "chasing" : lastThreat.aiController.IsAvoiding ? "fleeing" : "wandering")} {lastThreat.currentCharacterType} at {lastThreatDistance:0}");
+                                      $"{(lastThreat.aiController.IsAttacking ? "chasing" : lastThreat.aiController.IsAvoiding ? "fleeing" : "wandering")} {lastThreat.currentCharacterType} at {lastThreatDistance:0}" +
+                                      $"{(lastThreat.isCanBoost ? "" : " boosted")} near ({lastSpot.X:0}, {lastSpot.Y:0})");
                 if (gm.isClosingArena) result.ArenaClosed = true;
                 if (!o.Strong || result.ArenaClosed) break;
                 // a fresh life on the same field, as the extra life gives, but from the start mass

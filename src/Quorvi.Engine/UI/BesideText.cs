@@ -4,9 +4,10 @@ using Quorvi.Engine.Core;
 namespace Quorvi.Engine.UI;
 
 /// <summary>
-/// Keeps an element just left of a centred label's drawn text, whatever its length and face (a flag before
-/// a nickname). The element is anchored at the label's centre with its pivot on its right edge; it follows
-/// the width the renderer last drew, so a new text moves it from the next frame on.
+/// Keeps an element just left of a centred label's drawn text (or just right of it, with <see cref="after"/>),
+/// whatever its length and face (a flag before a nickname). The element is anchored at the label's centre
+/// with its pivot on its right edge (its left edge when after); it follows the width the renderer last drew,
+/// so a new text moves it from the next frame on.
 /// </summary>
 public sealed class BesideText : Behaviour
 {
@@ -14,6 +15,9 @@ public sealed class BesideText : Behaviour
 
     /// <summary>Room between the element and the first letter, in canvas units.</summary>
     public float gap = 40f;
+
+    /// <summary>After the last letter instead of before the first.</summary>
+    public bool after;
 
     // a cloned panel's element follows the clone's own label
     internal override void AfterClone(CloneMap map)
@@ -24,7 +28,8 @@ public sealed class BesideText : Behaviour
     protected override void LateUpdate()
     {
         if (label == null || Transform is not RectTransform rect) return;
-        float x = -label.DrawnWidth * 0.5f - gap;
+        float x = label.DrawnWidth * 0.5f + gap;
+        if (!after) x = -x;
         if (rect.AnchoredPosition.X != x) rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
     }
 }

@@ -261,6 +261,10 @@ public sealed record HudConfig
     public required string scoreBoardPurpleColor { get; init; }
     public required float[] tapImageLeftPosition { get; init; }
     public required float[] tapImageRightPosition { get; init; }
+
+    /// <summary>The nickname and its mark on a monster that can eat the human, and on one the human can eat.</summary>
+    public required string canEatYouColor { get; init; }
+    public required string youCanEatColor { get; init; }
 }
 
 /// <summary>The shrinking safe area: its stages, speed and start, in the units of the area's parent (which spans <see cref="areaParentScale"/> field units).</summary>

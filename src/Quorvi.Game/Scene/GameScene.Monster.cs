@@ -204,5 +204,19 @@ public sealed partial class GameScene
         flag.RaycastTarget = false;
         flag.GameObject.AddComponent<BesideText>().label = text;
         player.flagImage = flag;
+
+        // who can eat whom, after the nickname: a dot in the same tint as the name
+        var mark = World.CreateUiObject("EatMark", rect).AddComponent<Image>();
+        mark.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(300f, 300f));
+        mark.Sprite = Pictures.Sprite("pictures/ui/disc.png");
+        mark.Enabled = false;
+        mark.RaycastTarget = false;
+        var beside = mark.GameObject.AddComponent<BesideText>();
+        beside.label = text;
+        beside.after = true;
+        player.eatMarkImage = mark;
+        player.nickNameColor = text.Color;
+        player.canEatYouColor = Tint(Config.hud.canEatYouColor, "hud.canEatYouColor");
+        player.youCanEatColor = Tint(Config.hud.youCanEatColor, "hud.youCanEatColor");
     }
 }

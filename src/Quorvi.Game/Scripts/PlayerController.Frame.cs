@@ -59,6 +59,7 @@ public sealed partial class PlayerController
                     else aiController.GoNextSafeAreaBattleRoyale();
                 }
             }
+            CheckEatMark();
             CheckRendererVisible();
             CheckInfoCanvasVisible();
             if (isRendererVisible) CheckSortingOrder();
