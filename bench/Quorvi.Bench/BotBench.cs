@@ -70,6 +70,7 @@ internal static class BotBench
         public int StartMin, StartMax;
         public int Leader, Eighth, FirstPlayerScore;
         public bool ArenaClosed;
+        public float ClosedAt = float.NaN;
         public readonly Dictionary<int, float> Reached = new();
         public readonly List<string> Deaths = new();
     }
@@ -103,7 +104,8 @@ internal static class BotBench
         Console.WriteLine($"  opponents at the start: {matches.Min(x => x.StartMin)} .. {matches.Max(x => x.StartMax)}");
         Console.WriteLine($"  the field: leader up to {matches.Max(x => x.Leader)} (median of matches {Median(matches.Select(x => (float)x.Leader).ToList()):0}), " +
                           $"eighth place up to {matches.Max(x => x.Eighth)}, respawn ceiling up to {matches.Max(x => x.FirstPlayerScore)}, " +
-                          $"arena closed in {matches.Count(x => x.ArenaClosed)}");
+                          $"arena closed in {matches.Count(x => x.ArenaClosed)}" +
+                          (matches.Any(x => x.ArenaClosed) ? $" (after {string.Join(" ", matches.Where(x => x.ArenaClosed).Select(x => $"{x.ClosedAt / 60f:0.0}"))} min)" : ""));
     }
 
     private static Match Play(BotOptions o, int seed)
@@ -172,11 +174,14 @@ internal static class BotBench
                 human.CheckInfo();
             }
             if (frame % 30 == 0) Field(gm, masses, result);
+            if (gm.isClosingArena && float.IsNaN(result.ClosedAt)) result.ClosedAt = t;
             host.OneFrame();
             t += HeadlessHost.Frame;
             frame++;
         }
         if (alive) result.Lives.Add(t - born);
+        if (Environment.GetEnvironmentVariable("BOT_FIELD") == "1")
+            Console.WriteLine($"  seed {seed} field at the end: {string.Join(" ", gm.playerList.Select(p => p.currentMass).OrderByDescending(x => x).Take(12))}");
         return result;
     }
 

@@ -81,6 +81,8 @@ public sealed record SceneConfig
             Require(gameManager.levelXPValues[i] > gameManager.levelXPValues[i - 1], "gameManager.levelXPValues", $"must rise; entry {i} does not");
         Require(monster.sizeMultiplier > 0, "monster.sizeMultiplier", "must be above 0");
         Require(monster.maxMass / monster.sizeMultiplier > 0.5f, "monster.maxMass", "maxMass / sizeMultiplier must be above 0.5");
+        Require(monster.fullSizeMass <= monster.maxMass && monster.fullSizeMass / monster.sizeMultiplier > 0.5f, "monster.fullSizeMass",
+            "must not be above maxMass, and fullSizeMass / sizeMultiplier must be above 0.5");
         Require(monster.startMovementSpeed > monster.minMovementSpeed, "monster.startMovementSpeed", "must be above minMovementSpeed");
         Require(monster.minGhostTime < monster.ghostTime, "monster.minGhostTime", "must be below ghostTime");
         Require(monster.bodyMass > 0, "monster.bodyMass", "must be above 0");
@@ -153,6 +155,7 @@ public sealed record MonsterConfig
 {
     public required int minMass { get; init; }
     public required int maxMass { get; init; }
+    public required int fullSizeMass { get; init; }
     public required float sizeMultiplier { get; init; }
     public required float startMovementSpeed { get; init; }
     public required float minMovementSpeed { get; init; }

@@ -102,6 +102,7 @@ public sealed partial class GameScene
 
         player.minMass = m.minMass;
         player.maxMass = m.maxMass;
+        player.fullSizeMass = m.fullSizeMass;
         player.sizeMultiplier = m.sizeMultiplier;
         player.startMovementSpeed = m.startMovementSpeed;
         player.minMovementSpeed = m.minMovementSpeed;

@@ -24,15 +24,20 @@ public sealed partial class PlayerController
     public Contestant Contestant => new(currentMass, currentCharacterType == GameManager.CharacterType.Ghost, isHaveShield,
         GetCellSize() == GetMaxCellSize(), absorbTimer == 0f);
 
-    /// <summary>The size unit of a mass: (half a multiplier + mass) / multiplier, kept within 0.5 .. maxMass / multiplier.</summary>
+    /// <summary>The size unit of a mass: (half a multiplier + mass) / multiplier, kept within 0.5 .. full size / multiplier.</summary>
     public float GetCellSize() => CellSizeOf(currentMass);
 
     public float CellSizeOf(int mass) =>
         Math.Clamp((sizeMultiplier * 0.5f + mass) / sizeMultiplier, 0.5f, MathF.Max(0.5f, GetMaxCellSize()));
 
-    public float GetMaxCellSize() => maxMass / sizeMultiplier;
+    /// <summary>
+    /// Full size, reached at <see cref="fullSizeMass"/> (never past <see cref="maxMass"/>). Monsters at full size
+    /// bounce off each other, so the heavy end of a long match is a crowd of equals rather than one giant.
+    /// </summary>
+    public float GetMaxCellSize() => Math.Min(fullSizeMass, maxMass) / sizeMultiplier;
 
-    private int CappedMass => Math.Min(currentMass, maxMass);
+    /// <summary>The mass that camera, panel and boost follow: they stop growing with the body, at full size.</summary>
+    private int CappedMass => Math.Min(currentMass, Math.Min(fullSizeMass, maxMass));
 
     /// <summary>Every frame: the body eases towards its size, fast when far from it and slower as it gets close.</summary>
     public void CheckPlayerSize()

@@ -124,6 +124,9 @@ public sealed partial class PlayerController : GameBehaviour
     public Transform infoCanvas = null!;
     public int bombCount;
     public int maxMass = 5000;
+
+    /// <summary>Mass at which the body stops growing; <see cref="maxMass"/> still caps the camera, boost and panel.</summary>
+    public int fullSizeMass = 5000;
     public Vector3 defaultPlayerSize = new(0.5f);
     public int currentRank;
     public bool isGhostOutline;
