@@ -239,9 +239,15 @@ internal static class BotBench
             if (other == human || !other.GameObject.ActiveInHierarchy) continue;
             var p = new Vector2(other.Transform.Position.X, other.Transform.Position.Y);
             float d = Vector2.Distance(me, p);
-            if (other.currentMass * gm.eatingTolerance > human.currentMass && d < 25f + other.GetCellSize() * 7f)
+            // the bot reads the contact rule as the nickname marks show it (red flees, green is prey), looking past shields
+            var mark = EatMarks.Between(human.currentMass, human.currentCharacterType == CharacterType.Ghost, other.currentMass,
+                other.currentCharacterType == CharacterType.Ghost, gm.eatingTolerance,
+                human.GetCellSize() == human.GetMaxCellSize() && other.GetCellSize() == other.GetMaxCellSize(), shielded: false);
+            // near, or on screen and coming this way
+            bool coming = d < gm.followCamera.zOffset && Vector2.Dot(other.rb.Velocity, me - p) > 0.5f * other.rb.Velocity.Length() * d;
+            if (mark == EatMark.CanEatYou && (d < 25f + other.GetCellSize() * 7f || coming))
                 away += (me - p) / MathF.Max(d * d, 1f);
-            else if (human.currentMass * gm.eatingTolerance > other.currentMass && d < preyDistance && d < hunt)
+            else if (mark == EatMark.YouCanEat && d < preyDistance && d < hunt)
             {
                 preyDistance = d;
                 prey = p - me;
@@ -250,7 +256,8 @@ internal static class BotBench
         if (away != Vector2.Zero) return Vector2.Normalize(away);
         if (prey != Vector2.Zero)
         {
-            boost = strong && preyDistance < reach * 4f;
+            // the lightning button, as the first match's hint shows it: a strong player from afar, a newcomer when it is all but touching
+            boost = preyDistance < reach * (strong ? 4f : 3f);
             return Vector2.Normalize(prey);
         }
         Vector2 best = Vector2.Zero;
@@ -262,6 +269,18 @@ internal static class BotBench
             var p = new Vector2(item.Position.X, item.Position.Y);
             float d = Vector2.DistanceSquared(me, p);
             if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = p - me;
+            }
+        }
+        // a mega food in sight is worth a detour: it counts as three times nearer
+        foreach (var item in host.Farm.megaFoods)
+        {
+            if (!item.ActiveSelf) continue;
+            var p = new Vector2(item.Transform.Position.X, item.Transform.Position.Y);
+            float d = Vector2.DistanceSquared(me, p) / 9f;
+            if (d < bestDistance && d < 60f * 60f)
             {
                 bestDistance = d;
                 best = p - me;
