@@ -12,7 +12,7 @@ public class AbilitiesTests
     [InlineData(1000, 120, 50)]
     [InlineData(19, 100, 0)]   // 0.95 truncates to nothing
     [InlineData(0, 100, 0)]
-    [InlineData(9000, 200, 450)] // the impulse stops growing at maxMass (5000)
+    [InlineData(12000, 300, 600)] // the impulse stops growing at full size (10000)
     public void A_boost_pushes_with_its_impulse_and_costs_five_percent(int mass, int impulse, int cost)
     {
         using var host = Arena.EmptyField();
@@ -63,7 +63,7 @@ public class AbilitiesTests
     // owner's mass | expected zone scale
     [Theory]
     [InlineData(0, 1.035f)]      // the smallest cell size, 0.5, already gives more than 1
-    [InlineData(2000, 9.315f)]   // cell size 4.5
+    [InlineData(4000, 9.315f)]   // cell size 4.5
     public void The_bomb_grows_after_a_short_delay_to_its_size_then_goes_home(int mass, float expectedScale)
     {
         using var host = Arena.EmptyField();

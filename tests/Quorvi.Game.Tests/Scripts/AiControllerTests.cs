@@ -52,7 +52,8 @@ public class AiControllerTests
         var (host, me) = Situation();
         using var _ = host;
         host.Game.eatingTolerance = 0.9f;
-        Arena.Opponent(host, 2, Here + new Vector2(25f, 0f), preyMass);
+        // 20 apart: within a beginner's chase reach (half its sight of 48.5), clear of the bodies
+        Arena.Opponent(host, 2, Here + new Vector2(20f, 0f), preyMass);
         LookAndDecide(me);
         Assert.Equal(chases, me.aiController.IsAttacking);
         Assert.Equal(boosts, me.aiController.checkAttackBoostTimer);
@@ -120,16 +121,20 @@ public class AiControllerTests
         Assert.False(me.aiController.IsAvoiding);
     }
 
-    [Fact]
-    public void A_fleeing_monster_waits_its_reaction_delay_before_it_steers()
+    // class | shortest and longest reaction delay (the scene's values)
+    [Theory]
+    [InlineData(SkillLevel.Normal, 0f, 0.1f)]
+    [InlineData(SkillLevel.Professional, 0f, 0.1f)]
+    [InlineData(SkillLevel.Beginner, 0.8f, 1.5f)]
+    public void A_fleeing_monster_waits_its_reaction_delay_before_it_steers(SkillLevel skill, float shortest, float longest)
     {
-        var (host, me) = Situation();
+        var (host, me) = Situation(skill: skill);
         using var _ = host;
         var ai = me.aiController;
-        // 52 apart: within sight, just clear of the threat's body (radii 13.75 and 35.75)
+        // 52 apart: within sight, clear of the threat's body (radii 8.25 and 19.25)
         ai.followGO = Arena.Opponent(host, 2, Here + new Vector2(52f, 0f), 3000).GameObject;
         ai.ToAvoiding();
-        Assert.InRange(ai.avoidingState!.startTime, 0f, 0.1f);
+        Assert.InRange(ai.avoidingState!.startTime, shortest, longest);
         ai.avoidingState.startTime = 0.05f;
         me.rb.Velocity = Vector2.Zero;
         ai.avoidingState.UpdateState();
@@ -145,7 +150,7 @@ public class AiControllerTests
         using var _ = host;
         var ai = me.aiController;
         var gm = host.Game;
-        var corner = new Vector2(gm.areaRangeX[1] - 15f, gm.areaRangeY[1] - 15f);
+        var corner = new Vector2(gm.areaRangeX[1] - 8f, gm.areaRangeY[1] - 8f); // within 6 of the limits less 4.65 cells
         me.Transform.Position = new Vector3(corner, 0f);
         var threat = Arena.Opponent(host, 2, corner + new Vector2(-40f, -40f), 3000);
         ai.followGO = threat.GameObject;

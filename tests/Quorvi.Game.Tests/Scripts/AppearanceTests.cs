@@ -102,7 +102,7 @@ public class AppearanceTests
         var gm = host.Game;
         var human = host.Human;
         // Seven units lower on the field: between the human and the camera, not touching it.
-        var big = At(host, 1, new Vector2(0f, -7f), 100);
+        var big = At(host, 1, new Vector2(0f, -7f), 200); // cell size 0.7
         big.isFirst = true;
         host.Step(0.25f);
         Assert.Same(gm.playerVertexTransparentMaterial, big.monsterRenderer.SharedMaterial);

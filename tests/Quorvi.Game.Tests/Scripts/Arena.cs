@@ -13,7 +13,7 @@ internal static class Arena
     public static HeadlessHost EmptyField(int seed = 1)
     {
         var host = new HeadlessHost(seed).StartMatch().WithoutOpponents().WithoutFood();
-        host.Step(1.6f);
+        host.Step(host.Human.humanShieldTime + 0.1f);
         host.Human.rb.Velocity = Vector2.Zero;
         return host;
     }

@@ -82,7 +82,7 @@ public class GameManagerLifecycleTests
     {
         using var host = new HeadlessHost().StartMatch();
         var gm = host.Game;
-        host.Step(2f); // the spawn shield is gone
+        host.Step(host.Human.humanShieldTime + 0.5f); // the spawn shield is gone
         var human = host.Human;
         var killer = gm.playerList[5];
         human.maxScore = 500;

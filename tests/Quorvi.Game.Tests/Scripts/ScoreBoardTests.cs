@@ -58,12 +58,12 @@ public class ScoreBoardTests
         Assert.Equal(host.Hud.scoreBoardBlueColor, host.Hud.hudView.scoreBarBackgrounds[1].Color); // M1
     }
 
-    // leader is the human | leader is a ghost | mass of each of the top three (maxMass 5000) | who is cut
+    // leader is the human | leader is a ghost | mass of each of the top three (maxMass 40000) | who is cut
     [Theory]
-    [InlineData(false, false, 3300, "M1")]
-    [InlineData(true, false, 3300, "M1")]   // the human leads: the second place is cut
-    [InlineData(false, true, 3300, "")]     // a ghost leader: nobody is cut this time
-    [InlineData(false, false, 3250, "")]    // 65 % of 5000 is the limit, not above it
+    [InlineData(false, false, 26100, "M1")]
+    [InlineData(true, false, 26100, "M1")]   // the human leads: the second place is cut
+    [InlineData(false, true, 26100, "")]     // a ghost leader: nobody is cut this time
+    [InlineData(false, false, 26000, "")]    // 65 % of 40000 is the limit, not above it
     public void The_leader_is_cut_back_when_the_top_three_near_their_limit(bool humanLeads, bool ghostLeader, int mass, string cut)
     {
         using var host = new HeadlessHost().StartMatch();
@@ -74,7 +74,7 @@ public class ScoreBoardTests
         p[1].playerName = "M1";
         if (ghostLeader) top[0].ChangeCharacterType(CharacterType.Ghost);
         host.Hud.CheckFirstThreePlayer(top[0], top[1], top[2]);
-        var wasCut = top.Where(m => m.currentMass == 1750).Select(m => m.playerName).FirstOrDefault() ?? "";
+        var wasCut = top.Where(m => m.currentMass == 14000).Select(m => m.playerName).FirstOrDefault() ?? "";
         Assert.Equal(cut, wasCut);
     }
 
