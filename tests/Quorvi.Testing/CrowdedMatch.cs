@@ -46,7 +46,7 @@ public static class CrowdedMatch
     public static HeadlessHost Stage(HeadlessHost host)
     {
         host.StartMatch();
-        host.Step(2f); // the spawn shields blink white: wait them out
+        host.Step(host.Human.humanShieldTime + 0.5f); // the spawn shields blink white: wait them out
         var gm = host.Game;
         gm.isFreezeAI = true;
         var human = host.Human;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvi.Engine.Core;
 using Quorvi.Game.Scripts;
 using Quorvi.Testing;
@@ -86,6 +87,31 @@ public class ScoreBoardTests
         using var host = new HeadlessHost().StartMatch();
         host.Hud.CheckTenthPlayer(host.Game.playerList[8].Also(m => m.currentMass = mass));
         Assert.Equal(closes, host.Game.isClosingArena);
+    }
+
+    // mass of the eighth heaviest (the seven above it hold 12000 to 18000) | the arena closes
+    [Theory]
+    [InlineData(9000, false)]
+    [InlineData(10500, true)]
+    public void With_the_scenes_mass_cap_eight_monsters_past_ten_thousand_close_the_arena(int eighth, bool closes)
+    {
+        using var host = Arena.EmptyField();
+        var gm = host.Game;
+        gm.isFreezeAI = true;
+        host.Human.Transform.Position = new Vector3(0f, -220f, 0f);
+        for (int i = 1; i <= 8; i++)
+        {
+            // full-size bodies (radius 55) kept apart so that none eats another
+            int mass = i == 8 ? eighth : 11000 + 1000 * i;
+            Arena.Opponent(host, i, new Vector2(-225f + 150f * ((i - 1) % 4), (i - 1) < 4 ? 220f : 70f), mass);
+        }
+        // the scoreboard's own refresh decides; the leader cut-back (top three above 26000) stays out of it
+        host.Step(1.5f);
+        Assert.Equal(closes, gm.isClosingArena);
+        Assert.Equal(18000, gm.playerList[7].currentMass);
+        if (!closes) return;
+        host.Step(3.5f); // "3", "2", "1", then everybody on the field dies
+        Assert.All(gm.playerList, p => Assert.False(p.GameObject.ActiveSelf));
     }
 
     [Fact]

@@ -88,6 +88,30 @@ public class StandingsTests
         Assert.Equal(expected, host.Game.GetFirstPlayerScore());
     }
 
+    // leader's mass | ceiling, with the scene's own mass cap
+    [Theory]
+    [InlineData(20000, 3000)]
+    [InlineData(40000, 5000)]
+    public void With_the_scenes_mass_cap_a_heavy_leader_lifts_the_respawn_ceiling(int leader, int ceiling)
+    {
+        using var host = Arena.EmptyField();
+        var gm = host.Game;
+        var big = Arena.Opponent(host, 1, new Vector2(200f, 200f), leader);
+        Assert.Equal(ceiling, gm.GetFirstPlayerScore());
+        // the monsters coming back now start heavier than the old ceiling of 1000 allowed
+        int heaviest = 0;
+        for (int i = 2; i < 14; i++)
+        {
+            var ai = gm.playerList[i];
+            ai.GameObject.SetActive(false);
+            ai.AiSpawnAgain();
+            Assert.InRange(ai.currentMass, 0, ceiling - 1);
+            heaviest = Math.Max(heaviest, ai.currentMass);
+        }
+        Assert.True(heaviest > 1000, $"heaviest respawn {heaviest}");
+        Assert.Equal(leader, big.currentMass);
+    }
+
     [Fact]
     public void The_standings_include_the_dead_and_the_heaviest_wears_the_crown()
     {
