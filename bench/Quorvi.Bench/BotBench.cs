@@ -240,9 +240,7 @@ internal static class BotBench
             var p = new Vector2(other.Transform.Position.X, other.Transform.Position.Y);
             float d = Vector2.Distance(me, p);
             // the bot reads the contact rule as the nickname marks show it (red flees, green is prey), looking past shields
-            var mark = EatMarks.Between(human.currentMass, human.currentCharacterType == CharacterType.Ghost, other.currentMass,
-                other.currentCharacterType == CharacterType.Ghost, gm.eatingTolerance,
-                human.GetCellSize() == human.GetMaxCellSize() && other.GetCellSize() == other.GetMaxCellSize(), shielded: false);
+            var mark = EatMarks.Between(human.Contestant with { shield = false }, other.Contestant with { shield = false }, gm.eatingTolerance);
             // near, or on screen and coming this way
             bool coming = d < gm.followCamera.zOffset && Vector2.Dot(other.rb.Velocity, me - p) > 0.5f * other.rb.Velocity.Length() * d;
             if (mark == EatMark.CanEatYou && (d < 25f + other.GetCellSize() * 7f || coming))

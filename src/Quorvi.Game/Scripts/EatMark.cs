@@ -1,3 +1,5 @@
+using Quorvi.Game.Rules;
+
 namespace Quorvi.Game.Scripts;
 
 /// <summary>What touching a monster would do to the human, as its nickname shows it.</summary>
@@ -15,29 +17,20 @@ public enum EatMark
 
 /// <summary>
 /// The contact rule read from the human's side, so the mark beside a nickname never promises what a touch
-/// would not do. Takes what the contact resolution takes: both masses and forms, the tolerance, whether
-/// both are at full size, whether a shield is up.
+/// would not do. A drain is no mark (nobody dies of it at once), and a ghost's pause between drains is
+/// looked past, so the mark does not flicker through it.
 /// </summary>
 public static class EatMarks
 {
-    public static EatMark Between(int humanMass, bool humanGhost, int otherMass, bool otherGhost, float tolerance, bool bothFullSize, bool shielded)
+    public static EatMark Between(Contestant human, Contestant other, float tolerance)
     {
-        if (shielded || humanGhost && otherGhost) return EatMark.None;
-        float me = humanMass, other = otherMass;
-        // a ghost eats what is lighter than 1.1 × tolerance × its mass and only drains anything heavier
-        if (humanGhost) return tolerance * 1.1f * me > other ? EatMark.YouCanEat : EatMark.None;
-        if (otherGhost) return tolerance * 1.1f * other > me ? EatMark.CanEatYou : EatMark.None;
-        if (bothFullSize) return EatMark.None;
-        if (tolerance * me > other) return EatMark.YouCanEat;
-        if (tolerance * other > me) return EatMark.CanEatYou;
-        return EatMark.None;
+        if (human.ghost && other.ghost) return EatMark.None; // two ghosts pass through each other
+        var result = ContactRule.Resolve(human with { drainReady = true }, other with { drainReady = true }, tolerance);
+        if (result.kind != ContactKind.Absorb) return EatMark.None;
+        return result.firstWins ? EatMark.YouCanEat : EatMark.CanEatYou;
     }
 
     /// <summary>The mark of <paramref name="other"/> as the human would meet it now.</summary>
-    public static EatMark Between(PlayerController human, PlayerController other, float tolerance) => Between(
-        human.currentMass, human.currentCharacterType == GameManager.CharacterType.Ghost,
-        other.currentMass, other.currentCharacterType == GameManager.CharacterType.Ghost,
-        tolerance,
-        human.GetCellSize() == human.GetMaxCellSize() && other.GetCellSize() == other.GetMaxCellSize(),
-        human.isHaveShield || other.isHaveShield);
+    public static EatMark Between(PlayerController human, PlayerController other, float tolerance) =>
+        Between(human.Contestant, other.Contestant, tolerance);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvi.Engine.Core;
 using Quorvi.Engine.UI;
+using Quorvi.Game.Rules;
 using static Quorvi.Game.Scripts.GameManager;
 
 namespace Quorvi.Game.Scripts;
@@ -27,7 +28,7 @@ public sealed partial class PlayerController
         var gm = Game;
         var human = gm.playerInGame;
         var mark = EatMark.None;
-        if (human != null && human.GameObject.ActiveSelf && aiController.IsHostile(human))
+        if (human != null && human.GameObject.ActiveSelf && Hostility.IsHostile(gm.currentGameMode, Side, human.Side))
         {
             var a = Transform.Position;
             var b = human.Transform.Position;

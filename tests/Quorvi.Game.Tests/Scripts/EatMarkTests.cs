@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvi.Engine.Core;
+using Quorvi.Game.Rules;
 using Quorvi.Game.Scripts;
 using Quorvi.Testing;
 using static Quorvi.Game.Scripts.GameManager;
@@ -32,8 +33,10 @@ public class EatMarkTests
     [MemberData(nameof(Cases))]
     public void The_rule_from_the_humans_side(int humanMass, bool humanGhost, int otherMass, bool otherGhost, bool shielded, EatMark mark)
     {
-        bool full = humanMass >= 9500 && otherMass >= 9500; // full size at 10000, less half the multiplier of 1000
-        Assert.Equal(mark, EatMarks.Between(humanMass, humanGhost, otherMass, otherGhost, 0.9f, full, shielded));
+        // full size from 9500: 10000 less half the multiplier of 1000
+        var human = new Contestant(humanMass, humanGhost, false, humanMass >= 9500, true);
+        var other = new Contestant(otherMass, otherGhost, shielded, otherMass >= 9500, true);
+        Assert.Equal(mark, EatMarks.Between(human, other, 0.9f));
     }
 
     /// <summary>

@@ -38,14 +38,14 @@ public class SideBySideTests
             a.Step(Frames * HeadlessHost.Frame);
             aloneA = Outcome(a);
         }
-        using (var b = Started(8, GameMode.BattleRoyale))
+        using (var b = Started(9, GameMode.BattleRoyale))
         {
             b.Step(Frames * HeadlessHost.Frame);
             aloneB = Outcome(b);
         }
 
         using var first = Started(3, GameMode.FFA);
-        using var second = Started(8, GameMode.BattleRoyale);
+        using var second = Started(9, GameMode.BattleRoyale);
         for (int i = 0; i < Frames; i++)
         {
             first.OneFrame();
