@@ -12,34 +12,34 @@ namespace Quorvi.Testing;
 /// </summary>
 public static class CrowdedMatch
 {
-    public const int HumanMass = 300;
+    public const int HumanMass = 600;
 
-    /// <summary>Where, relative to the human, and how heavy the staged monsters stand.</summary>
+    /// <summary>Where, relative to the human, and how heavy the staged monsters stand (sizes follow mass at 1000 a cell).</summary>
     private static readonly (Vector2 at, int mass, SkinType skin, bool ghost)[] Cast =
     {
-        (new(2f, -16f), 1000, SkinType.Classic, false),   // hides the human: fades
-        (new(0f, 9f), 90, SkinType.Glasses, false),       // prey behind the human: yellow
-        (new(-7f, 7.5f), 120, SkinType.Moving, true),     // a light ghost: red
-        (new(34f, 24f), 1200, SkinType.Premium, false),   // the leader: crown
-        (new(-34f, 22f), 420, SkinType.Special, false),
-        (new(-48f, -6f), 260, SkinType.Country, false),
-        (new(30f, -8f), 350, SkinType.Special, false),
-        (new(-20f, 44f), 500, SkinType.Premium, false),
-        (new(14f, 52f), 200, SkinType.Country, false),
-        (new(52f, 2f), 150, SkinType.Moving, false),
-        (new(-58f, 40f), 700, SkinType.Elite, false),
-        (new(-26f, -24f), 80, SkinType.Mask, false),
-        (new(24f, -26f), 60, SkinType.Special, false),
-        (new(60f, 44f), 330, SkinType.Country, false),
-        (new(-64f, 8f), 120, SkinType.Premium, false),
-        (new(-4f, 30f), 240, SkinType.Moving, false),
-        (new(44f, 60f), 900, SkinType.Glasses, false),
-        (new(-44f, 62f), 280, SkinType.Special, false),
-        (new(70f, 22f), 110, SkinType.Classic, false),
-        (new(-70f, -18f), 190, SkinType.Country, false),
-        (new(10f, -34f), 70, SkinType.Premium, false),
-        (new(-12f, 66f), 450, SkinType.Mask, false),
-        (new(-36f, -30f), 50, SkinType.Classic, false),
+        (new(2f, -16f), 2000, SkinType.Classic, false),   // hides the human: fades
+        (new(0f, 9f), 180, SkinType.Glasses, false),       // prey behind the human: yellow
+        (new(-7f, 7.5f), 240, SkinType.Moving, true),     // a light ghost: red
+        (new(34f, 24f), 2400, SkinType.Premium, false),   // the leader: crown
+        (new(-34f, 22f), 840, SkinType.Special, false),
+        (new(-48f, -6f), 520, SkinType.Country, false),
+        (new(30f, -8f), 700, SkinType.Special, false),
+        (new(-20f, 44f), 1000, SkinType.Premium, false),
+        (new(14f, 52f), 400, SkinType.Country, false),
+        (new(52f, 2f), 300, SkinType.Moving, false),
+        (new(-58f, 40f), 1400, SkinType.Elite, false),
+        (new(-26f, -24f), 160, SkinType.Mask, false),
+        (new(24f, -26f), 120, SkinType.Special, false),
+        (new(60f, 44f), 660, SkinType.Country, false),
+        (new(-64f, 8f), 240, SkinType.Premium, false),
+        (new(-4f, 30f), 480, SkinType.Moving, false),
+        (new(44f, 60f), 1800, SkinType.Glasses, false),
+        (new(-44f, 62f), 560, SkinType.Special, false),
+        (new(70f, 22f), 220, SkinType.Classic, false),
+        (new(-70f, -18f), 380, SkinType.Country, false),
+        (new(10f, -34f), 140, SkinType.Premium, false),
+        (new(-12f, 66f), 900, SkinType.Mask, false),
+        (new(-36f, -30f), 100, SkinType.Classic, false),
     };
 
     /// <summary>Starts a match on <paramref name="host"/>, stages the crowd and plays a second and a half so fades and outlines settle.</summary>
