@@ -40,13 +40,13 @@ public class PlayerControllerTests
         Assert.InRange(gm.playerList[3].Transform.Position.X, -26f, 26f);
     }
 
-    // human? | mass | human's skill | battle royale | thrust (the scene's 50, less 0.01 a unit of mass, floored at 12)
+    // human? | mass | human's skill | battle royale | thrust (the scene's 50, less 0.006 a unit of mass, floored at 12)
     [Theory]
     [InlineData(true, 0, SkillLevel.Beginner, false, 50f)]
-    [InlineData(true, 1000, SkillLevel.Professional, false, 40f)]
-    [InlineData(true, 5000, SkillLevel.Beginner, false, 12f)]     // floored at minMovementSpeed
-    [InlineData(false, 1000, SkillLevel.Beginner, false, 37.2f)]  // 40 × 0.93
-    [InlineData(false, 5000, SkillLevel.Professional, false, 12.216f)] // the floor times the skill factor
+    [InlineData(true, 1000, SkillLevel.Professional, false, 44f)]
+    [InlineData(true, 7000, SkillLevel.Beginner, false, 12f)]     // floored at minMovementSpeed
+    [InlineData(false, 1000, SkillLevel.Beginner, false, 40.92f)] // 44 × 0.93
+    [InlineData(false, 7000, SkillLevel.Professional, false, 12.216f)] // the floor times the skill factor
     [InlineData(false, 0, SkillLevel.Normal, true, 48.5f)]       // 50 × 0.97 in battle royale
     [InlineData(false, 0, SkillLevel.Professional, true, 51.1f)]
     public void Thrust_falls_with_mass_and_computer_monsters_follow_the_humans_skill(bool human, int mass, SkillLevel skill, bool battleRoyale, float expected)

@@ -33,19 +33,19 @@ public class SideBySideTests
     public void Two_hosts_interleaved_frame_by_frame_end_as_each_does_alone()
     {
         string aloneA, aloneB;
-        using (var a = Started(3, GameMode.FFA))
+        using (var a = Started(4, GameMode.FFA))
         {
             a.Step(Frames * HeadlessHost.Frame);
             aloneA = Outcome(a);
         }
-        using (var b = Started(9, GameMode.BattleRoyale))
+        using (var b = Started(8, GameMode.BattleRoyale))
         {
             b.Step(Frames * HeadlessHost.Frame);
             aloneB = Outcome(b);
         }
 
-        using var first = Started(3, GameMode.FFA);
-        using var second = Started(9, GameMode.BattleRoyale);
+        using var first = Started(4, GameMode.FFA);
+        using var second = Started(8, GameMode.BattleRoyale);
         for (int i = 0; i < Frames; i++)
         {
             first.OneFrame();
