@@ -68,6 +68,12 @@ public static class CrowdedMatch
             ai.Initialize();
             Place(ai, centre + at, mass);
             if (ghost) ai.ChangeCharacterType(GameManager.CharacterType.Ghost);
+            if (i == 3)
+            {
+                // the leader in blue, whatever the draw, so its gold crown always stands out
+                ai.currentColor = gm.inGameObjectColors[5];
+                ai.InitMeshColors();
+            }
             ai.rb.Velocity = Vector2.Zero;
             // The three that overlap the human keep a shield, so nobody eats anybody while the picture is taken.
             if (i < 3) ai.isHaveShield = true;
