@@ -19,7 +19,7 @@ internal static class DesktopInput
         (Key.Home, RKey.Home, RKey.Null), (Key.End, RKey.End, RKey.Null), (Key.F1, RKey.F1, RKey.Null), (Key.F2, RKey.F2, RKey.Null),
         (Key.Alpha1, RKey.One, RKey.Null), (Key.Alpha2, RKey.Two, RKey.Null), (Key.Alpha3, RKey.Three, RKey.Null), (Key.Alpha4, RKey.Four, RKey.Null),
         (Key.Control, RKey.LeftControl, RKey.RightControl), (Key.Shift, RKey.LeftShift, RKey.RightShift),
-        (Key.C, RKey.C, RKey.Null), (Key.V, RKey.V, RKey.Null),
+        (Key.C, RKey.C, RKey.Null), (Key.V, RKey.V, RKey.Null), (Key.Q, RKey.Q, RKey.Null),
     };
 
     private static readonly (GamepadButton button, Raylib_cs.GamepadButton raylib)[] Buttons =

@@ -12,7 +12,7 @@ public enum Key
     Control,
     /// <summary>Either shift key.</summary>
     Shift,
-    C, V,
+    C, V, Q,
 }
 
 public enum GamepadButton { South, East, West, North, Start, Back, LeftShoulder, RightShoulder }

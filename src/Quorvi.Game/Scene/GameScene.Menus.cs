@@ -30,6 +30,7 @@ public sealed partial class GameScene
         BuildModeMenu(Menus);
         BuildConnectingScreen(Menus);
         BuildLaterScreens(Menus);
+        BuildShopMenu(Menus);
         BuildEndMenu(Menus);
         BuildExtraLifeMenu(Menus);
         BuildLevelUpScreen(Menus);

@@ -54,6 +54,7 @@ public sealed class MenuKeys : GameBehaviour
             case MenuType.EndMenu: menus.endMenuView.playAgainButtonEndMenu?.Click(); break;
             case MenuType.LevelUPMenu: menus.levelUpView.continueButtonLevelUPMenu?.Click(); break;
             case MenuType.ExtraLifeMenu: menus.ClickExtraLifeButtonExtraLifeMenu(); break;
+            case MenuType.ShopMenu: menus.shopMenuView.focus.BuyFocused(); break;
         }
     }
 

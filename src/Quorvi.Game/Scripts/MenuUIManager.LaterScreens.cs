@@ -17,8 +17,6 @@ public sealed partial class MenuUIManager
 
     public void ClickSpinWheelButton() => OpenFromMainMenu(MenuType.SpinWheelMenu);
 
-    public void ClickShopButton() => OpenFromMainMenu(MenuType.ShopMenu);
-
     public void ClickRankingButton() => OpenFromMainMenu(MenuType.RankingMenu);
 
     /// <summary>The quests, from the main menu or the end menu, remembering which.</summary>

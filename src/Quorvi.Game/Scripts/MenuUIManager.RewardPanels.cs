@@ -114,15 +114,16 @@ public sealed partial class MenuUIManager
     public void ClickFreeButtonNotEnoughPanel()
     {
         CloseNotEnoughPanel();
-        ShowMenu(MenuType.SpinWheelMenu);
+        ClickSpinWheelButton();
         HideMenu(currentItemsMenuType);
     }
 
+    /// <summary>Gems or coins are bought in the shop: the panel and the screen behind it close, and the shop opens at its start.</summary>
     public void ClickShopButtonNotEnoughPanel()
     {
         CloseNotEnoughPanel();
         HideMenu(currentItemsMenuType);
-        ShowMenu(MenuType.ShopMenu);
+        ClickShopButton();
     }
 
     /// <summary>The flying icons, made once at loading from the template, each with its landing call.</summary>

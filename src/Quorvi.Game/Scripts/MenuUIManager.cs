@@ -98,6 +98,7 @@ public sealed partial class MenuUIManager : GameBehaviour
                 InitUnlockedFontItems();
                 break;
             case 6:
+                InitShopMenu();
                 SpawnAnimatedCurrencies();
                 ShowStoredNickname();
                 UpdateLevelBarInfoPanel();

@@ -47,7 +47,6 @@ public class MenusTests
     [InlineData(MenuType.FontsMenu)]
     [InlineData(MenuType.SettingsMenu)]
     [InlineData(MenuType.SpinWheelMenu)]
-    [InlineData(MenuType.ShopMenu)]
     [InlineData(MenuType.RankingMenu)]
     [InlineData(MenuType.QuestMenu)]
     [InlineData(MenuType.DailyBonusMenu)]
