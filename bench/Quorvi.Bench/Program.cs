@@ -1,6 +1,6 @@
 using Quorvi.Bench;
 
-// dotnet run -c Release --project bench/Quorvi.Bench [match [seconds]] [store] [bot [--skill S] [--opponents S] [--matches N]
+// dotnet run -c Release --project bench/Quorvi.Bench [match [seconds]] [store] [menus] [bot [--skill S] [--opponents S] [--matches N]
 //     [--seconds S] [--seed N] [--reaction S] [--parallel N] [--strong]]
 var what = args.Length == 0 ? new[] { "match", "store" } : args;
 for (int i = 0; i < what.Length; i++)
@@ -13,6 +13,9 @@ for (int i = 0; i < what.Length; i++)
             break;
         case "bot":
             BotBench.Run(BotOptions.Parse(what, ref i));
+            break;
+        case "menus":
+            MenuBench.Run();
             break;
         case "store":
             StoreBench.Run(5000);
