@@ -53,10 +53,5 @@ public class EndScreenWindowTests
     }
 
     /// <summary>Where an interface rectangle of a screen canvas (placed in pixels, y up) lies in the picture (y down).</summary>
-    private static (int x0, int y0, int x1, int y1) Find(Quorvi.Engine.UI.RectTransform rect)
-    {
-        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
-        rect.GetWorldCorners(corners);
-        return ((int)corners[0].X, Height - (int)corners[2].Y, (int)corners[2].X, Height - (int)corners[0].Y);
-    }
+    private static (int x0, int y0, int x1, int y1) Find(Quorvi.Engine.UI.RectTransform rect) => PictureChecks.Find(rect, Height);
 }

@@ -21,6 +21,14 @@ public static class PictureChecks
     public static double Share(Image picture, (int x0, int y0, int x1, int y1) box, Func<Color, bool> test) =>
         Share(picture, box.x0, box.y0, box.x1, box.y1, test);
 
+    /// <summary>Where an interface rectangle of a screen canvas (placed in pixels, y up) lies in a picture <paramref name="height"/> high (y down).</summary>
+    public static (int x0, int y0, int x1, int y1) Find(Quorvi.Engine.UI.RectTransform rect, int height)
+    {
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        rect.GetWorldCorners(corners);
+        return ((int)corners[0].X, height - (int)corners[2].Y, (int)corners[2].X, height - (int)corners[0].Y);
+    }
+
     /// <summary>
     /// A picture of the game's window, checked, and kept in the temporary folder for a look. A loaded machine draws
     /// fewer frames, so a picture whose tweens have not settled yet is taken again, for up to five seconds.
