@@ -33,6 +33,7 @@ public sealed partial class GameScene
         scroll.Viewport = viewport.Rect;
         scroll.Vertical = false;
         scroll.MovementType = ScrollMovement.Elastic;
+        scroll.ScrollSensitivity = 140f; // a notch of the wheel moves about a third of a card
         view.shopScrollRectShopMenu = scroll;
 
         var cardSprite = Pictures.Sliced("pictures/ui/shop_card.png", new Vector4(72));
