@@ -183,20 +183,5 @@ public static class Catalogue
                 throw new ContentException(path, $"{level.Count()} {kind} need level {level.Key} ({string.Join(", ", level.Select(d => d.itemName))}); at most 4 may share a level");
     }
 
-    private static T Read<T>(string path)
-    {
-        try
-        {
-            using var stream = File.OpenRead(path);
-            return JsonSerializer.Deserialize<T>(stream, Options) ?? throw new ContentException(path, "is empty");
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(path, $"{(e.Path is { Length: > 0 } p ? $"at {p}: " : "")}{e.Message}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(path, $"cannot be read: {e.Message}");
-        }
-    }
+    private static T Read<T>(string path) where T : class => ContentJson.Read<T>(path, Options);
 }

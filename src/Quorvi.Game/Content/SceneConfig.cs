@@ -20,37 +20,13 @@ public sealed record SceneConfig
     public required UiColorsConfig uiColors { get; init; }
     public required AiConfig ai { get; init; }
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectRequiredConstructorParameters = true,
-        RespectNullableAnnotations = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     public const string File = "scene/game.json";
 
     /// <summary>Reads and checks the file; a missing file, a missing or unknown field or a bad value is a <see cref="ContentException"/> naming it.</summary>
     public static SceneConfig Load()
     {
         var path = ContentPaths.Of(File);
-        SceneConfig? config;
-        try
-        {
-            using var stream = System.IO.File.OpenRead(path);
-            config = JsonSerializer.Deserialize<SceneConfig>(stream, Options);
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(path, $"{(e.Path is { Length: > 0 } p ? $"at {p}: " : "")}{e.Message}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(path, $"cannot be read: {e.Message}");
-        }
-        if (config == null) throw new ContentException(path, "is empty");
+        var config = ContentJson.Read<SceneConfig>(path, ContentJson.Strict);
         config.Validate(path);
         return config;
     }

@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using Quorvi.Game.Scripts;
 
 namespace Quorvi.Game.Content;
@@ -25,34 +23,11 @@ public static class ShopPacks
         public required PackRecord[] packs { get; init; }
     }
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectRequiredConstructorParameters = true,
-        RespectNullableAnnotations = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>Reads and checks the file; a missing file, a missing or unknown field or a bad value is a <see cref="ContentException"/> naming it.</summary>
     public static (ShopItems[] packs, string[] pictures) Load()
     {
         var path = ContentPaths.Of(File);
-        PacksRecord? record;
-        try
-        {
-            using var stream = System.IO.File.OpenRead(path);
-            record = JsonSerializer.Deserialize<PacksRecord>(stream, Options);
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(path, $"{(e.Path is { Length: > 0 } p ? $"at {p}: " : "")}{e.Message}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(path, $"cannot be read: {e.Message}");
-        }
-        if (record == null) throw new ContentException(path, "is empty");
+        var record = ContentJson.Read<PacksRecord>(path, ContentJson.Strict);
         return Build(record, path);
     }
 

@@ -17,7 +17,7 @@ public sealed class ModeCardFocus : GameBehaviour
     public float focusScale = 1.06f;
     public int focused;
 
-    private bool stickHeld;
+    private readonly StickFlick stick = new();
 
     protected override void OnEnable()
     {
@@ -34,18 +34,11 @@ public sealed class ModeCardFocus : GameBehaviour
         if (menus.ignoreRaycastPanel.ActiveSelf || menus.tutorialPanel.GameObject.ActiveInHierarchy) return;
         int step = Step(World.Input);
         // a mouse resting on a card takes the focus there, so only one card ever stands out
-        int target = step != 0 ? (focused + step + cards.Length) % cards.Length : HoveredCard();
+        int target = step != 0 ? (focused + step + cards.Length) % cards.Length : StickFlick.Hovered(buttons);
         if (target < 0 || target == focused) return;
         focused = target;
         for (int i = 0; i < cards.Length; i++)
             Tweens.Scale(cards[i], Vector3.One * (i == focused ? focusScale : 1f), 0.15f).SetEase(Ease.OutQuad);
-    }
-
-    private int HoveredCard()
-    {
-        for (int i = 0; i < buttons.Length; i++)
-            if (buttons[i].IsHovered) return i;
-        return -1;
     }
 
     public void PickFocused()
@@ -58,17 +51,7 @@ public sealed class ModeCardFocus : GameBehaviour
         int step = 0;
         if (input.WasKeyPressed(Key.Right) || input.WasKeyPressed(Key.D) || input.WasGamepadButtonPressed(GamepadButton.RightShoulder)) step++;
         if (input.WasKeyPressed(Key.Left) || input.WasKeyPressed(Key.A) || input.WasGamepadButtonPressed(GamepadButton.LeftShoulder)) step--;
-        // the stick moves one card per flick: it must come back towards the middle before the next
-        float x = input.GamepadConnected ? input.GamepadLeftStick.X : 0f;
-        if (!stickHeld && MathF.Abs(x) > 0.6f)
-        {
-            stickHeld = true;
-            step += MathF.Sign(x);
-        }
-        else if (MathF.Abs(x) < 0.3f)
-        {
-            stickHeld = false;
-        }
+        step += stick.Step(input);
         return Math.Clamp(step, -1, 1);
     }
 }

@@ -23,7 +23,7 @@ public sealed class ShopFocus : GameBehaviour
 
     public int focused;
     private int shown = -1;
-    private bool stickHeld;
+    private readonly StickFlick stick = new();
 
     protected override void OnEnable() => shown = -1;
 
@@ -34,7 +34,7 @@ public sealed class ShopFocus : GameBehaviour
         if (menus.ignoreRaycastPanel.ActiveSelf || menus.notEnoughPanel.GameObject.ActiveInHierarchy
             || menus.rewardPanel.GameObject.ActiveInHierarchy) return;
         int step = Step(World.Input);
-        int target = step != 0 ? Math.Clamp(focused + step, 0, cards.Length - 1) : HoveredCard();
+        int target = step != 0 ? Math.Clamp(focused + step, 0, cards.Length - 1) : StickFlick.Hovered(buttons);
         if (target >= 0 && step != 0) Reveal(target);
         if (target >= 0) focused = target;
         if (focused == shown) return;
@@ -61,13 +61,6 @@ public sealed class ShopFocus : GameBehaviour
         view.horizontalNormalizedPosition = Math.Clamp((centre - viewport.Rect.width * 0.5f) / hidden, 0f, 1f);
     }
 
-    private int HoveredCard()
-    {
-        for (int i = 0; i < buttons.Length; i++)
-            if (buttons[i].IsHovered) return i;
-        return -1;
-    }
-
     private int Step(InputState input)
     {
         int step = 0;
@@ -75,17 +68,6 @@ public sealed class ShopFocus : GameBehaviour
         if (input.WasKeyPressed(Key.Left) || input.WasKeyPressed(Key.A)) step--;
         if (input.WasKeyPressed(Key.E) || input.WasGamepadButtonPressed(GamepadButton.RightShoulder)) step += cardsPerView;
         if (input.WasKeyPressed(Key.Q) || input.WasGamepadButtonPressed(GamepadButton.LeftShoulder)) step -= cardsPerView;
-        // one card per flick of the stick: it must come back towards the middle before the next
-        float x = input.GamepadConnected ? input.GamepadLeftStick.X : 0f;
-        if (!stickHeld && MathF.Abs(x) > 0.6f)
-        {
-            stickHeld = true;
-            step += MathF.Sign(x);
-        }
-        else if (MathF.Abs(x) < 0.3f)
-        {
-            stickHeld = false;
-        }
-        return step;
+        return step + stick.Step(input);
     }
 }

@@ -1,0 +1,34 @@
+using Quorvi.Engine.Input;
+using Quorvi.Engine.UI;
+
+namespace Quorvi.Game.Scripts;
+
+/// <summary>
+/// Moving a menu's focus with the gamepad's left stick: one step per flick sideways, and the stick must come back
+/// towards the middle before the next, so holding it does not race along the row.
+/// </summary>
+public sealed class StickFlick
+{
+    private bool held;
+
+    /// <summary>-1, 0 or 1 this frame.</summary>
+    public int Step(InputState input)
+    {
+        float x = input.GamepadConnected ? input.GamepadLeftStick.X : 0f;
+        if (!held && MathF.Abs(x) > 0.6f)
+        {
+            held = true;
+            return MathF.Sign(x);
+        }
+        if (MathF.Abs(x) < 0.3f) held = false;
+        return 0;
+    }
+
+    /// <summary>The button a resting mouse is over, or -1.</summary>
+    public static int Hovered(Button[] buttons)
+    {
+        for (int i = 0; i < buttons.Length; i++)
+            if (buttons[i].IsHovered) return i;
+        return -1;
+    }
+}
