@@ -57,13 +57,4 @@ public static class QuestRules
         quest.questType == QuestType.ReachPlace
             ? (quest.currentReachValue > 0 ? 1 : 0, 1)
             : (quest.currentReachValue, quest.reachValue);
-
-    /// <summary>
-    /// The order of a quest text's two placeholders: a mode quest names the mode first, the battle-royale kinds
-    /// the number first, all others have the number only.
-    /// </summary>
-    public static bool ModeFirst(QuestType type) => type == QuestType.PlayGameMode;
-
-    public static bool NamesMode(QuestType type) =>
-        type is QuestType.PlayGameMode or QuestType.EatMonsterBattleRoyale or QuestType.WinBattleRoyale;
 }
