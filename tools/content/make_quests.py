@@ -40,8 +40,9 @@ SLOTS = [
     [  # playing
         ("PlayGame", "Coin", "Play {0} Games", 2, 60, 800, False),
         ("PlayGameMode", "Coin", "Play {1} {0} Games", 2, 30, 800, False),
+        # survival counts one life's minutes, so it is a one-match quest
         ("SurviveTime", "Coin", "Survive {0} Minutes", 1, 15, 900, True),
-        ("SurviveTime", "Gem", "Survive {0} Minutes", 5, 240, 60, False),
+        ("CollectGhostBonus", "Gem", "Collect {0} Ghost Bonuses", 3, 100, 60, False),
         ("ReachPlace", "Coin", "Finish In The Top {0}", 1, 15, 1000, True),
         ("UseBoost", "Coin", "Boost {0} Times", 10, 600, 700, False),
         ("UseBomb", "Coin", "Drop {0} Bombs", 5, 300, 700, False),
