@@ -1,5 +1,7 @@
+using System.Text;
 using System.Text.Json;
 using Quorvi.Game.Content;
+using Quorvi.Testing;
 using static Quorvi.Game.Content.QuestLists;
 using static Quorvi.Game.Scripts.GameManager;
 using static Quorvi.Game.Scripts.QuestManager;
@@ -60,5 +62,18 @@ public class QuestListsTests
     {
         var e = Assert.Throws<ContentException>(() => Build(new ListsRecord { slots = [new SlotRecord { quests = [Good] }] }, "quests.json"));
         Assert.Contains("slots[0].quests", e.Message);
+    }
+
+    // how the shipped file is damaged | what the message names
+    [Theory]
+    [InlineData("cut in half", "quests.json")]
+    [InlineData("a misspelt kind", "slots[0].quests[0].questType")]
+    public void A_damaged_quest_file_stops_loading_with_a_message_naming_it(string how, string named)
+    {
+        using var content = how == "cut in half"
+            ? DamagedContent.With("quests/quests.json", bytes => bytes[..(bytes.Length / 2)])
+            : DamagedContent.With("quests/quests.json", bytes => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(bytes).Replace("\"questType\": \"EatFruit\"", "\"questType\": \"EatFruits\"")));
+        var e = Assert.Throws<ContentException>(() => new HeadlessHost(dataDirectory: Path.Combine(content.Root, "profile")));
+        Assert.Contains(named, e.Message);
     }
 }
