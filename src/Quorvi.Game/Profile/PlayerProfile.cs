@@ -141,6 +141,14 @@ public sealed class PlayerProfile(ProfileStore store, Func<int> xpCap)
     public int PopupCount { get => store.GetInt(Keys.PopupCount); set => store.SetInt(Keys.PopupCount, value); }
     public bool PopupRated { get => store.GetInt(Keys.PopupRated) == 1; set => store.SetInt(Keys.PopupRated, value ? 1 : 0); }
 
+    /// <summary>The quest a slot stands at, an index into its list.</summary>
+    public int ActiveQuest(int slot) => store.GetInt(Keys.QuestSlot(slot));
+    public void SetActiveQuest(int slot, int quest) => store.SetInt(Keys.QuestSlot(slot), quest);
+
+    /// <summary>The saved progress of one quest of a slot.</summary>
+    public int QuestProgress(int slot, int quest) => store.GetInt(Keys.QuestValue(slot, quest));
+    public void SetQuestProgress(int slot, int quest, int value) => store.SetInt(Keys.QuestValue(slot, quest), value);
+
     /// <summary>Whether the once-only analytics event kept under <paramref name="key"/> has been sent.</summary>
     public bool IsReported(string key) => store.GetInt(key) != 0;
     public void MarkReported(string key) => store.SetInt(key, 1);

@@ -37,6 +37,7 @@ public sealed partial class GameScene
         BuildTutorialPanel(panels, Menus);
         BuildNetworkErrorPanel(panels, Menus);
         BuildRewardPanels(panels, top, Menus);
+        BuildQuestMenu(Menus, top);
     }
 
     /// <summary>The results of a match: place, score, kills, time, the rewards, the level bar, and the ways on.</summary>

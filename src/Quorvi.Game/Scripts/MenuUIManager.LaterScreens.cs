@@ -2,13 +2,10 @@ namespace Quorvi.Game.Scripts;
 
 /// <summary>
 /// The main menu's doors to the screens of the meta-game. The screens open with their frame and a back button;
-/// what they hold (skins, fonts, settings, the wheel, quests, the shop, rankings, the daily bonus) comes later.
+/// what they hold (skins, fonts, settings, the wheel, the shop, rankings, the daily bonus) comes later.
 /// </summary>
 public sealed partial class MenuUIManager
 {
-    /// <summary>The screen the quest screen was opened from, and returns to.</summary>
-    public MenuType questMenuCaller = MenuType.MainMenu;
-
     public void ClickSkinsButton() => OpenFromMainMenu(MenuType.SkinsMenu);
 
     public void ClickFontsButton() => OpenFromMainMenu(MenuType.FontsMenu);
@@ -18,15 +15,6 @@ public sealed partial class MenuUIManager
     public void ClickSpinWheelButton() => OpenFromMainMenu(MenuType.SpinWheelMenu);
 
     public void ClickRankingButton() => OpenFromMainMenu(MenuType.RankingMenu);
-
-    /// <summary>The quests, from the main menu or the end menu, remembering which.</summary>
-    public void ClickQuestButton(int pCaller)
-    {
-        Audio.PlaySound(AudioManager.SoundType.Click);
-        questMenuCaller = (MenuType)pCaller;
-        ShowMenu(MenuType.QuestMenu);
-        HideMenu(questMenuCaller);
-    }
 
     private void OpenFromMainMenu(MenuType type)
     {

@@ -279,7 +279,7 @@ public sealed partial class PlayerController
     {
         if (!canChangeRank) return;
         currentRank = pNewRank;
-        Quests.ProgressQuest(QuestManager.QuestType.ReachPlace, GameMode.FFA, 0);
+        if (IsHuman) Quests.ProgressQuest(QuestManager.QuestType.ReachPlace, GameMode.FFA, 0);
     }
 
     public void ChangeNickNameText() => nickNameText.Value = playerName;

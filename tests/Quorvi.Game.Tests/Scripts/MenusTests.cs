@@ -48,7 +48,6 @@ public class MenusTests
     [InlineData(MenuType.SettingsMenu)]
     [InlineData(MenuType.SpinWheelMenu)]
     [InlineData(MenuType.RankingMenu)]
-    [InlineData(MenuType.QuestMenu)]
     [InlineData(MenuType.DailyBonusMenu)]
     public void A_frame_waiting_for_its_content_keeps_its_caption_clear_of_the_monster_preview(MenuType type)
     {
