@@ -56,6 +56,7 @@ internal sealed class DesktopHost : IDisposable
         var ads = Quorvi.Engine.Services.Ads.LocalAdMediation.Register(world, Quorvi.Engine.Services.Ads.AdSettings.Load(ContentPaths.Of(Quorvi.Engine.Services.Ads.AdSettings.File)), seed);
         // QUORVI_NO_ADS=1 plays without advertisements (window tests that click through the menus)
         if (Environment.GetEnvironmentVariable("QUORVI_NO_ADS") == "1") ads.FillRate = 0f;
+        Quorvi.Game.Scripts.GameServiceSetup.RegisterLocal(world, prefs);
         audio = new DesktopAudio(audioReady);
         sceneRenderer = new SceneRenderer(assets);
         interfaceRenderer = new InterfaceRenderer(assets);

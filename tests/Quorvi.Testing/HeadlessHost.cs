@@ -30,6 +30,8 @@ public sealed class HeadlessHost : IDisposable
     public PointerDriver Pointer { get; }
     /// <summary>The ad stand-in: every load fills and every show displays until a test says otherwise.</summary>
     public Quorvi.Engine.Services.Ads.LocalAdMediation Ads { get; }
+    /// <summary>The game service stand-in, seeded like the world; sign-ins succeed unless a test says otherwise.</summary>
+    public Quorvi.Engine.Services.GameService.LocalGameService GameService { get; }
     public string DataDirectory { get; }
     public List<string> Log { get; } = new();
     private readonly Action<string> previousLog;
@@ -69,6 +71,7 @@ public sealed class HeadlessHost : IDisposable
         Ads = Quorvi.Engine.Services.Ads.LocalAdMediation.Register(World, Quorvi.Engine.Services.Ads.AdSettings.Load(ContentPaths.Of(Quorvi.Engine.Services.Ads.AdSettings.File)), seed);
         // no advertisement ever loads unless a test asks for them (a match should not stop for one)
         (Ads.FillRate, Ads.DisplayFailureRate) = (0f, 0f);
+        GameService = GameServiceSetup.RegisterLocal(World, Prefs, seed);
         configure?.Invoke(this);
         Scene = GameScene.Build(World, config ?? SceneConfig.Load(), new Pictures());
     }

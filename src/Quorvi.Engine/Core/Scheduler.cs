@@ -50,6 +50,12 @@ public sealed class Scheduler
         else entries.Add(entry);
     }
 
+    /// <summary>
+    /// A plain call after <paramref name="delay"/> seconds of game time, owned by no behaviour: how an engine
+    /// service answers on the main loop. It cannot be cancelled.
+    /// </summary>
+    public void After(float delay, Action call) => Add(null!, "", _ => call(), delay, -1f);
+
     private void Free(int slot)
     {
         entries[slot] = default;

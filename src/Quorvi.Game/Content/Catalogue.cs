@@ -71,6 +71,10 @@ public static class Catalogue
         }
     }
 
+    /// <summary>Every skin's name, in catalogue order, read without its pictures.</summary>
+    public static string[] SkinNames() =>
+        Read<SkinsRecord>(ContentPaths.Of(SkinsFile)).groups.SelectMany(g => g.items).Select(i => i.itemName).ToArray();
+
     public static (Items skins, Items fonts) Load(Pictures pictures, int eliteColours, float faceSize)
     {
         var skinsPath = ContentPaths.Of(SkinsFile);

@@ -68,6 +68,8 @@ public sealed class PlayerProfile(ProfileStore store, Func<int> xpCap)
 
     // ---- match records and the skill rating ----
 
+    /// <summary>League rewards claimed so far (0 to 9), which is also the next league to claim.</summary>
+    public int CurrentLeague { get => store.GetInt(Keys.CurrentLeague); set => store.SetInt(Keys.CurrentLeague, value); }
     public int BestScore { get => store.GetInt(Keys.BestScore); set => store.SetInt(Keys.BestScore, value); }
     public int TotalKills { get => store.GetInt(Keys.TotalKills); set => store.SetInt(Keys.TotalKills, value); }
     public int Last5ScoreSum { get => store.GetInt(Keys.Last5ScoreSum); set => store.SetInt(Keys.Last5ScoreSum, value); }

@@ -31,6 +31,7 @@ public sealed partial class GameScene
         BuildConnectingScreen(Menus);
         BuildLaterScreens(Menus);
         BuildShopMenu(Menus);
+        BuildRankingMenu(Menus);
         BuildEndMenu(Menus);
         BuildExtraLifeMenu(Menus);
         BuildLevelUpScreen(Menus);

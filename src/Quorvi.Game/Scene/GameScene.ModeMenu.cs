@@ -79,7 +79,6 @@ public sealed partial class GameScene
                  {
                      (MenuUIManager.MenuType.SkinsMenu, "SKINS", "icon_skins"), (MenuUIManager.MenuType.FontsMenu, "FONTS", "icon_fonts"),
                      (MenuUIManager.MenuType.SettingsMenu, "SETTINGS", "icon_settings"), (MenuUIManager.MenuType.SpinWheelMenu, "SPIN WHEEL", "icon_spin"),
-                     (MenuUIManager.MenuType.RankingMenu, "RANKING", "icon_ranking"),
                      (MenuUIManager.MenuType.DailyBonusMenu, "DAILY BONUS", "icon_gift"),
                  })
         {

@@ -96,6 +96,7 @@ public sealed partial class AdsManager : GameBehaviour
         InitializeAppOpenAds();
         Invoke(nameof(InitializeRewardedAds), 3f);
         Invoke(nameof(InitializeInterstitialAds), 10f);
+        Game.InitPlugins();
     }
 
     /// <summary>

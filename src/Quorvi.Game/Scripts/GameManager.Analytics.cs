@@ -13,8 +13,4 @@ public sealed partial class GameManager
     public void GA_GameModeEvent(string pModeName) => DevLog.Line($"analytics: first {pModeName} match");
 
     public void GA_PlayerSkillEvent(string pSkillName) => DevLog.Line($"analytics: first match as {pSkillName}");
-
-    /// <summary>The best score, trophies and kills for the leaderboards, which come with the game service.</summary>
-    public void ReportScoresLeaderboard() =>
-        DevLog.Line($"leaderboards: best score {Profile.BestScore}, trophies {Profile.Trophies}, kills {Profile.TotalKills}");
 }

@@ -14,8 +14,6 @@ public sealed partial class MenuUIManager
 
     public void ClickSpinWheelButton() => OpenFromMainMenu(MenuType.SpinWheelMenu);
 
-    public void ClickRankingButton() => OpenFromMainMenu(MenuType.RankingMenu);
-
     private void OpenFromMainMenu(MenuType type)
     {
         Audio.PlaySound(AudioManager.SoundType.Click);

@@ -88,11 +88,11 @@ public sealed partial class MenuUIManager
         bar.AnchoredPosition = new Vector2(right ? -590f : 270f, bar.AnchoredPosition.Y);
     }
 
-    /// <summary>The quest badge and the trophy count of the main menu (league rewards come with the rankings).</summary>
+    /// <summary>The quest and league badges and the trophy count of the main menu.</summary>
     private void RefreshMainMenuBadges()
     {
         questButtonNotificationMainMenu.GameObject.SetActive(Quests.AnyQuestCompleted());
-        rankingButtonNotificationMainMenu.GameObject.SetActive(false);
+        CheckRankingButtonNotificationMainMenu();
         UpdateTrophyPanelMainMenu();
     }
 
@@ -131,5 +131,6 @@ public sealed partial class MenuUIManager
     /// <summary>Repeating checks that belong to a screen stop when it goes.</summary>
     private void OnScreenHidden(MenuType type)
     {
+        if (type == MenuType.RankingMenu) OnRankingMenuHidden();
     }
 }

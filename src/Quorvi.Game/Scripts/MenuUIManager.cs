@@ -96,6 +96,9 @@ public sealed partial class MenuUIManager : GameBehaviour
                 SpawnItems();
                 InitUnlockedSkinItems();
                 InitUnlockedFontItems();
+                InitLeaguePanelItemsRankingMenu();
+                SpawnLeaderboardListItemsRankingMenu();
+                SpawnFriendsListItemsRankingMenu();
                 break;
             case 6:
                 InitShopMenu();

@@ -12,15 +12,17 @@ public sealed class StickFlick
     private bool held;
 
     /// <summary>-1, 0 or 1 this frame.</summary>
-    public int Step(InputState input)
+    public int Step(InputState input) => Step(input.GamepadConnected ? input.GamepadLeftStick.X : 0f);
+
+    /// <summary>The same along any one axis of a stick (the lists use its up and down).</summary>
+    public int Step(float axis)
     {
-        float x = input.GamepadConnected ? input.GamepadLeftStick.X : 0f;
-        if (!held && MathF.Abs(x) > 0.6f)
+        if (!held && MathF.Abs(axis) > 0.6f)
         {
             held = true;
-            return MathF.Sign(x);
+            return MathF.Sign(axis);
         }
-        if (MathF.Abs(x) < 0.3f) held = false;
+        if (MathF.Abs(axis) < 0.3f) held = false;
         return 0;
     }
 

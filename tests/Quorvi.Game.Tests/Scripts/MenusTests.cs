@@ -47,7 +47,6 @@ public class MenusTests
     [InlineData(MenuType.FontsMenu)]
     [InlineData(MenuType.SettingsMenu)]
     [InlineData(MenuType.SpinWheelMenu)]
-    [InlineData(MenuType.RankingMenu)]
     [InlineData(MenuType.DailyBonusMenu)]
     public void A_frame_waiting_for_its_content_keeps_its_caption_clear_of_the_monster_preview(MenuType type)
     {

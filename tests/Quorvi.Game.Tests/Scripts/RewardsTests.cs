@@ -116,13 +116,16 @@ public class RewardsTests
     {
         using var host = Match(GameMode.BattleRoyale);
         var gm = host.Game;
+        host.GameService.Activate();
+        host.GameService.Authenticate(_ => { });
+        host.Step(1f);
         host.Prefs.SetInt("SkillPlayCount", 2);
         (gm.lastPlayerMaxScore, gm.lastPlayerTotalKill, gm.lastPlayerTimeAlive, gm.lastPlayerMass, gm.lastBattleRoyalePos) = (1001, 0, 30f, 0, 5);
         host.Menus.GameObject.SetActive(true);
         gm.CalculatePlayerStatisticPanel();
         Assert.Equal(1001, host.Prefs.GetInt("BestScore"));
         Assert.Equal(1752, host.Prefs.GetInt("Last5ScoreSum"));
-        lock (host.Log) Assert.Contains(host.Log, line => line.StartsWith("leaderboards: best score 1001,"));
+        Assert.Equal(1001, host.GameService.PlayerScore(gm.bestScoreLeaderboardAndroidID));
     }
 
     // ---- the extra life ----
