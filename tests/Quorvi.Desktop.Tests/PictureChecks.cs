@@ -57,4 +57,30 @@ public static class PictureChecks
             }
         }
     }
+
+    /// <summary>
+    /// Draws the host's world twice with the game's own renderers (the second frame shows what the first measured),
+    /// keeps the screen as <paramref name="name"/> in the temporary folder and hands it to <paramref name="check"/>.
+    /// </summary>
+    internal static void Photograph(Quorvi.Testing.HeadlessHost host, Quorvi.Desktop.Rendering.SceneRenderer scene, Quorvi.Desktop.Rendering.InterfaceRenderer ui,
+        int width, int height, string name, Action<Image> check)
+    {
+        for (int i = 0; i < 2; i++)
+        {
+            Raylib.BeginDrawing();
+            scene.Draw(host.World, width, height);
+            ui.Draw(host.World, scene.LastCamera, height);
+            Raylib.EndDrawing();
+        }
+        var picture = Raylib.LoadImageFromScreen();
+        try
+        {
+            Raylib.ExportImage(picture, Path.Combine(Path.GetTempPath(), name));
+            check(picture);
+        }
+        finally
+        {
+            Raylib.UnloadImage(picture);
+        }
+    }
 }

@@ -31,23 +31,7 @@ public class RankingWindowTests
         void Look(string name, Action<Image> check)
         {
             host.Step(1f); // the fade and the card's bounce have passed
-            for (int i = 0; i < 2; i++)
-            {
-                Raylib.BeginDrawing();
-                scene.Draw(host.World, Width, Height);
-                interfaceRenderer.Draw(host.World, scene.LastCamera, Height);
-                Raylib.EndDrawing();
-            }
-            var picture = Raylib.LoadImageFromScreen();
-            try
-            {
-                Raylib.ExportImage(picture, Path.Combine(Path.GetTempPath(), $"quorvi-ranking-{name}.png"));
-                check(picture);
-            }
-            finally
-            {
-                Raylib.UnloadImage(picture);
-            }
+            PictureChecks.Photograph(host, scene, interfaceRenderer, Width, Height, $"quorvi-ranking-{name}.png", check);
         }
 
         menus.ClickRankingButton();
@@ -79,11 +63,5 @@ public class RankingWindowTests
         }
     }
 
-    /// <summary>Where an interface rectangle of a screen canvas (placed in pixels, y up) lies in the picture (y down).</summary>
-    private static (int x0, int y0, int x1, int y1) Find(RectTransform rect)
-    {
-        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
-        rect.GetWorldCorners(corners);
-        return ((int)corners[0].X, Height - (int)corners[2].Y, (int)corners[2].X, Height - (int)corners[0].Y);
-    }
+    private static (int x0, int y0, int x1, int y1) Find(RectTransform rect) => PictureChecks.Find(rect, Height);
 }

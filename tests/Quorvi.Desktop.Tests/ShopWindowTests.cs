@@ -65,26 +65,8 @@ public class ShopWindowTests
         host.Pointer.Up();
     }
 
-    private static void Photograph(HeadlessHost host, SceneRenderer scene, InterfaceRenderer ui, string name, Action<Raylib_cs.Image> check)
-    {
-        for (int i = 0; i < 2; i++)
-        {
-            Raylib.BeginDrawing();
-            scene.Draw(host.World, Width, Height);
-            ui.Draw(host.World, scene.LastCamera, Height);
-            Raylib.EndDrawing();
-        }
-        var picture = Raylib.LoadImageFromScreen();
-        try
-        {
-            Raylib.ExportImage(picture, Path.Combine(Path.GetTempPath(), name));
-            check(picture);
-        }
-        finally
-        {
-            Raylib.UnloadImage(picture);
-        }
-    }
+    private static void Photograph(HeadlessHost host, SceneRenderer scene, InterfaceRenderer ui, string name, Action<Raylib_cs.Image> check) =>
+        PictureChecks.Photograph(host, scene, ui, Width, Height, name, check);
 
     private static (int x0, int y0, int x1, int y1) Find(RectTransform rect) => PictureChecks.Find(rect, Height);
 }
