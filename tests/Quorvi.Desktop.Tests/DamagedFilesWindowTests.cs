@@ -38,6 +38,7 @@ public class DamagedFilesWindowTests
     [InlineData("fonts/Comfortaa-Bold.ttf", "noise", "Comfortaa-Bold.ttf")]
     [InlineData("ads.json", "cut in half", "ads.json")]
     [InlineData("scene/game.json", "a folder", "game.json")]
+    [InlineData("rankings.json", "cut in half", "rankings.json")]
     public void A_damaged_file_the_game_needs_stops_it_at_loading_with_status_1(string file, string how, string named)
     {
         using var display = VirtualDisplay.Acquire();
