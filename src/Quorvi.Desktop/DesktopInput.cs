@@ -20,6 +20,7 @@ internal static class DesktopInput
         (Key.Alpha1, RKey.One, RKey.Null), (Key.Alpha2, RKey.Two, RKey.Null), (Key.Alpha3, RKey.Three, RKey.Null), (Key.Alpha4, RKey.Four, RKey.Null),
         (Key.Control, RKey.LeftControl, RKey.RightControl), (Key.Shift, RKey.LeftShift, RKey.RightShift),
         (Key.C, RKey.C, RKey.Null), (Key.V, RKey.V, RKey.Null), (Key.Q, RKey.Q, RKey.Null),
+        (Key.Z, RKey.Z, RKey.Null), (Key.X, RKey.X, RKey.Null),
     };
 
     private static readonly (GamepadButton button, Raylib_cs.GamepadButton raylib)[] Buttons =

@@ -13,6 +13,8 @@ public enum Key
     /// <summary>Either shift key.</summary>
     Shift,
     C, V, Q,
+    /// <summary>The skins screen: Z and X step the skin's colour.</summary>
+    Z, X,
 }
 
 public enum GamepadButton { South, East, West, North, Start, Back, LeftShoulder, RightShoulder }

@@ -84,6 +84,10 @@ public sealed class PlayerProfile(ProfileStore store, Func<int> xpCap)
     public bool Owns(string itemName) => store.GetInt(Keys.Owned(itemName)) == 1;
     public void SetOwned(string itemName) => store.SetInt(Keys.Owned(itemName), 1);
 
+    /// <summary>Rewarded videos watched towards an item; kept, so a restart loses none of them.</summary>
+    public int VideoAdsCount(string itemName) => store.GetInt(Keys.VideoAdsCount(itemName));
+    public void SetVideoAdsCount(string itemName, int count) => store.SetInt(Keys.VideoAdsCount(itemName), count);
+
     /// <summary>The colour kept for a skin; (0, 0, 0, 0) when none has been chosen.</summary>
     public Color SkinColor(string itemName) => store.GetColor(Keys.Color(itemName));
     public void SetSkinColor(string itemName, Color value) => store.SetColor(Keys.Color(itemName), value);

@@ -25,6 +25,7 @@ public sealed partial class GameScene
 
         var (screens, panels, top) = BuildMenuFrame(menuObject.Transform, Menus);
         BuildMonsterPreview(Menus);
+        DressMonsterPreview(Menus);
         BuildLoadingScreen(Menus);
         BuildMainMenu(Menus);
         BuildModeMenu(Menus);
@@ -32,6 +33,7 @@ public sealed partial class GameScene
         BuildLaterScreens(Menus);
         BuildShopMenu(Menus);
         BuildRankingMenu(Menus);
+        BuildCosmeticsScreens(Menus);
         BuildEndMenu(Menus);
         BuildExtraLifeMenu(Menus);
         BuildLevelUpScreen(Menus);

@@ -77,7 +77,6 @@ public sealed partial class GameScene
     {
         foreach (var (type, title, icon) in new[]
                  {
-                     (MenuUIManager.MenuType.SkinsMenu, "SKINS", "icon_skins"), (MenuUIManager.MenuType.FontsMenu, "FONTS", "icon_fonts"),
                      (MenuUIManager.MenuType.SettingsMenu, "SETTINGS", "icon_settings"), (MenuUIManager.MenuType.SpinWheelMenu, "SPIN WHEEL", "icon_spin"),
                      (MenuUIManager.MenuType.DailyBonusMenu, "DAILY BONUS", "icon_gift"),
                  })
@@ -85,14 +84,6 @@ public sealed partial class GameScene
             var screen = menus.Screen(type).Transform;
             ScreenTitle(screen, title).OnClick = () => menus.ClickBackButton((int)type);
             var tint = ui.Panel.WithAlpha(0.9f);
-            if (type is MenuUIManager.MenuType.SkinsMenu or MenuUIManager.MenuType.FontsMenu)
-            {
-                // these two show the monster in the middle: the caption goes on a strip under it, without an icon
-                float top = PreviewShownAt.Y - PreviewShownSize * 0.5f - 10f;
-                var strip = Picture("Card", screen, PanelSprite, Centre, new Vector2(0f, top - 95f), new Vector2(900f, 170f), tint);
-                Phrase(Label("Soon", strip.Transform, "Coming in the next update", 44f, Centre, Vector2.Zero, new Vector2(800f, 64f), outlined: true));
-                continue;
-            }
             var card = Picture("Card", screen, PanelSprite, Centre, new Vector2(0f, -60f), new Vector2(900f, 520f), tint);
             Picture("Icon", card.Transform, $"pictures/ui/{icon}.png", Centre, new Vector2(0f, 70f), new Vector2(200f));
             Phrase(Label("Soon", card.Transform, "Coming in the next update", 44f, Centre, new Vector2(0f, -110f), new Vector2(800f, 64f), outlined: true));

@@ -8,6 +8,9 @@ public sealed partial class GameManager
         ("Mask", SkinType.Mask), ("Elite", SkinType.Elite), ("Country", SkinType.Country),
     };
 
+    /// <summary>The game's social pages, each of which gives an item for a visit (content/cosmetics.json).</summary>
+    public string facebookUrl = "", instagramUrl = "", youtubeURL = "";
+
     /// <summary>The skin entry of that name, or none (before the catalogue is loaded, everything is none).</summary>
     public ItemInShop? GetSkinData(string pSkinName) => Find(Menus.spawnedSkinItems, pSkinName);
 

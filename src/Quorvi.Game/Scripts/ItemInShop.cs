@@ -1,11 +1,14 @@
+using System.Numerics;
 using Quorvi.Engine.Core;
+using Quorvi.Engine.Tweening;
 using Quorvi.Game.Profile;
+using Quorvi.Game.Rules;
 
 namespace Quorvi.Game.Scripts;
 
 /// <summary>
 /// The entry the game knows an item by once the catalogue is loaded: its own copy of the record, its
-/// kind and category, and the colour variant a skin wears. The menus show it as a tile.
+/// kind and category, and the colour variant a skin wears. The skins and fonts screens show it as a tile.
 /// </summary>
 public sealed class ItemInShop
 {
@@ -16,14 +19,132 @@ public sealed class ItemInShop
     public SkinType skinType;
     public FontType fontType;
     public int currentColorIndex;
+
+    /// <summary>Not owned.</summary>
+    public bool isLocked;
+
+    /// <summary>What the tile shows since it was last initialised.</summary>
+    public CosmeticTiles.Look look;
+
+    /// <summary>The tile on its screen; none for an entry the scene made no tile for.</summary>
+    public ItemTileView? tile;
+
+    /// <summary>The face's height at rest; a moving skin's blink squeezes it to nothing and back.</summary>
+    public float startEyeYScale = 1f;
+
     /// <summary>The game this entry belongs to: its palettes, profile and random draws.</summary>
     public GameManager game = null!;
+
+    private PlayerProfile Profile => game.World.Services.Get<PlayerProfile>();
+
+    /// <summary>Owned, level-locked or for sale, as the profile says now; the tile shows it, and a skin's body its colour.</summary>
+    public void Initialize()
+    {
+        var profile = Profile;
+        look = CosmeticTiles.Of(itemType, itemData.itemPurchaseType, profile.Owns(itemData.itemName), game.GetPlayerLevel(), itemData.itemRequiredLevel);
+        isLocked = look.Locked;
+        if (tile != null)
+        {
+            tile.backgroundButton.Interactable = true;
+            bool level = look.Tag == CosmeticTiles.Tag.Level;
+            tile.levelLockPanel.SetActive(level);
+            if (level) tile.levelLockText.SetFormat(game.Menus.levelTextFormat, itemData.itemRequiredLevel);
+            CheckBuyButton(look.Tag is not (CosmeticTiles.Tag.None or CosmeticTiles.Tag.Level));
+            tile.itemOutline.Color = game.Menus.BorderColour(look.Border);
+        }
+        if (itemType == ItemType.Skin)
+        {
+            currentColorIndex = GetCurrentColorIndex();
+            CheckSkinColor();
+        }
+    }
+
+    /// <summary>Hides the tag, the social badge and the video bar; with <paramref name="pValue"/>, shows the tag of the item's way.</summary>
+    public void CheckBuyButton(bool pValue)
+    {
+        if (tile == null) return;
+        tile.buyPanel.GameObject.SetActive(false);
+        tile.customBuyPanel.GameObject.SetActive(false);
+        tile.buyVideoAdsSlider.GameObject.SetActive(false);
+        if (!pValue) return;
+        var menus = game.Menus;
+        int watched = Profile.VideoAdsCount(itemData.itemName);
+        menus.FillPrice(OfferOfTag(look.Tag), itemData, watched, tile.buyPanel, tile.buyImage, tile.buyValueText, tile.buyVideoAdsSlider, tile.customBuyPanel);
+    }
+
+    private CosmeticTiles.Offer OfferOfTag(CosmeticTiles.Tag tag) => tag switch
+    {
+        CosmeticTiles.Tag.Coin => CosmeticTiles.Offer.Coin,
+        CosmeticTiles.Tag.Gem => CosmeticTiles.Offer.Gem,
+        CosmeticTiles.Tag.Videos => CosmeticTiles.Offer.Videos,
+        CosmeticTiles.Tag.Social => CosmeticTiles.Offer.Social,
+        CosmeticTiles.Tag.Shop => CosmeticTiles.Offer.Shop,
+        _ => CosmeticTiles.Offer.Hidden,
+    };
+
+    /// <summary>The tile's body in the skin's colour.</summary>
+    public void CheckSkinColor()
+    {
+        if (tile?.playerBodyImage != null) tile.playerBodyImage.Color = GetCurrentSkinColor();
+    }
+
+    /// <summary>The tile in focus glows; the others keep their shadow, and a locked one its border.</summary>
+    public void SetSelected(bool pValue)
+    {
+        if (tile == null) return;
+        tile.selectedGlow.GameObject.SetActive(pValue);
+        tile.itemShadow.GameObject.SetActive(!pValue);
+        tile.itemOutline.GameObject.SetActive(!pValue && isLocked);
+    }
+
+    /// <summary>Tapped: an owned item is worn at once; the screen previews it either way.</summary>
+    public void ClickItemButton()
+    {
+        if (!isLocked)
+        {
+            if (itemType == ItemType.Skin) Profile.UsedSkin = itemData.itemName;
+            else Profile.UsedFont = itemData.itemName;
+        }
+        game.Menus.ClickItemButton(this);
+    }
+
+    /// <summary>One colour along the palette, stopping at its ends; the choice is kept.</summary>
+    public void ClickColorArrow(int pValue)
+    {
+        currentColorIndex = CosmeticTiles.StepColour(currentColorIndex, pValue, game.inGameObjectColors.Length);
+        SetSkinColorPrefs();
+        CheckSkinColor();
+    }
+
+    /// <summary>A watched video towards this item: the last one needed gives it and puts it on.</summary>
+    public void SuccessSkinVideoAds()
+    {
+        var profile = Profile;
+        int count = PlayerProfile.SaturatingAdd(profile.VideoAdsCount(itemData.itemName), 1);
+        profile.SetVideoAdsCount(itemData.itemName, count);
+        var menus = game.Menus;
+        if (count < itemData.itemPrice)
+        {
+            CheckBuyButton(true);
+            ClickItemButton();
+            return;
+        }
+        menus.GrantItem(this, countUnlock: true);
+    }
+
+    /// <summary>Pops the tile: from a third of its size back to full in half a second.</summary>
+    public void Pop()
+    {
+        if (tile == null) return;
+        tile.rect.LocalScale = new Vector3(0.3f);
+        Tweens.Scale(tile.rect, Vector3.One, 0.5f).SetEase(Ease.OutBack);
+    }
 
     /// <summary>The palette index of the skin's colour; on first use a colour is chosen and kept in the profile.</summary>
     public int GetCurrentColorIndex()
     {
         var gm = game;
-        var profile = gm.World.Services.Get<PlayerProfile>();
+        var profile = Profile;
         var stored = profile.SkinColor(itemData.itemName);
         if (IsEmpty(stored))
         {
@@ -47,11 +168,7 @@ public sealed class ItemInShop
         return palette[Math.Clamp(currentColorIndex, 0, palette.Length - 1)].ToColor();
     }
 
-    public void SetSkinColorPrefs() =>
-        game.World.Services.Get<PlayerProfile>().SetSkinColor(itemData.itemName, GetCurrentSkinColor());
+    public void SetSkinColorPrefs() => Profile.SetSkinColor(itemData.itemName, GetCurrentSkinColor());
 
     private static bool IsEmpty(Color c) => c.r * c.r + c.g * c.g + c.b * c.b + c.a * c.a < 1e-10f;
-
-    /// <summary>A watched video towards this item; the video price steps come with the skins screen.</summary>
-    public void SuccessSkinVideoAds() { }
 }

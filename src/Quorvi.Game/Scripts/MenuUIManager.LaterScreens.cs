@@ -2,14 +2,10 @@ namespace Quorvi.Game.Scripts;
 
 /// <summary>
 /// The main menu's doors to the screens of the meta-game. The screens open with their frame and a back button;
-/// what they hold (skins, fonts, settings, the wheel, the shop, rankings, the daily bonus) comes later.
+/// what they hold (settings, the wheel, rankings, the daily bonus) comes later.
 /// </summary>
 public sealed partial class MenuUIManager
 {
-    public void ClickSkinsButton() => OpenFromMainMenu(MenuType.SkinsMenu);
-
-    public void ClickFontsButton() => OpenFromMainMenu(MenuType.FontsMenu);
-
     public void ClickSettingsButton() => OpenFromMainMenu(MenuType.SettingsMenu);
 
     public void ClickSpinWheelButton() => OpenFromMainMenu(MenuType.SpinWheelMenu);

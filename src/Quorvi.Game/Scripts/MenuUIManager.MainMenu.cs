@@ -101,7 +101,10 @@ public sealed partial class MenuUIManager
     {
         if (monsterPreviewGO == null) return;
         monsterPreviewGO.SetActive(true);
-        monsterPreviewNicknameText?.GameObject.SetActive(pMenu == MenuType.FontsMenu);
+        bool cosmetics = pMenu is MenuType.SkinsMenu or MenuType.FontsMenu;
+        monsterPreviewNicknameText?.GameObject.SetActive(cosmetics);
+        // the cosmetics screens show the monster beside their tiles
+        if (monsterPreviewPicture != null) monsterPreviewPicture.AnchoredPosition = cosmetics ? monsterPreviewPositionCosmetics : monsterPreviewPositionOther;
         var (rotation, shadow) = pMenu switch
         {
             MenuType.MainMenu => (monsterBodyRotationMainMenu, monsterPreviewShadowColorMainMenu),
@@ -115,22 +118,23 @@ public sealed partial class MenuUIManager
         CheckMonsterPreviewUsedFeature();
     }
 
-    /// <summary>Dresses the preview in the worn skin: its face and its colour (fonts show with the fonts screen).</summary>
+    /// <summary>Dresses the preview as the human is dressed in a match: the worn skin's face or mask, colour and effect, and the nickname in the worn font.</summary>
     public void CheckMonsterPreviewUsedFeature()
     {
         var skin = Game.GetSkinData(Profile.UsedSkin);
-        if (skin == null) return;
-        if (monsterPreviewEye != null && skin.itemData.itemSkinSprite != null) monsterPreviewEye.Sprite = skin.itemData.itemSkinSprite;
-        var mesh = monsterPreviewBody?.Mesh;
-        if (mesh == null) return;
-        if (previewColours.Length != mesh.VertexCount) previewColours = new Color32[mesh.VertexCount];
-        Array.Fill(previewColours, skin.GetCurrentSkinColor().ToColor32());
-        mesh.SetColors(previewColours);
+        if (skin != null)
+        {
+            SetSkinMonsterPreviewSkinsMenu(skin.itemData.itemSkinSprite, skin.itemData.eyeMask);
+            SetColorMonsterPreviewSkinsMenu(skin.itemData.itemName);
+        }
+        SetNicknameMonsterPreview(Profile.UsedFont);
+        CheckMonsterPreviewNickNameText();
     }
 
     /// <summary>Repeating checks that belong to a screen stop when it goes.</summary>
     private void OnScreenHidden(MenuType type)
     {
         if (type == MenuType.RankingMenu) OnRankingMenuHidden();
+        StopCosmeticsChecks(type);
     }
 }

@@ -143,5 +143,6 @@ public sealed partial class MenuUIManager : GameBehaviour
         foreach (var group in fontItems.items)
             foreach (var record in group.itemDatas)
                 spawnedFontItems.Add(new ItemInShop { game = Game, itemData = record.Copy(), itemType = ItemType.Font, fontType = group.fontType });
+        AttachTiles();
     }
 }

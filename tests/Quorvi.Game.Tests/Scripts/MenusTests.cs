@@ -43,8 +43,6 @@ public class MenusTests
 
     // a screen that opens an empty frame for now
     [Theory]
-    [InlineData(MenuType.SkinsMenu)]
-    [InlineData(MenuType.FontsMenu)]
     [InlineData(MenuType.SettingsMenu)]
     [InlineData(MenuType.SpinWheelMenu)]
     [InlineData(MenuType.DailyBonusMenu)]
