@@ -15,7 +15,7 @@ public sealed partial class GameScene
 {
     private const float CosmeticTileSize = 230f;
     private static readonly Vector2 CosmeticTileStep = new(262f, 262f);
-    private static readonly Vector2 CosmeticGridAt = new(470f, -110f);
+    private static readonly Vector2 CosmeticGridAt = new(430f, -130f);
     private static readonly Vector2 CosmeticPreviewAt = new(-500f, 30f);
     private const string CosmeticPictures = "pictures/ui/cosmetics/";
 
@@ -75,7 +75,7 @@ public sealed partial class GameScene
             foreach (var record in group.itemDatas) view.tiles.Add(CosmeticTile(record.itemName, panel, kind));
         }
 
-        float arrowX = columns * CosmeticTileStep.X * 0.5f + 70f;
+        float arrowX = columns * CosmeticTileStep.X * 0.5f + 55f;
         view.contentLeftArrowButton = IconButton("PageLeft", screen, "pictures/ui/icon_arrow_left.png", MenuBlue, Centre, CosmeticGridAt + new Vector2(-arrowX, 0f), 100f);
         view.contentRightArrowButton = IconButton("PageRight", screen, "pictures/ui/icon_arrow_right.png", MenuBlue, Centre, CosmeticGridAt + new Vector2(arrowX, 0f), 100f);
         view.contentLeftArrowButton.OnClick = skin ? () => menus.ClickSkinsPanelArrow(-1) : () => menus.ClickFontsPanelArrow(-1);
