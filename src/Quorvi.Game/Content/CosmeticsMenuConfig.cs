@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Quorvi.Engine.Core;
 
@@ -40,33 +39,12 @@ public sealed record CosmeticsMenuConfig
             [("coin", coin), ("gem", gem), ("video", video), ("level", level), ("shop", shop), ("facebook", facebook), ("instagram", instagram), ("youtube", youtube)];
     }
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        RespectRequiredConstructorParameters = true,
-        RespectNullableAnnotations = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
-
     public static CosmeticsMenuConfig Load() => Read(ContentPaths.Of(File));
 
     /// <summary>Reads and checks the file; every fault names the file and the field.</summary>
     public static CosmeticsMenuConfig Read(string path)
     {
-        CosmeticsMenuConfig config;
-        try
-        {
-            using var stream = System.IO.File.OpenRead(path);
-            config = JsonSerializer.Deserialize<CosmeticsMenuConfig>(stream, Options) ?? throw new ContentException(path, "is empty");
-        }
-        catch (JsonException e)
-        {
-            throw new ContentException(path, $"{(e.Path is { Length: > 0 } p ? $"at {p}: " : "")}{e.Message}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(path, $"cannot be read: {e.Message}");
-        }
+        var config = ContentJson.Read<CosmeticsMenuConfig>(path, ContentJson.Strict);
         // two rows of tiles: a page needs an even count
         if (config.skinsPerPage < 2 || config.skinsPerPage % 2 != 0)
             throw new ContentException(path, $"skinsPerPage: {config.skinsPerPage} must be an even number of 2 or more");

@@ -18,23 +18,12 @@ public sealed partial class GameScene
 
     private void BuildEffects(PlayerController player, GameObject character)
     {
-        var soft = Pictures.Texture("pictures/effects/particle_soft.png");
         var star = Pictures.Texture("pictures/effects/particle_star.png");
         var puff = Pictures.Texture("pictures/effects/particle_puff.png");
-        var ring = Pictures.Texture("pictures/effects/particle_ring.png");
 
         var fx = Config.effects;
 
-        // Premium: every few seconds a faint halo swells out of the body and fades.
-        var premium = Effect("PremiumEffect", character, soft, additive: true, "Player", fx.premium);
-        Effect("PremiumHalo", premium.GameObject, ring, additive: true, "Player", fx.premiumHalo);
-        player.premiumParticle = premium;
-
-        // Special: a steady aura of glowing motes rising from the body.
-        player.specialParticle = Effect("SpecialEffect", character, soft, additive: true, "Player", fx.special);
-
-        // Country: golden stars twinkling over the body.
-        player.countryParticle = Effect("CountryEffect", character, star, additive: true, "Player", fx.country);
+        (player.premiumParticle, player.specialParticle, player.countryParticle) = SkinEffects(character);
 
         // Eat: a little burst of sparkles in the food's colour, thrown up and out from the top of the body.
         var parked = Object("EatEffects", character);
@@ -59,6 +48,21 @@ public sealed partial class GameScene
         deathParticle.particle = death;
         deathObject.SetActive(false);
         player.deathParticle = deathParticle;
+    }
+
+    /// <summary>The skin categories' effects on a body (a match monster's, or the menus' preview).</summary>
+    private (ParticleSystem premium, ParticleSystem special, ParticleSystem country) SkinEffects(GameObject body)
+    {
+        var soft = Pictures.Texture("pictures/effects/particle_soft.png");
+        var fx = Config.effects;
+        // Premium: every few seconds a faint halo swells out of the body and fades.
+        var premium = Effect("PremiumEffect", body, soft, additive: true, "Player", fx.premium);
+        Effect("PremiumHalo", premium.GameObject, Pictures.Texture("pictures/effects/particle_ring.png"), additive: true, "Player", fx.premiumHalo);
+        // Special: a steady aura of glowing motes rising from the body.
+        var special = Effect("SpecialEffect", body, soft, additive: true, "Player", fx.special);
+        // Country: golden stars twinkling over the body.
+        var country = Effect("CountryEffect", body, Pictures.Texture("pictures/effects/particle_star.png"), additive: true, "Player", fx.country);
+        return (premium, special, country);
     }
 
     /// <summary>A switched-off effect object under <paramref name="parent"/> with its renderer.</summary>

@@ -228,17 +228,11 @@ public sealed partial class GameScene
         menus.monsterPreviewEyeMask = maskRenderer;
         menus.monsterPreviewStartEyeYScale = eye.Transform.LocalScale.Y;
 
-        var soft = Pictures.Texture("pictures/effects/particle_soft.png");
-        var star = Pictures.Texture("pictures/effects/particle_star.png");
-        var ring = Pictures.Texture("pictures/effects/particle_ring.png");
-        var fx = Config.effects;
-        var premium = Effect("PremiumEffect", body, soft, additive: true, "Player", fx.premium);
-        Effect("PremiumHalo", premium.GameObject, ring, additive: true, "Player", fx.premiumHalo);
+        // placed on the body as a monster's are at rest
+        var (premium, special, country) = SkinEffects(body);
         premium.Transform.LocalPosition = new Vector3(0f, 0f, -3f);
-        var special = Effect("SpecialEffect", body, soft, additive: true, "Player", fx.special);
         special.Transform.LocalPosition = new Vector3(0f, 0f, -5.5f);
         special.Transform.LocalScale = new Vector3(3.4f, 3.5f, 3.2f);
-        var country = Effect("CountryEffect", body, star, additive: true, "Player", fx.country);
         country.Transform.LocalPosition = new Vector3(0f, 0f, -5.5f);
         country.Transform.LocalScale = new Vector3(3.1f, 3.2f, 2.9f);
         var nodes = new List<Transform>();

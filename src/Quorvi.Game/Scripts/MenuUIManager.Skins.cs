@@ -403,15 +403,11 @@ public sealed partial class MenuUIManager
         switch (item.look.Offer)
         {
             case CosmeticTiles.Offer.Coin:
-                if (profile.Coins < data.itemPrice) { ShowNotEnoughPanel(EarnType.Coin, screen); return; }
-                profile.Coins -= data.itemPrice;
-                UpdateCoinTextInfoPanel();
-                GrantItem(item, countUnlock: true);
-                break;
             case CosmeticTiles.Offer.Gem:
-                if (profile.Gems < data.itemPrice) { ShowNotEnoughPanel(EarnType.Gem, screen); return; }
-                profile.Gems -= data.itemPrice;
-                UpdateGemTextInfoPanel();
+                // short of the price: nothing is spent and the panel of the missing money opens over the screen
+                var money = item.look.Offer == CosmeticTiles.Offer.Coin ? EarnType.Coin : EarnType.Gem;
+                if ((money == EarnType.Coin ? profile.Coins : profile.Gems) < data.itemPrice) { ShowNotEnoughPanel(money, screen); return; }
+                profile.Pay(money, -data.itemPrice); // the info bar follows the balance
                 GrantItem(item, countUnlock: true);
                 break;
             case CosmeticTiles.Offer.Videos:
