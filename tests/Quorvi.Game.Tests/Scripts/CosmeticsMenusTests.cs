@@ -327,4 +327,19 @@ public class CosmeticsMenusTests
         menus.ClickFontsButton();
         Assert.Equal("Blobby", menus.monsterPreviewNicknameText.Value);
     }
+
+    [Fact]
+    public void Turning_pages_and_the_frames_of_the_screen_allocate_nothing_once_warm()
+    {
+        using var host = AtTopLevel();
+        var menus = host.Menus;
+        menus.ClickFontsButton();
+        for (int i = 0; i < 4; i++) { menus.ClickFontsPanelArrow(1); host.OneFrame(); menus.ClickFontsPanelArrow(-1); host.OneFrame(); }
+        host.Step(1f);
+        for (int i = 0; i < 60; i++) host.OneFrame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) { menus.ClickFontsPanelArrow(1); menus.ClickFontsPanelArrow(-1); }
+        for (int i = 0; i < 60; i++) host.OneFrame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
