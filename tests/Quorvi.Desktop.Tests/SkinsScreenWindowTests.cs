@@ -125,10 +125,5 @@ public class SkinsScreenWindowTests
         return (corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
     }
 
-    /// <summary>Where an interface rectangle (placed in pixels, y up) lies in the picture (y down).</summary>
-    private static (int x0, int y0, int x1, int y1) Box(Quorvi.Engine.UI.RectTransform rect)
-    {
-        var (x0, y0, x1, y1) = Corners(rect);
-        return ((int)x0, Height - (int)y1, (int)x1, Height - (int)y0);
-    }
+    private static (int x0, int y0, int x1, int y1) Box(Quorvi.Engine.UI.RectTransform rect) => PictureChecks.Find(rect, Height);
 }

@@ -12,7 +12,7 @@ public sealed class CosmeticsKeys : GameBehaviour
 {
     public ItemType kind;
 
-    private bool stickHeld;
+    private readonly StickFlick stick = new();
 
     protected override void Update()
     {
@@ -92,19 +92,10 @@ public sealed class CosmeticsKeys : GameBehaviour
         if (input.WasKeyPressed(Key.Left) || input.WasKeyPressed(Key.A)) dx--;
         if (input.WasKeyPressed(Key.Down) || input.WasKeyPressed(Key.S)) dy++;
         if (input.WasKeyPressed(Key.Up) || input.WasKeyPressed(Key.W)) dy--;
-        // the stick moves one tile per flick: it must come back towards the middle before the next
-        var stick = input.GamepadConnected ? input.GamepadLeftStick : default;
-        float big = MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y));
-        if (!stickHeld && big > 0.6f)
-        {
-            stickHeld = true;
-            if (MathF.Abs(stick.X) >= MathF.Abs(stick.Y)) dx += MathF.Sign(stick.X);
-            else dy -= MathF.Sign(stick.Y); // the stick's up is positive
-        }
-        else if (big < 0.3f)
-        {
-            stickHeld = false;
-        }
+        // the stick moves one tile per flick
+        var (sx, sy) = stick.StepInGrid(input);
+        dx += sx;
+        dy += sy;
         return (Math.Clamp(dx, -1, 1), Math.Clamp(dy, -1, 1));
     }
 }

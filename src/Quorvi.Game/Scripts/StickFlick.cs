@@ -26,6 +26,20 @@ public sealed class StickFlick
         return 0;
     }
 
+    /// <summary>The same over a grid: one step along the axis pushed further, a row up being -1 (the stick's up is positive).</summary>
+    public (int x, int y) StepInGrid(InputState input)
+    {
+        var stick = input.GamepadConnected ? input.GamepadLeftStick : default;
+        float push = MathF.Max(MathF.Abs(stick.X), MathF.Abs(stick.Y));
+        if (!held && push > 0.6f)
+        {
+            held = true;
+            return MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? (MathF.Sign(stick.X), 0) : (0, -MathF.Sign(stick.Y));
+        }
+        if (push < 0.3f) held = false;
+        return (0, 0);
+    }
+
     /// <summary>The button a resting mouse is over, or -1.</summary>
     public static int Hovered(Button[] buttons)
     {

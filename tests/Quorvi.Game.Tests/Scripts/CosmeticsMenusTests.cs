@@ -342,4 +342,27 @@ public class CosmeticsMenusTests
         for (int i = 0; i < 60; i++) host.OneFrame();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void The_gamepad_moves_one_tile_a_flick_and_its_shoulders_change_category()
+    {
+        using var host = AtTopLevel();
+        var menus = host.Menus;
+        menus.ClickSkinsButton();
+        host.Step(0.5f);
+        var input = host.World.Input;
+        input.SetGamepad(true, new System.Numerics.Vector2(0f, -0.9f)); // down, held for several frames
+        for (int i = 0; i < 5; i++) host.OneFrame();
+        Assert.Same(Skin(host, "Skin3"), menus.currentItemSkinsMenu);
+        input.SetGamepad(true, System.Numerics.Vector2.Zero);
+        host.OneFrame();
+        input.SetGamepad(true, new System.Numerics.Vector2(0.9f, 0.1f));
+        host.OneFrame();
+        Assert.Same(Skin(host, "Skin4"), menus.currentItemSkinsMenu);
+        input.SetGamepadButton(GamepadButton.RightShoulder, true);
+        host.OneFrame();
+        input.SetGamepadButton(GamepadButton.RightShoulder, false);
+        host.OneFrame();
+        Assert.Equal(SkinType.Moving, menus.currentTypePanelSkinsMenu);
+    }
 }
