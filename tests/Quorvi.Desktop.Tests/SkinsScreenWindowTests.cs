@@ -86,44 +86,19 @@ public class SkinsScreenWindowTests
     private static bool Near(Color c, Quorvi.Engine.Core.Color32 target, int tolerance) =>
         Math.Abs(c.R - target.r) + Math.Abs(c.G - target.g) + Math.Abs(c.B - target.b) < tolerance * 3 / 2;
 
-    /// <summary>A tap at the middle of a widget, as the player's finger gives it, and a moment for its answer.</summary>
+    /// <summary>A tap at the middle of a widget once the screen has settled, and a moment for its answer.</summary>
     private static void Tap(HeadlessHost host, Quorvi.Engine.Core.Transform widget)
     {
-        var (x0, y0, x1, y1) = Corners((Quorvi.Engine.UI.RectTransform)widget);
-        var at = new Vector2((x0 + x1) / 2f, (y0 + y1) / 2f);
         Assert.True(host.Until(() => host.Menus.IsSettled, 5f), "the screen never settled");
-        host.Pointer.Down(at);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((Quorvi.Engine.UI.RectTransform)widget).GetWorldCorners(corners);
+        host.Pointer.Down(new Vector2((corners[0].X + corners[2].X) * 0.5f, (corners[0].Y + corners[2].Y) * 0.5f));
         host.Pointer.Up();
         host.Step(0.6f);
     }
 
-    private static void Photograph(HeadlessHost host, SceneRenderer scene, InterfaceRenderer ui, string name, Action<Image> check)
-    {
-        for (int i = 0; i < 3; i++)
-        {
-            Raylib.BeginDrawing();
-            scene.Draw(host.World, Width, Height);
-            ui.Draw(host.World, scene.LastCamera, Height);
-            Raylib.EndDrawing();
-        }
-        var picture = Raylib.LoadImageFromScreen();
-        try
-        {
-            Raylib.ExportImage(picture, Path.Combine(Path.GetTempPath(), $"quorvi-{name}.png"));
-            check(picture);
-        }
-        finally
-        {
-            Raylib.UnloadImage(picture);
-        }
-    }
-
-    private static (float x0, float y0, float x1, float y1) Corners(Quorvi.Engine.UI.RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        return (corners[0].X, corners[0].Y, corners[2].X, corners[2].Y);
-    }
+    private static void Photograph(HeadlessHost host, SceneRenderer scene, InterfaceRenderer ui, string name, Action<Image> check) =>
+        PictureChecks.Photograph(host, scene, ui, Width, Height, $"quorvi-{name}.png", check);
 
     private static (int x0, int y0, int x1, int y1) Box(Quorvi.Engine.UI.RectTransform rect) => PictureChecks.Find(rect, Height);
 }
