@@ -245,6 +245,7 @@ public sealed partial class MenuUIManager
         var view = View(pItem.itemType);
         bool offer = pItem.look.Offer != CosmeticTiles.Offer.Hidden;
         view.buyButton.GameObject.SetActive(offer);
+        if (!offer) CancelInvoke(VideoCheck); // the video check belongs to a video item's button
         if (pItem.itemType == ItemType.Font)
         {
             currentItemFontsMenu = pItem;

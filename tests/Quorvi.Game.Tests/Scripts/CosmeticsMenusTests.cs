@@ -154,6 +154,10 @@ public class CosmeticsMenusTests
         var view = host.Menus.skinsMenuView;
         Assert.True(view.buyButtonUnAvailablePanel.ActiveSelf);
         Assert.False(view.buyButton.Interactable);
+        Assert.True(host.Menus.IsInvoking(nameof(MenuUIManager.CheckBuyButtonVideoAds)));
+        // an owned tile tapped next takes the button, and its video check, away
+        TapSkin(host, "Skin0");
+        Assert.False(host.Menus.IsInvoking(nameof(MenuUIManager.CheckBuyButtonVideoAds)));
     }
 
     // item | coins | gems | coins after | gems after | owned after | screen after
