@@ -128,12 +128,17 @@ public sealed partial class GameScene
         if (kind == ItemType.Skin)
         {
             float body = s * 0.7f;
+            // the effect glows out from behind the body
+            var effect = Picture("Effect", root, Pictures.Sprite("pictures/effects/particle_ring.png"), Centre, new Vector2(0f, 16f), new Vector2(body * 1.6f));
+            effect.GameObject.SetActive(false);
+            tile.effectImage = effect;
             Picture("Rim", root, "pictures/ui/disc.png", Centre, new Vector2(0f, 14f), new Vector2(body + 8f), Ink);
             tile.playerBodyImage = Picture("Body", root, "pictures/ui/disc.png", Centre, new Vector2(0f, 16f), new Vector2(body));
             Picture("Shine", root, "pictures/effects/particle_soft.png", Centre, new Vector2(-body * 0.18f, 16f + body * 0.22f), new Vector2(body * 0.45f), new Color(1f, 1f, 1f, 0.35f));
             var face = Picture("Face", root, (Sprite?)null, Centre, new Vector2(0f, 16f), new Vector2(body));
             face.PreserveAspect = true;
             tile.skinImage = face;
+
         }
         else
         {

@@ -13,6 +13,9 @@ public sealed class ItemTileView
 
     /// <summary>Skins: the body in the skin's colour and the face on it. Fonts: a sample written in the font.</summary>
     public Image? playerBodyImage, skinImage;
+
+    /// <summary>Skins: the glow of a premium or special skin (in a tint of its colour) or the stars of a country skin, pulsing.</summary>
+    public Image? effectImage;
     public Text? fontText;
 
     /// <summary>The price tag with its icon and text, the social badge, and the bar of videos watched.</summary>

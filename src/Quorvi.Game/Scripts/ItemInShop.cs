@@ -82,10 +82,22 @@ public sealed class ItemInShop
         _ => CosmeticTiles.Offer.Hidden,
     };
 
-    /// <summary>The tile's body in the skin's colour.</summary>
+    /// <summary>The tile's body in the skin's colour, and its glow: premium and special ones in a tint of that colour, country ones golden.</summary>
     public void CheckSkinColor()
     {
         if (tile?.playerBodyImage != null) tile.playerBodyImage.Color = GetCurrentSkinColor();
+        if (tile?.effectImage is not { } effect) return;
+        var colour = GetCurrentSkinColor().ToColor32();
+        (bool shown, Color tint) = skinType switch
+        {
+            SkinType.Premium => (true, game.GetPremiumParticleColor(colour)),
+            SkinType.Special => (true, game.GetSpecialParticleColor(colour)),
+            SkinType.Country => (true, new Color(1f, 0.86f, 0.4f, 1f)),
+            _ => (false, Color.Clear),
+        };
+        effect.GameObject.SetActive(shown);
+        // the pulse runs on the alpha; a new colour keeps it
+        if (shown) effect.Color = tint.WithAlpha(effect.Color.a);
     }
 
     /// <summary>The tile in focus glows; the others keep their shadow, and a locked one its border.</summary>

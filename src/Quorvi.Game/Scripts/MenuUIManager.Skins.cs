@@ -576,11 +576,13 @@ public sealed partial class MenuUIManager
         eye.LocalScale = new Vector3(s.X, monsterPreviewStartEyeYScale, s.Z);
     }
 
-    /// <summary>Moving skins on the page on show blink on their tiles.</summary>
+    /// <summary>Moving skins on the page on show blink on their tiles; premium, special and country ones pulse their effect.</summary>
     private void CheckTileBlinks()
     {
         foreach (var item in currentShowingItems)
         {
+            if (item.tile?.effectImage is { } effect && effect.GameObject.ActiveSelf && !Tweens.IsTweening(World, effect))
+                Tweens.Fade(effect, 0.25f, 0.9f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
             if (item.skinType != SkinType.Moving || item.tile?.skinImage == null) continue;
             var face = item.tile.skinImage.Transform;
             if (Tweens.IsTweening(World, face)) continue;

@@ -283,6 +283,14 @@ public class CosmeticsMenusTests
         Assert.Equal(effect == "premium", menus.premiumParticleMonsterPreview!.GameObject.ActiveSelf);
         Assert.Equal(effect == "special", menus.specialParticleMonsterPreview!.GameObject.ActiveSelf);
         Assert.Equal(effect == "country", menus.countryParticleMonsterPreview!.GameObject.ActiveSelf);
+        // the tile glows too, premium and special ones in a tint of the skin's colour
+        var glow = Skin(host, name).tile!.effectImage!;
+        Assert.Equal(effect != "", glow.GameObject.ActiveSelf);
+        if (effect == "premium")
+        {
+            var tint = host.Game.GetPremiumParticleColor(Skin(host, name).GetCurrentSkinColor().ToColor32());
+            Assert.Equal((tint.r, tint.g, tint.b), (glow.Color.r, glow.Color.g, glow.Color.b));
+        }
         host.Step(0.5f);
         Assert.Equal(blinks, menus.monsterPreviewEye!.Transform.LocalScale.Y < menus.monsterPreviewStartEyeYScale - 0.05f);
         if (menus.monsterPreviewEye.GameObject.ActiveSelf) Assert.Same(Skin(host, name).itemData.itemSkinSprite, menus.monsterPreviewEye.Sprite);
