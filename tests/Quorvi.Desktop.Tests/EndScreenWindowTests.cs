@@ -40,16 +40,22 @@ public class EndScreenWindowTests
         try
         {
             Raylib.ExportImage(picture, Path.Combine(Path.GetTempPath(), "quorvi-end-screen.png"));
-            var button = Find(menus.endMenuView.playAgainButtonEndMenu.GameObject.GetComponent<Quorvi.Engine.UI.RectTransform>()!);
-            Assert.True(PictureChecks.Share(picture, button, c => c.G > c.R + 50 && c.G > c.B + 50) > 0.4, "the play-again button is not green");
-            Assert.True(PictureChecks.Share(picture, button, c => c.R > 235 && c.G > 235 && c.B > 235) > 0.02, "the play-again button has no writing");
-            var time = Find(menus.endMenuView.timeAliveValueTextEndMenu.Rect);
-            Assert.True(PictureChecks.Share(picture, time, c => c.R > 235 && c.G > 235 && c.B > 235) > 0.01, $"the time row shows no value at {time}");
+            CheckResults(picture, menus);
         }
         finally
         {
             Raylib.UnloadImage(picture);
         }
+    }
+
+    /// <summary>A green play-again button with its writing, and the time alive written.</summary>
+    internal static void CheckResults(Image picture, MenuUIManager menus)
+    {
+        var button = Find(menus.endMenuView.playAgainButtonEndMenu.GameObject.GetComponent<Quorvi.Engine.UI.RectTransform>()!);
+        Assert.True(PictureChecks.Share(picture, button, c => c.G > c.R + 50 && c.G > c.B + 50) > 0.4, "the play-again button is not green");
+        Assert.True(PictureChecks.Share(picture, button, c => c.R > 235 && c.G > 235 && c.B > 235) > 0.02, "the play-again button has no writing");
+        var time = Find(menus.endMenuView.timeAliveValueTextEndMenu.Rect);
+        Assert.True(PictureChecks.Share(picture, time, c => c.R > 235 && c.G > 235 && c.B > 235) > 0.01, $"the time row shows no value at {time}");
     }
 
     /// <summary>Where an interface rectangle of a screen canvas (placed in pixels, y up) lies in the picture (y down).</summary>

@@ -52,18 +52,10 @@ public class QuestsWindowTests
                 Assert.True(game.WaitForSettled("QuestMenu", 5000), "the end menu's quest button led nowhere:\n" + game.Output);
 
                 var claim = Claim(slot);
-                PictureChecks.Look(display, "quests", p =>
-                {
-                    for (int i = 0; i < 3; i++)
-                        Assert.True(PictureChecks.Share(p, 200, Claim(i).y - 50, 640, Claim(i).y + 50, Tile) > 0.4, $"no tile for slot {i}");
-                    Assert.True(PictureChecks.Share(p, claim.x - 60, claim.y - 20, claim.x + 60, claim.y + 20, Green) > 0.5, "no claim button on the completed quest");
-                    // the progress bar stands full
-                    Assert.True(PictureChecks.Share(p, 320, claim.y + 32, 480, claim.y + 40, c => c.G > 150 && c.B < 140) > 0.6, "the completed quest's bar is not full");
-                });
+                PictureChecks.Look(display, "quests", p => CheckCompleted(p, slot));
 
                 MenuClicks.Click(display, claim);
-                PictureChecks.Look(display, "quest-reward", p =>
-                    Assert.True(PictureChecks.Share(p, 480, 250, 800, 450, c => !Background(c)) > 0.8, "no reward panel after the claim"));
+                PictureChecks.Look(display, "quest-reward", CheckRewardPanel);
                 Assert.True(game.WaitFor(g => g.Traced("menu") == "QuestMenu", 2000), game.Output);
             }
             using var after = SqliteKeyValueStore.Open(data, _ => { });
@@ -75,6 +67,20 @@ public class QuestsWindowTests
             try { Directory.Delete(data, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
+
+    /// <summary>The quest screen at 1280x720: a tile for each slot, and on <paramref name="slot"/>'s a claim button over a full bar.</summary>
+    internal static void CheckCompleted(Image p, int slot)
+    {
+        var claim = Claim(slot);
+        for (int i = 0; i < 3; i++)
+            Assert.True(PictureChecks.Share(p, 200, Claim(i).y - 50, 640, Claim(i).y + 50, Tile) > 0.4, $"no tile for slot {i}");
+        Assert.True(PictureChecks.Share(p, claim.x - 60, claim.y - 20, claim.x + 60, claim.y + 20, Green) > 0.5, "no claim button on the completed quest");
+        // the progress bar stands full
+        Assert.True(PictureChecks.Share(p, 320, claim.y + 32, 480, claim.y + 40, c => c.G > 150 && c.B < 140) > 0.6, "the completed quest's bar is not full");
+    }
+
+    internal static void CheckRewardPanel(Image p) =>
+        Assert.True(PictureChecks.Share(p, 480, 250, 800, 450, c => !Background(c)) > 0.8, "no reward panel after the claim");
 
     /// <summary>The end menu's quest button, right of PLAY AGAIN.</summary>
     private static readonly (int x, int y) EndQuests = (913, 634);

@@ -36,11 +36,7 @@ public class SkinsScreenWindowTests
         Tap(host, menus.mainMenu.Transform.Find("Skins")!);
         Assert.Equal(MenuType.SkinsMenu, menus.currentMenuType);
         var skin = host.Game.GetSkinData("Skin1")!;
-        Photograph(host, scene, interfaceRenderer, "skins-open", picture =>
-        {
-            // the locked coin skin wears its gold price tag
-            Assert.True(PictureChecks.Share(picture, Box(skin.tile!.buyPanel.Rect), c => c.R > 200 && c.G > 140 && c.B < 120) > 0.3, "Skin1 has no gold price tag");
-        });
+        Photograph(host, scene, interfaceRenderer, "skins-open", picture => CheckPriceTag(picture, skin));
 
         Tap(host, skin.tile!.backgroundButton.Transform);
         Assert.True(menus.skinsMenuView.buyButton.GameObject.ActiveSelf);
@@ -56,13 +52,7 @@ public class SkinsScreenWindowTests
         int chosen = skin.GetCurrentColorIndex();
         Assert.Equal(before + steps, chosen);
         var colour = host.Game.inGameObjectColors[chosen];
-        Photograph(host, scene, interfaceRenderer, "skins-bought", picture =>
-        {
-            Assert.False(PictureChecks.Share(picture, Box(skin.tile.buyPanel.Rect), c => c.R > 200 && c.G > 140 && c.B < 120) > 0.3, "the bought skin still shows its price");
-            Assert.True(PictureChecks.Share(picture, Box(menus.skinsMenuView.colorPanelColorPreview!.Rect), c => Near(c, colour, 40)) > 0.4, "the swatch is not the chosen colour");
-            // the monster on the left wears the new colour (lit, so only near it)
-            Assert.True(PictureChecks.Share(picture, Box(menus.monsterPreviewPicture!), c => Near(c, colour, 90)) > 0.08, "the preview does not wear the chosen colour");
-        });
+        Photograph(host, scene, interfaceRenderer, "skins-bought", picture => CheckWorn(picture, menus, skin, colour));
 
         menus.ClickBackButton((int)MenuType.SkinsMenu);
         host.Step(0.6f);
@@ -75,19 +65,34 @@ public class SkinsScreenWindowTests
         host.Step(0.5f);
         Assert.Same(skin.itemData.itemSkinSprite, human.eyeRenderer.Sprite);
         Assert.Equal((colour.r, colour.g, colour.b), (human.currentColor.r, human.currentColor.g, human.currentColor.b));
-        Photograph(host, scene, interfaceRenderer, "skins-match", picture =>
-        {
-            // the camera follows the human: its body fills the middle of the picture in the chosen colour
-            Assert.True(PictureChecks.Share(picture, Width / 2 - 40, Height / 2 - 40, Width / 2 + 40, Height / 2 + 40, c => Near(c, colour, 90)) > 0.1,
-                "the human in the match does not wear the chosen colour");
-        });
+        Photograph(host, scene, interfaceRenderer, "skins-match", picture => CheckHumanWears(picture, colour));
     }
+
+    /// <summary>The locked coin skin wears its gold price tag.</summary>
+    internal static void CheckPriceTag(Image picture, ItemInShop skin) =>
+        Assert.True(PictureChecks.Share(picture, Box(skin.tile!.buyPanel.Rect), Gold) > 0.3, $"{skin.itemData.itemName} has no gold price tag");
+
+    /// <summary>The bought skin shows no price, the swatch and the preview monster the chosen colour.</summary>
+    internal static void CheckWorn(Image picture, MenuUIManager menus, ItemInShop skin, Quorvi.Engine.Core.Color32 colour)
+    {
+        Assert.False(PictureChecks.Share(picture, Box(skin.tile!.buyPanel.Rect), Gold) > 0.3, "the bought skin still shows its price");
+        Assert.True(PictureChecks.Share(picture, Box(menus.skinsMenuView.colorPanelColorPreview!.Rect), c => Near(c, colour, 40)) > 0.4, "the swatch is not the chosen colour");
+        // the monster on the left wears the new colour (lit, so only near it)
+        Assert.True(PictureChecks.Share(picture, Box(menus.monsterPreviewPicture!), c => Near(c, colour, 90)) > 0.08, "the preview does not wear the chosen colour");
+    }
+
+    /// <summary>The camera follows the human: its body fills the middle of the picture in the chosen colour.</summary>
+    internal static void CheckHumanWears(Image picture, Quorvi.Engine.Core.Color32 colour) =>
+        Assert.True(PictureChecks.Share(picture, Width / 2 - 40, Height / 2 - 40, Width / 2 + 40, Height / 2 + 40, c => Near(c, colour, 90)) > 0.1,
+            "the human in the match does not wear the chosen colour");
+
+    private static bool Gold(Color c) => c.R > 200 && c.G > 140 && c.B < 120;
 
     private static bool Near(Color c, Quorvi.Engine.Core.Color32 target, int tolerance) =>
         Math.Abs(c.R - target.r) + Math.Abs(c.G - target.g) + Math.Abs(c.B - target.b) < tolerance * 3 / 2;
 
     /// <summary>A tap at the middle of a widget once the screen has settled, and a moment for its answer.</summary>
-    private static void Tap(HeadlessHost host, Quorvi.Engine.Core.Transform widget)
+    internal static void Tap(HeadlessHost host, Quorvi.Engine.Core.Transform widget)
     {
         Assert.True(host.Until(() => host.Menus.IsSettled, 5f), "the screen never settled");
         Span<Vector3> corners = stackalloc Vector3[4];
