@@ -58,12 +58,7 @@ public class MetaGamePlayThroughWindowTests
         Assert.True(profile.Owns(skin.itemData.itemName), "the buy button did not buy the skin");
         Assert.Equal((skin.itemData.itemName, coins - price), (profile.UsedSkin, profile.Coins));
 
-        int before = skin.GetCurrentColorIndex();
-        int steps = before < host.Game.inGameObjectColors.Length - 2 ? 2 : -2;
-        var arrow = steps > 0 ? menus.skinsMenuView.colorPanelRightArrowButton! : menus.skinsMenuView.colorPanelLeftArrowButton!;
-        for (int i = 0; i < Math.Abs(steps); i++) SkinsScreenWindowTests.Tap(host, arrow.Transform);
-        Assert.Equal(before + steps, skin.GetCurrentColorIndex());
-        var colour = host.Game.inGameObjectColors[before + steps];
+        var colour = SkinsScreenWindowTests.Recolour(host, skin);
         Photograph(host, scene, ui, "skins-worn", picture => SkinsScreenWindowTests.CheckWorn(picture, menus, skin, colour));
         menus.ClickBackButton((int)MenuType.SkinsMenu);
 

@@ -44,14 +44,7 @@ public class SkinsScreenWindowTests
         Assert.True(host.Profile.Owns("Skin1"));
         Assert.Equal(("Skin1", 4500), (host.Profile.UsedSkin, host.Profile.Coins));
 
-        var right = menus.skinsMenuView.colorPanelRightArrowButton!;
-        int before = skin.GetCurrentColorIndex();
-        int steps = before < host.Game.inGameObjectColors.Length - 2 ? 2 : -2;
-        for (int i = 0; i < Math.Abs(steps); i++)
-            Tap(host, (steps > 0 ? right : menus.skinsMenuView.colorPanelLeftArrowButton!).Transform);
-        int chosen = skin.GetCurrentColorIndex();
-        Assert.Equal(before + steps, chosen);
-        var colour = host.Game.inGameObjectColors[chosen];
+        var colour = Recolour(host, skin);
         Photograph(host, scene, interfaceRenderer, "skins-bought", picture => CheckWorn(picture, menus, skin, colour));
 
         menus.ClickBackButton((int)MenuType.SkinsMenu);
@@ -66,6 +59,19 @@ public class SkinsScreenWindowTests
         Assert.Same(skin.itemData.itemSkinSprite, human.eyeRenderer.Sprite);
         Assert.Equal((colour.r, colour.g, colour.b), (human.currentColor.r, human.currentColor.g, human.currentColor.b));
         Photograph(host, scene, interfaceRenderer, "skins-match", picture => CheckHumanWears(picture, colour));
+    }
+
+    /// <summary>Two taps on a colour arrow (the right one, unless that runs off the palette) move the worn skin's colour two on; the new colour.</summary>
+    internal static Quorvi.Engine.Core.Color32 Recolour(HeadlessHost host, ItemInShop skin)
+    {
+        var view = host.Menus.skinsMenuView;
+        int before = skin.GetCurrentColorIndex();
+        int steps = before < host.Game.inGameObjectColors.Length - 2 ? 2 : -2;
+        for (int i = 0; i < Math.Abs(steps); i++)
+            Tap(host, (steps > 0 ? view.colorPanelRightArrowButton! : view.colorPanelLeftArrowButton!).Transform);
+        int chosen = skin.GetCurrentColorIndex();
+        Assert.Equal(before + steps, chosen);
+        return host.Game.inGameObjectColors[chosen];
     }
 
     /// <summary>The locked coin skin wears its gold price tag.</summary>
