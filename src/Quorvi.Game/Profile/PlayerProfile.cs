@@ -125,6 +125,14 @@ public sealed class PlayerProfile(ProfileStore store, Func<int> xpCap)
         return new string(kept[..length]);
     }
 
+    // ---- the spin wheel ----
+
+    /// <summary>When the last free spin was taken (universal time, profile time text); empty before the first start.</summary>
+    public string LastSpinWheelTime { get => store.GetString(Keys.LastTimeSpinWheel); set => store.SetString(Keys.LastTimeSpinWheel, value); }
+
+    /// <summary>Free spins taken so far.</summary>
+    public int SpinWheelCounter { get => store.GetInt(Keys.SpinWheelCounter); set => store.SetInt(Keys.SpinWheelCounter, value); }
+
     // ---- settings ----
 
     public bool Music { get => store.GetInt(Keys.Music) == 1; set => store.SetInt(Keys.Music, value ? 1 : 0); }

@@ -32,6 +32,7 @@ public sealed partial class GameScene
         BuildConnectingScreen(Menus);
         BuildLaterScreens(Menus);
         BuildShopMenu(Menus);
+        BuildSpinWheelMenu(Menus);
         BuildRankingMenu(Menus);
         BuildCosmeticsScreens(Menus);
         BuildEndMenu(Menus);

@@ -77,7 +77,7 @@ public sealed partial class GameScene
     {
         foreach (var (type, title, icon) in new[]
                  {
-                     (MenuUIManager.MenuType.SettingsMenu, "SETTINGS", "icon_settings"), (MenuUIManager.MenuType.SpinWheelMenu, "SPIN WHEEL", "icon_spin"),
+                     (MenuUIManager.MenuType.SettingsMenu, "SETTINGS", "icon_settings"),
                      (MenuUIManager.MenuType.DailyBonusMenu, "DAILY BONUS", "icon_gift"),
                  })
         {

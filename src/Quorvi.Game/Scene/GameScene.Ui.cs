@@ -83,7 +83,11 @@ public sealed partial class GameScene
     }
 
     /// <summary>A glossy pill button with a label; it sinks and darkens while pressed.</summary>
-    private Button PillButton(string name, Transform parent, string text, Color tint, Vector2 anchor, Vector2 position, Vector2 size)
+    private Button PillButton(string name, Transform parent, string text, Color tint, Vector2 anchor, Vector2 position, Vector2 size) =>
+        PillButton(name, parent, text, tint, anchor, position, size, out _);
+
+    /// <summary>A pill button whose label the caller writes (a countdown, an amount), so it is not kept to a phrase.</summary>
+    private Button PillButton(string name, Transform parent, string text, Color tint, Vector2 anchor, Vector2 position, Vector2 size, out Text label)
     {
         var image = Picture(name, parent, ButtonSprite, anchor, position, size, tint, takesHits: true);
         var button = image.GameObject.AddComponent<Button>();
@@ -91,7 +95,8 @@ public sealed partial class GameScene
         button.NormalColor = tint;
         button.PressedColor = tint * new Color(0.85f, 0.85f, 0.85f, 1f);
         button.DisabledColor = tint * new Color(0.6f, 0.6f, 0.6f, 0.7f);
-        Phrase(Label("Label", image.Transform, text, size.Y * 0.42f, Centre, new Vector2(0f, 6f), new Vector2(size.X - 60f, size.Y * 0.6f), outlined: true));
+        label = Label("Label", image.Transform, text, size.Y * 0.42f, Centre, new Vector2(0f, 6f), new Vector2(size.X - 60f, size.Y * 0.6f), outlined: true);
+        if (text.Length > 0) Phrase(label);
         return button;
     }
 

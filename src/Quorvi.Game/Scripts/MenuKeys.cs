@@ -55,12 +55,14 @@ public sealed class MenuKeys : GameBehaviour
             case MenuType.LevelUPMenu: menus.levelUpView.continueButtonLevelUPMenu?.Click(); break;
             case MenuType.ExtraLifeMenu: menus.ClickExtraLifeButtonExtraLifeMenu(); break;
             case MenuType.ShopMenu: menus.shopMenuView.focus.BuyFocused(); break;
+            case MenuType.SpinWheelMenu: menus.ConfirmSpinWheel(); break;
         }
     }
 
     private void Back(MenuUIManager menus)
     {
         if (TopPanel(menus) is { } panel) menus.ClickExitButton((int)panel);
+        else if (menus.currentMenuType == MenuType.SpinWheelMenu && menus.IsSpinningWheel) { } // no way out while the wheel turns
         else if (HasBackButton(menus.currentMenuType)) menus.ClickBackButton((int)menus.currentMenuType);
         else if (menus.currentMenuType == MenuType.EndMenu) homeButton?.Click();
         else if (menus.currentMenuType == MenuType.ExtraLifeMenu) menus.noThanksButtonExtraLifeMenu?.Click(); // once it has come

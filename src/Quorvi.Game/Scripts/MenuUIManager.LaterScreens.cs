@@ -2,13 +2,11 @@ namespace Quorvi.Game.Scripts;
 
 /// <summary>
 /// The main menu's doors to the screens of the meta-game. The screens open with their frame and a back button;
-/// what they hold (settings, the wheel, rankings, the daily bonus) comes later.
+/// what they hold (settings, the daily bonus) comes later.
 /// </summary>
 public sealed partial class MenuUIManager
 {
     public void ClickSettingsButton() => OpenFromMainMenu(MenuType.SettingsMenu);
-
-    public void ClickSpinWheelButton() => OpenFromMainMenu(MenuType.SpinWheelMenu);
 
     private void OpenFromMainMenu(MenuType type)
     {
@@ -16,9 +14,6 @@ public sealed partial class MenuUIManager
         ShowMenu(type);
         HideMenu(MenuType.MainMenu);
     }
-
-    /// <summary>A watched spin-wheel video; the wheel itself comes with its screen.</summary>
-    public void SuccessSpinWheelVideoAds() { }
 
     /// <summary>A watched daily-bonus video; the daily bonus comes with its screen.</summary>
     public void SuccessDoubleDailyBonus() { }

@@ -135,6 +135,7 @@ public sealed partial class MenuUIManager
     private void OnScreenHidden(MenuType type)
     {
         if (type == MenuType.RankingMenu) OnRankingMenuHidden();
+        if (type == MenuType.SpinWheelMenu) OnSpinWheelMenuHidden();
         StopCosmeticsChecks(type);
     }
 }

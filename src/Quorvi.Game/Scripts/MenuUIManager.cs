@@ -102,6 +102,7 @@ public sealed partial class MenuUIManager : GameBehaviour
                 break;
             case 6:
                 InitShopMenu();
+                InitSpinWheel();
                 SpawnAnimatedCurrencies();
                 ShowStoredNickname();
                 UpdateLevelBarInfoPanel();
