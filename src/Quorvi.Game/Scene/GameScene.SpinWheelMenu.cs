@@ -9,8 +9,8 @@ namespace Quorvi.Game.Scene;
 
 public sealed partial class GameScene
 {
-    private const float WheelSize = 760f;
-    private static readonly Vector2 WheelCentre = new(-300f, -80f);
+    private const float WheelSize = 720f;
+    private static readonly Vector2 WheelCentre = new(-470f, -100f); // left of the title ribbon, so the pointer stands clear of it
 
     /// <summary>The spin wheel: the wheel on the left with its pointer above, the free and the video spin buttons on the right.</summary>
     private void BuildSpinWheelMenu(MenuUIManager menus)
@@ -28,7 +28,7 @@ public sealed partial class GameScene
         pointer.Rect.Pivot = new Vector2(0.5f, 0.7f); // it swings about its round head
         view.spinArrowSpinWheelMenu = pointer.Rect;
 
-        var buttons = UiNode("Buttons", screen, Centre, new Vector2(520f, -80f), new Vector2(640f, 460f));
+        var buttons = UiNode("Buttons", screen, Centre, new Vector2(420f, -100f), new Vector2(640f, 460f));
         view.buttonsPanelSpinWheelMenu = buttons.GameObject;
         var free = PillButton("FreeSpin", buttons, "", MenuGreen, Centre, new Vector2(0f, 110f), new Vector2(600f, 160f), out var freeLabel);
         Picture("Clock", free.Transform, "pictures/ui/icon_clock.png", new Vector2(0f, 0.5f), new Vector2(78f, 6f), new Vector2(86f));
@@ -41,7 +41,7 @@ public sealed partial class GameScene
         Picture("Video", video.Transform, "pictures/ui/icon_video.png", new Vector2(0f, 0.5f), new Vector2(78f, 6f), new Vector2(86f));
         video.OnClick = () => menus.ClickBuySpinButton((int)SpinWheelBuyType.Ads);
         view.videoAdsButtonSpinWheelMenu = video;
-        var cover = Picture("NoVideo", video.Transform, ButtonSprite, Centre, Vector2.Zero, new Vector2(600f, 160f), new Color(0.08f, 0.06f, 0.16f, 0.72f), takesHits: true);
+        var cover = Picture("NoVideo", video.Transform, ButtonSprite, Centre, Vector2.Zero, new Vector2(600f, 160f), new Color(0.1f, 0.08f, 0.2f, 0.96f), takesHits: true);
         Phrase(Label("Text", cover.Transform, "NO VIDEO YET", 48f, Centre, new Vector2(0f, 6f), new Vector2(540f, 90f), outlined: true));
         view.videoAdsSpinButtonUnAvailablePanelSpinWheelMenu = cover.GameObject;
     }
@@ -58,18 +58,19 @@ public sealed partial class GameScene
             float end = sectors[i + 1].Start;
             float middle = (start + end) * 0.5f;
             // the picture's sectors run clockwise from the top, and the wheel turns anticlockwise for a positive angle
-            float rad = middle * Mathf.Deg2Rad, reach = WheelSize * 0.3f;
-            var node = UiNode($"Prize{i}", wheel, Centre, new Vector2(MathF.Sin(rad), MathF.Cos(rad)) * reach, new Vector2(220f, 170f));
-            node.LocalEulerAngles = new Vector3(0f, 0f, -middle);
+            float rad = middle * Mathf.Deg2Rad, reach = WheelSize * 0.26f;
+            var node = UiNode($"Prize{i}", wheel, Centre, new Vector2(MathF.Sin(rad), MathF.Cos(rad)) * reach, new Vector2(300f, 90f));
+            // each prize reads from the hub outwards, so the narrow jackpot sector holds its word too
+            node.LocalEulerAngles = new Vector3(0f, 0f, 90f - middle);
             if (sector.Jackpot)
             {
-                Picture("Star", node, "pictures/ui/icon_star.png", Centre, new Vector2(0f, 30f), new Vector2(70f));
-                Phrase(Label("Jackpot", node, "JACKPOT", 30f, Centre, new Vector2(0f, -30f), new Vector2(200f, 44f), outlined: true));
+                Phrase(Label("Jackpot", node, "JACKPOT", 34f, Centre, new Vector2(-20f, 2f), new Vector2(210f, 50f), outlined: true));
+                Picture("Star", node, "pictures/ui/icon_star.png", Centre, new Vector2(118f, 0f), new Vector2(58f));
                 continue;
             }
             string icon = sector.Type switch { EarnType.Coin => "icon_coin", EarnType.Gem => "icon_gem", _ => "icon_xp" };
-            Picture("Icon", node, $"pictures/ui/{icon}.png", Centre, new Vector2(0f, 34f), new Vector2(76f));
-            Label("Amount", node, sector.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture), 44f, Centre, new Vector2(0f, -32f), new Vector2(210f, 56f), outlined: true);
+            Label("Amount", node, sector.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture), 50f, Centre, new Vector2(-30f, 2f), new Vector2(180f, 64f), outlined: true);
+            Picture("Icon", node, $"pictures/ui/{icon}.png", Centre, new Vector2(100f, 0f), new Vector2(70f));
         }
     }
 }
