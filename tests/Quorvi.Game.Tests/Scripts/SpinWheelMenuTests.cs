@@ -89,6 +89,23 @@ public class SpinWheelMenuTests
     }
 
     [Fact]
+    public void Enter_takes_the_free_spin_when_it_is_ready_and_Escape_leaves_once_the_wheel_has_stopped()
+    {
+        using var host = AtWheel();
+        host.PressKey(Key.Enter);
+        Assert.True(host.Menus.IsSpinningWheel);
+        Assert.Equal(1, host.Profile.SpinWheelCounter);
+        SpinToTheEnd(host);
+        host.Step(0.5f);
+        host.PressKey(Key.Escape); // the reward panel first
+        host.Step(0.5f);
+        Assert.False(host.Menus.spinWheelMenuView.freeSpinButtonSpinWheelMenu.Interactable);
+        host.PressKey(Key.Escape);
+        host.Step(0.5f);
+        Assert.Equal(MenuType.MainMenu, host.Menus.currentMenuType);
+    }
+
+    [Fact]
     public void A_video_spin_turns_the_wheel_and_leaves_the_free_spin_timer_alone()
     {
         using var host = AtWheel();
