@@ -14,7 +14,8 @@ public sealed partial class GameProcess : IDisposable
     /// <param name="environment">Variables set for this run after the usual ones; a null value removes one.</param>
     /// <param name="windowWidth">
     /// With <paramref name="windowHeight"/>, the window size the profile says the game was last left at (the 1280x720
-    /// the tests' clicks are measured in); 0 starts with a profile that says nothing, as at a first start.
+    /// the tests' clicks are measured in); 0 starts with a profile that says nothing of the window, as at a first start.
+    /// Either way today's daily bonus is already taken, so the game opens on the main menu.
     /// </param>
     public GameProcess(string? display, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null,
         int windowWidth = 1280, int windowHeight = 720)
@@ -27,11 +28,14 @@ public sealed partial class GameProcess : IDisposable
     public GameProcess(string? display, string program, string arguments, string workingDirectory, IReadOnlyDictionary<string, string?>? environment = null,
         int windowWidth = 1280, int windowHeight = 720)
     {
-        if (windowWidth > 0 && windowHeight > 0)
+        using (var store = Quorvi.Engine.Storage.SqliteKeyValueStore.Open(dataDirectory, _ => { }))
         {
-            using var store = Quorvi.Engine.Storage.SqliteKeyValueStore.Open(dataDirectory, _ => { });
-            store.SetInt(WindowPlacement.WidthKey, windowWidth);
-            store.SetInt(WindowPlacement.HeightKey, windowHeight);
+            if (windowWidth > 0 && windowHeight > 0)
+            {
+                store.SetInt(WindowPlacement.WidthKey, windowWidth);
+                store.SetInt(WindowPlacement.HeightKey, windowHeight);
+            }
+            TakeTodaysBonus(store);
         }
         var info = new ProcessStartInfo(program, arguments)
         {
@@ -56,6 +60,10 @@ public sealed partial class GameProcess : IDisposable
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
+
+    /// <summary>Marks today's daily bonus as claimed, so the main menu is what the game opens on.</summary>
+    internal static void TakeTodaysBonus(Quorvi.Engine.Storage.IKeyValueStore store) =>
+        store.SetString("Last_PlayedTime", Quorvi.Engine.Core.DateTimeText.Format(DateTime.UtcNow));
 
     internal static string DotnetHost() =>
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : Environment.ProcessPath ?? "dotnet";

@@ -36,6 +36,7 @@ public class QuestsWindowTests
                 store.SetInt("Tutorial", 1);
                 store.SetInt($"QuestSlot{slot}", index);
                 store.SetInt($"Slot{slot}QuestValue{index}", target - 1);
+                GameProcess.TakeTodaysBonus(store);
             }
             using (var display = VirtualDisplay.Acquire())
             using (var game = new GameProcess(display.Name, new Dictionary<string, string?> { ["QUORVI_DATA_DIR"] = data }))

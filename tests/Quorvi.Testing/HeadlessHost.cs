@@ -25,6 +25,10 @@ public sealed class HeadlessHost : IDisposable
     public FakePlatform Platform { get; } = new();
     public FakeRemoteConfig RemoteConfig { get; } = new();
     public RecordingHaptics Haptics { get; } = new();
+    /// <summary>The wall clock the daily rules read: it stands still unless a test moves it.</summary>
+    public ManualClock Clock { get; } = new(new DateTime(2026, 3, 10, 10, 0, 0, DateTimeKind.Utc));
+    /// <summary>The reminders the game has scheduled, by id.</summary>
+    public LocalNotifications Notifications { get; }
     public ProfileStore Prefs { get; }
     public LocalizationTable Localization { get; }
     public PointerDriver Pointer { get; }
@@ -67,6 +71,11 @@ public sealed class HeadlessHost : IDisposable
         Localization = LocalizationTable.Load(ContentPaths.Of("localization"), Path.Combine(DataDirectory, "language.txt"));
         World.Services.Add(Localization);
         World.Services.Add<Quorvi.Engine.Audio.IHaptics>(Haptics);
+        World.Services.Add<IClock>(Clock);
+        Notifications = new LocalNotifications(DevLog.Line);
+        World.Services.Add<ILocalNotifications>(Notifications);
+        // today's daily bonus is taken, so the game opens on the main menu; the bonus's tests clear this
+        if (!Prefs.HasKey(Keys.LastPlayedTime)) Prefs.SetString(Keys.LastPlayedTime, DateTimeText.Format(Clock.UtcNow));
         Pointer = new PointerDriver(this);
         Ads = Quorvi.Engine.Services.Ads.LocalAdMediation.Register(World, Quorvi.Engine.Services.Ads.AdSettings.Load(ContentPaths.Of(Quorvi.Engine.Services.Ads.AdSettings.File)), seed);
         // no advertisement ever loads unless a test asks for them (a match should not stop for one)

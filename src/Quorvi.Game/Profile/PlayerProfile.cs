@@ -152,6 +152,10 @@ public sealed class PlayerProfile(ProfileStore store, Func<int> xpCap)
     public bool HasPlayed => store.HasKey(Keys.FirstPlay);
     public void MarkPlayed() => store.SetInt(Keys.FirstPlay, 1);
 
+    /// <summary>The daily bonus's next rung as stored (from 1; may pass the ladder's top) and its last claim's text.</summary>
+    public int CurrentDayValue { get => store.GetInt(Keys.CurrentDayValue); set => store.SetInt(Keys.CurrentDayValue, value); }
+    public string LastPlayedTime { get => store.GetString(Keys.LastPlayedTime); set => store.SetString(Keys.LastPlayedTime, value); }
+
     public int PopupCount { get => store.GetInt(Keys.PopupCount); set => store.SetInt(Keys.PopupCount, value); }
     public bool PopupRated { get => store.GetInt(Keys.PopupRated) == 1; set => store.SetInt(Keys.PopupRated, value ? 1 : 0); }
 

@@ -33,6 +33,7 @@ public sealed partial class GameScene
         BuildLaterScreens(Menus);
         BuildShopMenu(Menus);
         BuildSpinWheelMenu(Menus);
+        BuildDailyBonusMenu(Menus);
         BuildRankingMenu(Menus);
         BuildCosmeticsScreens(Menus);
         BuildEndMenu(Menus);

@@ -78,7 +78,6 @@ public sealed partial class GameScene
         foreach (var (type, title, icon) in new[]
                  {
                      (MenuUIManager.MenuType.SettingsMenu, "SETTINGS", "icon_settings"),
-                     (MenuUIManager.MenuType.DailyBonusMenu, "DAILY BONUS", "icon_gift"),
                  })
         {
             var screen = menus.Screen(type).Transform;

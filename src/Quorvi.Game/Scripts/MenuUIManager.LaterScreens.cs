@@ -2,7 +2,7 @@ namespace Quorvi.Game.Scripts;
 
 /// <summary>
 /// The main menu's doors to the screens of the meta-game. The screens open with their frame and a back button;
-/// what they hold (settings, the daily bonus) comes later.
+/// what they hold (settings) comes later.
 /// </summary>
 public sealed partial class MenuUIManager
 {
@@ -14,7 +14,4 @@ public sealed partial class MenuUIManager
         ShowMenu(type);
         HideMenu(MenuType.MainMenu);
     }
-
-    /// <summary>A watched daily-bonus video; the daily bonus comes with its screen.</summary>
-    public void SuccessDoubleDailyBonus() { }
 }

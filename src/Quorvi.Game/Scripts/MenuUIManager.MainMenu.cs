@@ -26,10 +26,11 @@ public sealed partial class MenuUIManager
     public Vector3 monsterBodyRotationMainMenu, monsterBodyRotationSkinsMenu, monsterBodyRotationFontsMenu, monsterBodyRotationExtraLifeMenu;
     public Color monsterPreviewShadowColorMainMenu, monsterPreviewShadowColorSkinsMenu, monsterPreviewShadowColorFontsMenu, monsterPreviewShadowColorExtraLifeMenu;
 
-    /// <summary>The main menu, then the daily bonus when it is due (the daily bonus comes later), and fresh balances.</summary>
+    /// <summary>The main menu, then the daily bonus when it is due (it takes the main menu's place), and fresh balances.</summary>
     public void CheckMainMenu()
     {
         ShowMenu(MenuType.MainMenu);
+        CheckDailyBonus();
         UpdateCoinTextInfoPanel();
         UpdateGemTextInfoPanel();
     }
@@ -137,5 +138,6 @@ public sealed partial class MenuUIManager
         if (type == MenuType.RankingMenu) OnRankingMenuHidden();
         if (type == MenuType.SpinWheelMenu) OnSpinWheelMenuHidden();
         StopCosmeticsChecks(type);
+        if (type == MenuType.DailyBonusMenu) CancelInvoke(nameof(CheckDoubleButtonVideoAdsDailyBonusMenu));
     }
 }

@@ -44,7 +44,6 @@ public class MenusTests
     // a screen that opens an empty frame for now
     [Theory]
     [InlineData(MenuType.SettingsMenu)]
-    [InlineData(MenuType.DailyBonusMenu)]
     public void A_frame_waiting_for_its_content_keeps_its_caption_clear_of_the_monster_preview(MenuType type)
     {
         using var host = new HeadlessHost().ToMainMenu();
