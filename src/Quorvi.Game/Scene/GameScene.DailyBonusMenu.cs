@@ -16,7 +16,7 @@ public sealed partial class GameScene
     private void BuildDailyBonusMenu(MenuUIManager menus)
     {
         var screen = menus.dailyBonusMenu.Transform;
-        TitleRibbon(screen, "DAILY BONUS", 60f, new Vector2(0f, -40f), 760f);
+        TitleRibbon(screen, "DAILY BONUS", 60f, new Vector2(0f, -130f), 760f);
         var ladder = DailyBonusLadder.Load();
         menus.dailyBonusPricesDailyBonusMenu = ladder;
         menus.coinSpriteDailyBonusMenu = Pictures.Sprite("pictures/ui/icon_coin.png");
@@ -32,9 +32,9 @@ public sealed partial class GameScene
         {
             bool last = i == small;
             var size = last ? new Vector2(820f, 250f) : new Vector2(DailyTileWidth, DailyTileHeight);
-            var at = last ? new Vector2(0f, -190f) : new Vector2(-rowWidth * 0.5f + DailyTileWidth * 0.5f + i * (DailyTileWidth + DailyTileGap), 130f);
+            var at = last ? new Vector2(0f, -200f) : new Vector2(-rowWidth * 0.5f + DailyTileWidth * 0.5f + i * (DailyTileWidth + DailyTileGap), 110f);
             var frame = Picture("Frame", screen, frameSprite, Centre, at, size + new Vector2(36f), Gold);
-            var tile = Picture($"Day{i + 1}", screen, tileSprite, Centre, at, size, last ? Gold.WithAlpha(1f) * new Color(1f, 0.92f, 0.8f, 1f) : Color.White);
+            var tile = Picture($"Day{i + 1}", screen, tileSprite, Centre, at, size, last ? new Color(1f, 0.62f, 0.95f) : Color.White);
             var t = tile.Transform;
             var day = Label("DayText", t, $"Day {i + 1}", 40f, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(size.X - 30f, 54f), outlined: true);
             var item = UiNode("ItemPanel", t, Centre, last ? new Vector2(0f, -22f) : new Vector2(0f, -12f), new Vector2(size.X, size.Y - 80f));

@@ -56,6 +56,7 @@ public sealed class MenuKeys : GameBehaviour
             case MenuType.ExtraLifeMenu: menus.ClickExtraLifeButtonExtraLifeMenu(); break;
             case MenuType.ShopMenu: menus.shopMenuView.focus.BuyFocused(); break;
             case MenuType.SpinWheelMenu: menus.ConfirmSpinWheel(); break;
+            case MenuType.DailyBonusMenu: menus.dailyBonusMenuView.claimButtonDailyBonusMenu.Click(); break;
         }
     }
 

@@ -71,6 +71,18 @@ public class DailyBonusTests
     }
 
     [Fact]
+    public void Enter_claims_and_Escape_leaves_the_bonus_waiting()
+    {
+        using var host = FirstStart();
+        host.Step(0.5f);
+        host.PressKey(Quorvi.Engine.Input.Key.Escape);
+        AssertOffered(host, 1);
+        host.PressKey(Quorvi.Engine.Input.Key.Enter);
+        Assert.Equal(MenuType.MainMenu, host.Menus.currentMenuType);
+        Assert.Equal(2, host.Profile.CurrentDayValue);
+    }
+
+    [Fact]
     public void Today_s_bonus_taken_the_main_menu_stays()
     {
         using var host = new HeadlessHost().ToMainMenu();
