@@ -103,9 +103,6 @@ public sealed partial class MenuUIManager
         }
         HideMenu(MenuType.MainMenu);
         ShowMenu(MenuType.DailyBonusMenu);
-        CancelInvoke(nameof(CheckDoubleButtonVideoAdsDailyBonusMenu));
-        InvokeRepeating(nameof(CheckDoubleButtonVideoAdsDailyBonusMenu), 0f, 0.5f);
-        CheckDoubleButtonVideoAdsDailyBonusMenu();
         for (int i = 0; i < spawnedItemsDailyBonusMenu.Length; i++)
         {
             if (i < currentDayValue - 1) SetClearDailyBonusItem(i);
@@ -123,6 +120,14 @@ public sealed partial class MenuUIManager
         var tile = spawnedItemsDailyBonusMenu[pIndex];
         tile.clearDayPanel?.SetActive(clear);
         tile.frame?.SetActive(framed);
+    }
+
+    /// <summary>While the screen shows, the double button follows the video's readiness: at once, then every 0.5 s.</summary>
+    private void StartDailyBonusChecks()
+    {
+        CancelInvoke(nameof(CheckDoubleButtonVideoAdsDailyBonusMenu));
+        CheckDoubleButtonVideoAdsDailyBonusMenu();
+        InvokeRepeating(nameof(CheckDoubleButtonVideoAdsDailyBonusMenu), 0.5f, 0.5f);
     }
 
     /// <summary>The double button works only while a video is ready; its cover says so otherwise.</summary>

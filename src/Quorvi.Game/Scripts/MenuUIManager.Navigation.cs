@@ -93,6 +93,9 @@ public sealed partial class MenuUIManager
             case MenuType.GameModeMenu:
                 Game.isChangingMode = true;
                 break;
+            case MenuType.DailyBonusMenu:
+                StartDailyBonusChecks();
+                break;
         }
     }
 
