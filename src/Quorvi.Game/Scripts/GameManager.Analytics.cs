@@ -13,4 +13,6 @@ public sealed partial class GameManager
     public void GA_GameModeEvent(string pModeName) => DevLog.Line($"analytics: first {pModeName} match");
 
     public void GA_PlayerSkillEvent(string pSkillName) => DevLog.Line($"analytics: first match as {pSkillName}");
+
+    public void GA_RateUsEvent() => DevLog.Line("analytics: rate us");
 }
