@@ -21,6 +21,7 @@ internal static class DesktopInput
         (Key.Control, RKey.LeftControl, RKey.RightControl), (Key.Shift, RKey.LeftShift, RKey.RightShift),
         (Key.C, RKey.C, RKey.Null), (Key.V, RKey.V, RKey.Null), (Key.Q, RKey.Q, RKey.Null),
         (Key.Z, RKey.Z, RKey.Null), (Key.X, RKey.X, RKey.Null),
+        (Key.Alpha5, RKey.Five, RKey.Null),
     };
 
     private static readonly (GamepadButton button, Raylib_cs.GamepadButton raylib)[] Buttons =

@@ -15,6 +15,8 @@ public enum Key
     C, V, Q,
     /// <summary>The skins screen: Z and X step the skin's colour.</summary>
     Z, X,
+    /// <summary>The rating panel: 1 to 5 choose the stars.</summary>
+    Alpha5,
 }
 
 public enum GamepadButton { South, East, West, North, Start, Back, LeftShoulder, RightShoulder }

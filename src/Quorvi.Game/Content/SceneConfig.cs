@@ -15,6 +15,7 @@ public sealed record SceneConfig
     public required AbilitiesConfig abilities { get; init; }
     public required AudioConfig audio { get; init; }
     public required HudConfig hud { get; init; }
+    public required RateUsConfig rateUs { get; init; }
     public required BattleRoyaleConfig battleRoyale { get; init; }
     public required EffectsConfig effects { get; init; }
     public required UiColorsConfig uiColors { get; init; }
@@ -73,6 +74,12 @@ public sealed record SceneConfig
         }
         Require(hud.scoreBarCount >= 2 && gameManager.playerCount >= hud.scoreBarCount, "hud.scoreBarCount", "needs at least 2 rows and no more rows than monsters");
         Require(hud.tapImageLeftPosition.Length == 2 && hud.tapImageRightPosition.Length == 2, "hud.tapImage*Position", "needs [x, y]");
+        Require(SafeLink.IsWebAddress(rateUs.googlePlayStoreUrl), "rateUs.googlePlayStoreUrl", $"\"{rateUs.googlePlayStoreUrl}\" must be an http or https address");
+        Require(SafeLink.IsWebAddress(rateUs.androidURL), "rateUs.androidURL", $"\"{rateUs.androidURL}\" must be an http or https address");
+        Require(System.Net.Mail.MailAddress.TryCreate(rateUs.supportMailAddress, out var mail) && mail.Address == rateUs.supportMailAddress,
+            "rateUs.supportMailAddress", $"\"{rateUs.supportMailAddress}\" must be a plain mail address (name@domain)");
+        ContentColors.Parse(rateUs.fillStarColor, "rateUs.fillStarColor");
+        ContentColors.Parse(rateUs.emptyStarColor, "rateUs.emptyStarColor");
         Require(battleRoyale.stages.Length > 0, "battleRoyale.stages", "needs at least one stage");
         for (int i = 0; i < battleRoyale.stages.Length; i++)
         {
@@ -247,6 +254,20 @@ public sealed record HudConfig
 }
 
 /// <summary>The shrinking safe area: its stages, speed and start, in the units of the area's parent (which spans <see cref="areaParentScale"/> field units).</summary>
+/// <summary>The rating panel: where its answers go and the tints of its stars.</summary>
+public sealed record RateUsConfig
+{
+    /// <summary>The game's page in the store; the download page is opened when this is not a web page.</summary>
+    public required string googlePlayStoreUrl { get; init; }
+    public required string androidURL { get; init; }
+
+    /// <summary>The feedback mail goes here.</summary>
+    public required string supportMailAddress { get; init; }
+
+    public required string fillStarColor { get; init; }
+    public required string emptyStarColor { get; init; }
+}
+
 public sealed record BattleRoyaleConfig
 {
     public required float safeAreaStartSize { get; init; }

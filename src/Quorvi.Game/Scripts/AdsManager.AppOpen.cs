@@ -22,8 +22,8 @@ public sealed partial class AdsManager
 
     /// <summary>
     /// Coming back after more than 6 real seconds away shows an app-open ad half a second later, unless an
-    /// ad is already up or the player was in the shop or the rankings. The first resume the game hears of
-    /// is the start itself, and only counts as such.
+    /// ad is already up, the player was in the shop or the rankings, or is just back from rating us. The
+    /// first resume the game hears of is the start itself, and only counts as such.
     /// </summary>
     protected override void OnApplicationPause(bool paused)
     {
@@ -38,8 +38,9 @@ public sealed partial class AdsManager
             pauseFirst = false;
             return;
         }
-        var menu = Menus.currentMenuType;
-        if (isShowFirstAppOpenAds && now - lastPauseTime > 6f && !isShowingAds
+        var menus = Menus;
+        var menu = menus.currentMenuType;
+        if (isShowFirstAppOpenAds && now - lastPauseTime > 6f && !isShowingAds && !menus.isShowingRateUS
             && menu != MenuUIManager.MenuType.ShopMenu && menu != MenuUIManager.MenuType.RankingMenu)
             Invoke(nameof(ShowAppOpen), 0.5f);
     }

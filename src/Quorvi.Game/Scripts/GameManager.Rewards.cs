@@ -40,12 +40,7 @@ public sealed partial class GameManager
         int trophies = CalculateEarnTrophies(lastPlayerMaxScore, lastPlayerTotalKill, lastBattleRoyalePos, lastPlayerTimeAlive);
 
         var menus = Menus;
-        if (!Profile.PopupRated)
-        {
-            int n = Profile.PopupCount;
-            int threshold = n <= 0 ? 1000 : n * 2000;
-            if (lastPlayerTimeAlive > 60f && lastPlayerMaxScore > threshold) menus.isShowRateUsPanel = true;
-        }
+        if (RateUs.IsOffered(Profile.PopupRated, Profile.PopupCount, lastPlayerTimeAlive, lastPlayerMaxScore)) menus.isShowRateUsPanel = true;
         menus.ShowPlayerStatisticPanelEndMenu(lastPlayerMaxScore, lastPlayerTotalKill, lastPlayerTimeAlive, coins, lastPlayerMass, experience, lastBattleRoyalePos, trophies);
         CancelInvoke(nameof(CheckInternetConnectionInGame));
         CancelInvoke(nameof(CheckPlayersSort));

@@ -9,8 +9,9 @@ namespace Quorvi.Game.Scripts;
 /// on top (reward, not-enough, network error, tutorial), or else leaves a screen that has a back button (the
 /// end menu's is its home button, the extra-life offer's its "No thanks"). Enter (south button) presses the
 /// screen's main button: PLAY, the mode card in focus, EXTRA LIFE, PLAY AGAIN once it has come, CONTINUE
-/// after a level-up, or it closes the tutorial. Nothing happens while a panel is still popping in or out or an
-/// advertisement covers the screen; a nickname being typed keeps its Enter.
+/// after a level-up, or it closes the tutorial. X (west button) on the daily bonus asks for the video that
+/// doubles it. Nothing happens while a panel is still popping in or out or an advertisement covers the screen;
+/// a nickname being typed keeps its Enter; the rating panel has keys of its own (<see cref="RateUsKeys"/>).
 /// </summary>
 public sealed class MenuKeys : GameBehaviour
 {
@@ -28,15 +29,17 @@ public sealed class MenuKeys : GameBehaviour
         var input = World.Input;
         bool back = input.WasKeyPressed(Key.Escape) || input.WasGamepadButtonPressed(GamepadButton.East);
         bool confirm = input.WasKeyPressed(Key.Enter) || input.WasGamepadButtonPressed(GamepadButton.South);
-        if (!back && !confirm) return;
+        bool video = input.WasKeyPressed(Key.X) || input.WasGamepadButtonPressed(GamepadButton.West);
+        if (!back && !confirm && !video) return;
         // while the human plays, Escape is the pause button; once it is eaten the menus take over
         var gm = Game;
         if (gm.currentGameState == GameManager.GameState.Game && gm.playerInGame is { } human && human.GameObject.ActiveInHierarchy) return;
         if (Ads is { isShowingAds: true }) return;
         var menus = Menus;
-        if (menus.ignoreRaycastPanel.ActiveSelf) return;
+        if (menus.ignoreRaycastPanel.ActiveSelf || menus.IsRateUsPanelOpen) return;
         if (back) Back(menus);
-        else Confirm(menus);
+        else if (confirm) Confirm(menus);
+        else if (menus.currentMenuType == MenuType.DailyBonusMenu && TopPanel(menus) == null) menus.dailyBonusMenuView.doubleButtonDailyBonusMenu.Click();
     }
 
     private void Confirm(MenuUIManager menus)

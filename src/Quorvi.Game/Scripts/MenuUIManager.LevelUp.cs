@@ -27,9 +27,6 @@ public sealed partial class MenuUIManager
     /// <summary>The screen the level-up screen goes back to.</summary>
     public MenuType lastMenuTypeLevelUPMenu;
 
-    /// <summary>How often the rating panel was asked for.</summary>
-    public int rateUsPanelRequests;
-
     private Action<float>? placeBanner;
 
     public void InitUnlockedSkinItems() =>
@@ -102,9 +99,6 @@ public sealed partial class MenuUIManager
     {
         if (isShowRateUsPanel && pMenuType == MenuType.EndMenu) ClickRateUsPanel();
     }
-
-    /// <summary>Asks the player for a rating. The rating panel comes later; until then the asks are only counted.</summary>
-    public void ClickRateUsPanel() => rateUsPanelRequests++;
 
     /// <summary>The banner falls from above and bounces to rest, on whole units so its edges stay crisp.</summary>
     private void DropBanner()

@@ -19,12 +19,6 @@ public sealed partial class MenuUIManager
 
     public DateTime lastSpinWheelTime;
 
-    /// <summary>
-    /// The universal time at which the world's real-time clock read zero. The wheel reads "now" as this plus the
-    /// world's real seconds, so a test (or a pause) moves the wheel's clock with the world's.
-    /// </summary>
-    public DateTime clockOriginUtc;
-
     /// <summary>The wheel's angle in degrees, full turns included while it turns.</summary>
     private float wheelAngle;
     private int wheelTickSector;
@@ -34,12 +28,12 @@ public sealed partial class MenuUIManager
 
     public bool IsSpinningWheel { get; private set; }
 
-    private DateTime UtcNow => clockOriginUtc.AddSeconds(World.Time.RealtimeSinceStartup);
+    /// <summary>The world's wall clock, as the daily bonus reads it (tests set it by hand).</summary>
+    private DateTime UtcNow => Clock.UtcNow;
 
     /// <summary>Reads the last free spin; a first start counts it as nine hours ago, so the first free spin is ready at once.</summary>
     public void InitSpinWheel()
     {
-        if (clockOriginUtc == default) clockOriginUtc = DateTime.UtcNow.AddSeconds(-World.Time.RealtimeSinceStartup);
         var profile = Profile;
         var now = UtcNow;
         if (string.IsNullOrEmpty(profile.LastSpinWheelTime)) profile.LastSpinWheelTime = DateTimeText.Format(now - SpinWheel.FirstSpinAgo);

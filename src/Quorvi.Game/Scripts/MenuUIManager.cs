@@ -12,7 +12,7 @@ namespace Quorvi.Game.Scripts;
 public sealed partial class MenuUIManager : GameBehaviour
 {
 
-    /// <summary>A good match asks for a rating at the end menu (the rating panel comes later).</summary>
+    /// <summary>A good match asks for a rating at the end menu, once its level-up is done.</summary>
     public bool isShowRateUsPanel;
 
     /// <summary>Stored dates are written in this culture's form, whatever the machine's.</summary>

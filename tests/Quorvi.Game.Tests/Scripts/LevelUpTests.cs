@@ -198,21 +198,22 @@ public class LevelUpTests
             Assert.All(entries.GroupBy(e => e.itemData.itemRequiredLevel), g => Assert.True(g.Count() <= MenuUIManager.UnlockedTilesPerRow, $"level {g.Key}"));
     }
 
-    // rating wanted | the screen left | levels gained | asks at once | asks after the levels
+    // rating wanted | the screen left | levels gained | rating panel at once | rating panel after the levels
     [Theory]
-    [InlineData(true, MenuType.EndMenu, 0, 1, 1)]
-    [InlineData(true, MenuType.SkinsMenu, 0, 0, 0)]
-    [InlineData(false, MenuType.EndMenu, 0, 0, 0)]
-    [InlineData(true, MenuType.EndMenu, 1, 0, 1)]
-    public void A_rating_is_asked_for_after_the_end_screen_once_the_levels_are_done(bool wanted, MenuType from, int gained, int atOnce, int after)
+    [InlineData(true, MenuType.EndMenu, 0, true, true)]
+    [InlineData(true, MenuType.SkinsMenu, 0, false, false)]
+    [InlineData(false, MenuType.EndMenu, 0, false, false)]
+    [InlineData(true, MenuType.EndMenu, 1, false, true)]
+    public void A_rating_is_asked_for_after_the_end_screen_once_the_levels_are_done(bool wanted, MenuType from, int gained, bool atOnce, bool after)
     {
         using var host = MenusAfterMatch.Start();
         host.Levels(1, 1 + gained);
         host.Menus.isShowRateUsPanel = wanted;
         host.Menus.CheckLevelUp(from);
-        Assert.Equal(atOnce, host.Menus.rateUsPanelRequests);
+        Assert.Equal(atOnce, host.Menus.IsRateUsPanelOpen);
         host.Step(1.2f);
-        Assert.Equal(after, host.Menus.rateUsPanelRequests);
+        Assert.Equal(after, host.Menus.IsRateUsPanelOpen);
+        Assert.Equal(after, !host.Menus.isShowRateUsPanel && wanted); // one offer per end screen
     }
 
     [Fact]

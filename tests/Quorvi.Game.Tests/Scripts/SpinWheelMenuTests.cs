@@ -31,24 +31,25 @@ public class SpinWheelMenuTests
         Assert.Equal("FREE SPIN", view.freeSpinButtonValueTextSpinWheelMenu.Value);
         Assert.True(DateTimeText.TryParse(host.Profile.LastSpinWheelTime, out _));
 
+        // the world's clock, not the machine's, times the wheel: the spin at 12:00:00
+        var noon = new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc);
+        host.Clock.UtcNow = noon;
         view.freeSpinButtonSpinWheelMenu.Click();
         Assert.Equal(1, host.Profile.SpinWheelCounter);
+        Assert.Equal(DateTimeText.Format(noon), host.Profile.LastSpinWheelTime);
         Assert.Equal(host.Profile.LastSpinWheelTime, DateTimeText.Format(menus.lastSpinWheelTime));
-        SpinToTheEnd(host);
+        SpinToTheEnd(host); // many seconds of play, but the clock stands at noon
         host.Step(1.1f);
         Assert.False(view.freeSpinButtonSpinWheelMenu.Interactable);
-        Assert.Matches(@"^07:59:\d\d$", view.freeSpinButtonValueTextSpinWheelMenu.Value);
-        Assert.True(string.CompareOrdinal(view.freeSpinButtonValueTextSpinWheelMenu.Value, "07:59:50") <= 0);
+        Assert.Equal("07:59:59", view.freeSpinButtonValueTextSpinWheelMenu.Value);
 
         // back again eight hours after the spin, not a second before
-        var due = menus.lastSpinWheelTime + SpinWheel.FreeSpinInterval;
-        double now = host.World.Time.RealtimeSinceStartup;
-        menus.clockOriginUtc = due.AddSeconds(-1 - now);
-        menus.CheckSpinWheelRealTime();
+        host.Clock.UtcNow = noon.AddHours(8).AddSeconds(-1);
+        host.Step(1.1f);
         Assert.False(view.freeSpinButtonSpinWheelMenu.Interactable);
         Assert.Equal("00:00:00", view.freeSpinButtonValueTextSpinWheelMenu.Value);
-        menus.clockOriginUtc = due.AddSeconds(-now);
-        menus.CheckSpinWheelRealTime();
+        host.Clock.UtcNow = noon.AddHours(8);
+        host.Step(1.1f);
         Assert.True(view.freeSpinButtonSpinWheelMenu.Interactable);
         Assert.Equal("FREE SPIN", view.freeSpinButtonValueTextSpinWheelMenu.Value);
     }
