@@ -62,6 +62,8 @@ internal sealed class DesktopHost : IDisposable
         interfaceRenderer = new InterfaceRenderer(assets);
         var pictures = new Pictures();
         scene = GameScene.Build(world, SceneConfig.Load(), pictures);
+        // the store's review hand-over: the desktop has no review sheet, so it opens the game's store page
+        world.Services.Add<Quorvi.Engine.Services.Review.IReviewService>(new Quorvi.Engine.Services.Review.StorePageReview(world, platform, () => scene.GameManager.StorePage));
         uiInput = world.GetSystem<Quorvi.Engine.UI.UiInputSystem>();
         interfaceRenderer.FallbackFont = pictures.Font("fonts/Comfortaa-Bold.ttf");
         interfaceRenderer.CameraPicture = sceneRenderer.CameraPicture;

@@ -160,4 +160,20 @@ public class DailyBonusTests
         menus.ClickClaimButtonDailyBonusMenu();
         Assert.Equal(coins + 300, host.Profile.Coins);
     }
+
+    // videos can load | X brings the doubling video
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void X_asks_for_the_doubling_video_only_while_one_is_ready(bool videos, bool shown)
+    {
+        using var host = FirstStart(h => h.Ads.FillRate = videos ? 1f : 0f);
+        host.DismissAds = false;
+        if (videos) Assert.True(host.Until(() => host.AdsManager.CheckRewardedVideo(), 10f), "no video became ready");
+        host.Step(0.6f); // the button's video check has run
+        host.PressKey(Quorvi.Engine.Input.Key.X);
+        Assert.Equal(shown, host.Scene.AdOverlay.Current is { Format: Quorvi.Engine.Services.Ads.AdFormat.Rewarded });
+        Assert.Equal(shown, host.AdsManager.currentVideoAdType == AdsManager.VideoAdType.DoubleDailyBonus);
+        Assert.Equal(MenuType.DailyBonusMenu, host.Menus.currentMenuType);
+    }
 }
