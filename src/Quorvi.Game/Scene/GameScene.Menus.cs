@@ -42,6 +42,7 @@ public sealed partial class GameScene
         BuildTutorialPanel(panels, Menus);
         BuildNetworkErrorPanel(panels, Menus);
         BuildRewardPanels(panels, top, Menus);
+        BuildDataProtectionPanel(panels, Menus);
         BuildQuestMenu(Menus, top);
     }
 

@@ -35,6 +35,7 @@ public sealed class MenuKeys : GameBehaviour
         if (Ads is { isShowingAds: true }) return;
         var menus = Menus;
         if (menus.ignoreRaycastPanel.ActiveSelf) return;
+        if (menus.IsDataProtectionOpen) return; // the notice answers its own keys (DataProtectionFocus)
         if (back) Back(menus);
         else Confirm(menus);
     }

@@ -14,6 +14,9 @@ public interface IAnalytics
 
     void Initialize();
 
+    /// <summary>Where the events are kept, told to the player; null when they are kept nowhere.</summary>
+    string? Location { get; }
+
     void DesignEvent(string name);
 
     /// <summary>A level started or completed, named by its parts from the widest ("1.4.2", "game"); a completed one has its score.</summary>

@@ -40,6 +40,8 @@ public sealed class LocalEventLog : IAnalytics
 
     public string? OlderPath { get; }
 
+    string? IAnalytics.Location => Path;
+
     /// <summary>Off, nothing is written (the player's choice in the data-protection notice).</summary>
     public bool Enabled { get; set; } = true;
 
