@@ -12,7 +12,7 @@ public sealed partial class GameScene
     {
         var view = new DataProtectionView();
         menus.dataProtectionView = view;
-        var panel = PopUpPanel("DataProtectionPanel", panels, new Vector2(1240f, 820f), "YOUR DATA", PanelBlue);
+        var panel = PopUpPanel("DataProtectionPanel", panels, new Vector2(1240f, 700f), "YOUR DATA", ui.Panel);
         view.dataProtectionPanel = panel;
 
         string[] lines =
@@ -24,19 +24,19 @@ public sealed partial class GameScene
             "Nothing is sent anywhere. The log is this file:",
         };
         for (int i = 0; i < lines.Length; i++)
-            Phrase(Label($"Line{i}", panel, lines[i], 34f, new Vector2(0.5f, 1f), new Vector2(0f, -170f - 52f * i), new Vector2(1120f, 48f), outlined: true));
+            Phrase(Label($"Line{i}", panel, lines[i], 34f, new Vector2(0.5f, 1f), new Vector2(0f, -150f - 52f * i), new Vector2(1120f, 48f), outlined: true));
 
-        var pathRow = Picture("PathRow", panel, RowSprite, new Vector2(0.5f, 1f), new Vector2(0f, -450f), new Vector2(1120f, 64f), new Color(0.08f, 0.11f, 0.22f, 0.8f));
+        var pathRow = Picture("PathRow", panel, RowSprite, new Vector2(0.5f, 1f), new Vector2(0f, -430f), new Vector2(1120f, 64f), new Color(0.08f, 0.11f, 0.22f, 0.8f));
         view.logPathTextDataProtectionPanel = Label("Path", pathRow.Transform, "", 28f, Centre, Vector2.Zero, new Vector2(1080f, 44f), colour: ui.Highlight);
         view.noFolderTextDataProtectionPanel = Phrase(Label("NoFolder", pathRow.Transform, "There is no data folder on this computer, so no file is kept.", 28f, Centre, Vector2.Zero, new Vector2(1080f, 44f), colour: ui.Highlight)).GameObject;
 
         // the switch row: a caption, and a pill track whose knob slides to the side that is on
-        Phrase(Label("SwitchCaption", panel, "KEEP THE EVENT LOG", 40f, Centre, new Vector2(-150f, -120f), new Vector2(640f, 60f), TextAnchor.MiddleLeft, outlined: true));
+        Phrase(Label("SwitchCaption", panel, "KEEP THE EVENT LOG", 40f, new Vector2(0.5f, 0f), new Vector2(-150f, 110f), new Vector2(640f, 60f), TextAnchor.MiddleLeft, outlined: true));
         menus.logSwitchOnColorDataProtectionPanel = MenuGreen;
         menus.logSwitchOffColorDataProtectionPanel = new Color(0.45f, 0.48f, 0.58f);
         // the keys' focus: a bright rim behind the switch or the close button (made first, so it is drawn under it)
-        var switchFocus = Picture("SwitchFocus", panel, ButtonSprite, Centre, new Vector2(340f, -120f), new Vector2(244f, 120f), ui.Highlight);
-        var track = Picture("Switch", panel, ButtonSprite, Centre, new Vector2(340f, -120f), new Vector2(220f, 96f), MenuGreen, takesHits: true);
+        var switchFocus = Picture("SwitchFocus", panel, ButtonSprite, new Vector2(0.5f, 0f), new Vector2(340f, 110f), new Vector2(244f, 120f), ui.Highlight);
+        var track = Picture("Switch", panel, ButtonSprite, new Vector2(0.5f, 0f), new Vector2(340f, 110f), new Vector2(220f, 96f), MenuGreen, takesHits: true);
         view.logSwitchTrackDataProtectionPanel = track;
         view.logSwitchButtonDataProtectionPanel = track.GameObject.AddComponent<Button>();
         view.logSwitchButtonDataProtectionPanel.OnClick = menus.ClickLogSwitchDataProtectionPanel;

@@ -49,6 +49,10 @@ public sealed partial class MenuUIManager
         var view = dataProtectionView;
         bool on = Profile.AnalyticsLog;
         view.logSwitchKnobDataProtectionPanel.AnchoredPosition = new Vector2(on ? LogSwitchKnobOffset : -LogSwitchKnobOffset, 0f);
-        view.logSwitchTrackDataProtectionPanel.Color = on ? logSwitchOnColorDataProtectionPanel : logSwitchOffColorDataProtectionPanel;
+        // the button paints its image in its normal colour, so that is the colour to change
+        var colour = on ? logSwitchOnColorDataProtectionPanel : logSwitchOffColorDataProtectionPanel;
+        view.logSwitchButtonDataProtectionPanel.NormalColor = colour;
+        view.logSwitchButtonDataProtectionPanel.PressedColor = colour * new Color(0.85f, 0.85f, 0.85f, 1f);
+        view.logSwitchTrackDataProtectionPanel.Color = colour;
     }
 }
