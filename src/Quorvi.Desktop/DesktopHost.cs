@@ -57,6 +57,10 @@ internal sealed class DesktopHost : IDisposable
         // QUORVI_NO_ADS=1 plays without advertisements (window tests that click through the menus)
         if (Environment.GetEnvironmentVariable("QUORVI_NO_ADS") == "1") ads.FillRate = 0f;
         Quorvi.Game.Scripts.GameServiceSetup.RegisterLocal(world, prefs);
+        // analytics stay on this computer: a JSON-lines log in the data folder, a config file the player may edit
+        world.Services.Add<Quorvi.Engine.Services.Analytics.IAnalytics>(new Quorvi.Engine.Services.Analytics.LocalEventLog(dataDirectory, () => DateTime.UtcNow, DevLog.Line));
+        world.Services.Add<IRemoteConfig>(Quorvi.Engine.Services.Analytics.RemoteConfigFile.Load(Quorvi.Engine.Services.Analytics.RemoteConfigFile.ResolvePath(), DevLog.Line));
+        world.Services.Add<Quorvi.Engine.Services.Social.ISocialSdk>(new Quorvi.Engine.Services.Social.LocalSocialSdk(DevLog.Line));
         audio = new DesktopAudio(audioReady);
         sceneRenderer = new SceneRenderer(assets);
         interfaceRenderer = new InterfaceRenderer(assets);

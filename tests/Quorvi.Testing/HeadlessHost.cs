@@ -36,6 +36,9 @@ public sealed class HeadlessHost : IDisposable
     public Quorvi.Engine.Services.Ads.LocalAdMediation Ads { get; }
     /// <summary>The game service stand-in, seeded like the world; sign-ins succeed unless a test says otherwise.</summary>
     public Quorvi.Engine.Services.GameService.LocalGameService GameService { get; }
+    /// <summary>The analytics log, in the data folder; its clock is the host's.</summary>
+    public Quorvi.Engine.Services.Analytics.LocalEventLog EventLog { get; }
+    public Quorvi.Engine.Services.Social.LocalSocialSdk Social { get; }
     public string DataDirectory { get; }
     public List<string> Log { get; } = new();
     private readonly Action<string> previousLog;
@@ -81,6 +84,10 @@ public sealed class HeadlessHost : IDisposable
         // no advertisement ever loads unless a test asks for them (a match should not stop for one)
         (Ads.FillRate, Ads.DisplayFailureRate) = (0f, 0f);
         GameService = GameServiceSetup.RegisterLocal(World, Prefs, seed);
+        EventLog = new Quorvi.Engine.Services.Analytics.LocalEventLog(DataDirectory, () => Clock.UtcNow, DevLog.Line);
+        World.Services.Add<Quorvi.Engine.Services.Analytics.IAnalytics>(EventLog);
+        Social = new Quorvi.Engine.Services.Social.LocalSocialSdk(DevLog.Line);
+        World.Services.Add<Quorvi.Engine.Services.Social.ISocialSdk>(Social);
         configure?.Invoke(this);
         Scene = GameScene.Build(World, config ?? SceneConfig.Load(), new Pictures());
     }

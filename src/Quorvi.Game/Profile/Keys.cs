@@ -50,6 +50,12 @@ public static class Keys
     public const string PlayerSkillNormal = "GA_PlayerSkill_Normal";
     public const string PlayerSkillProfessional = "GA_PlayerSkill_Professional";
 
+    /// <summary>The max-score stages' report entries, from the lowest stage up.</summary>
+    public static readonly IReadOnlyList<string> MaxScoreStageReported = [MaxScoreStage1, MaxScoreStage2, MaxScoreStage3, MaxScoreStage4];
+
+    /// <summary>1 (the default) keeps the local event log; 0 turns it off (the data-protection notice).</summary>
+    public const string AnalyticsLog = "AnalyticsLog";
+
     /// <summary>The skill classes' report entries, by <c>SkillLevel</c> (Beginner 0, Normal 1, Professional 2).</summary>
     public static readonly IReadOnlyList<string> PlayerSkillReported = [PlayerSkillBeginner, PlayerSkillNormal, PlayerSkillProfessional];
 
@@ -84,6 +90,7 @@ public static class Keys
         FontCounter, SpinWheelCounter, GameModeFFA, GameModeTeam, GameModeTag, GameModeBattleRoyale,
         MaxScoreStage1, MaxScoreStage2, MaxScoreStage3, MaxScoreStage4, PlayerSkillBeginner,
         PlayerSkillNormal, PlayerSkillProfessional,
+        AnalyticsLog,
     };
 
     /// <summary>Whether an item of this name would collide with an entry of the profile's own.</summary>

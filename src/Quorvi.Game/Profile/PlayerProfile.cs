@@ -140,6 +140,9 @@ public sealed class PlayerProfile(ProfileStore store, Func<int> xpCap)
     public bool Vibration { get => store.GetInt(Keys.Vibration) == 1; set => store.SetInt(Keys.Vibration, value ? 1 : 0); }
     public bool PowerSaving { get => store.GetInt(Keys.PowerSaving) == 1; set => store.SetInt(Keys.PowerSaving, value ? 1 : 0); }
 
+    /// <summary>The local event log keeps events; on until the player turns it off.</summary>
+    public bool AnalyticsLog { get => !store.HasKey(Keys.AnalyticsLog) || store.GetInt(Keys.AnalyticsLog) != 0; set => store.SetInt(Keys.AnalyticsLog, value ? 1 : 0); }
+
     /// <summary>1 puts the match's buttons on the right, −1 on the left.</summary>
     public int ButtonPositions { get => store.GetInt(Keys.ButtonPositions); set => store.SetInt(Keys.ButtonPositions, value); }
 

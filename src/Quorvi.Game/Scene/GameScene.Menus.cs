@@ -43,6 +43,7 @@ public sealed partial class GameScene
         BuildNetworkErrorPanel(panels, Menus);
         BuildRewardPanels(panels, top, Menus);
         BuildRateUsPanel(panels, Menus);
+        BuildDataProtectionPanel(panels, Menus);
         BuildQuestMenu(Menus, top);
     }
 

@@ -93,10 +93,10 @@ public sealed partial class AdsManager : GameBehaviour
     {
         Log(status.IsSuccessfullyInitialized ? "mediation initialised" : "mediation failed to initialise");
         isInitialized = true;
+        Game.InitPlugins();
         InitializeAppOpenAds();
         Invoke(nameof(InitializeRewardedAds), 3f);
         Invoke(nameof(InitializeInterstitialAds), 10f);
-        Game.InitPlugins();
     }
 
     /// <summary>
@@ -131,9 +131,11 @@ public sealed partial class AdsManager : GameBehaviour
             EndShow(load(1f));
             if (outcome != null) StartCoroutine(outcome(afterHidden));
         };
+        var kind = format == sdk!.AppOpen ? AdFormat.AppOpen : format == sdk.Interstitial ? AdFormat.Interstitial : AdFormat.Rewarded;
         format.RevenuePaid += (unit, info) =>
         {
             if (debugEnabled) Log(FormattableString.Invariant($"{name} of {unit} paid {info.Revenue:0.#####} from {info.NetworkName}"));
+            Game.GA_AdImpression(kind, info);
         };
         StartCoroutine(load(0f));
     }

@@ -1,5 +1,6 @@
 using Quorvi.Engine.Services;
 using Quorvi.Engine.Services.GameService;
+using Quorvi.Engine.Services.Social;
 
 namespace Quorvi.Game.Scripts;
 
@@ -23,8 +24,30 @@ public sealed partial class GameManager
 
     public bool IsSignedIn => GameService is { IsAuthenticated: true };
 
-    /// <summary>The services that start once the advertising is ready; here the game service, 1.5 s later.</summary>
-    public void InitPlugins() => Invoke(nameof(InitGameServiceAtStart), 1.5f);
+    /// <summary>The platform services, one after the other once the advertising is ready: analytics, push messages, the social network, then the game service.</summary>
+    public void InitPlugins()
+    {
+        Invoke(nameof(InitAnalytics), 0.25f);
+        Invoke(nameof(InitMessaging), 0.5f);
+        Invoke(nameof(InitSocialSdk), 1f);
+        Invoke(nameof(InitGameServiceAtStart), 1.5f);
+    }
+
+    /// <summary>The social network hears of each start; while its own dialogue covers the game, the game stands still.</summary>
+    public void InitSocialSdk()
+    {
+        if (World.Services.Find<ISocialSdk>() is not { } social) return;
+        if (social.IsInitialized)
+        {
+            social.ActivateApp();
+            return;
+        }
+        social.Initialize(ok =>
+        {
+            if (ok) social.ActivateApp();
+            else DevLog.Line("social: the SDK failed to initialise");
+        }, shown => Time.TimeScale = shown ? 1f : 0f);
+    }
 
     public void InitGameServiceAtStart() => InitGameService(0, null);
 

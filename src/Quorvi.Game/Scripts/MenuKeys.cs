@@ -37,6 +37,7 @@ public sealed class MenuKeys : GameBehaviour
         if (Ads is { isShowingAds: true }) return;
         var menus = Menus;
         if (menus.ignoreRaycastPanel.ActiveSelf || menus.IsRateUsPanelOpen) return;
+        if (menus.IsDataProtectionOpen) return; // the notice answers its own keys (DataProtectionFocus)
         if (back) Back(menus);
         else if (confirm) Confirm(menus);
         else if (menus.currentMenuType == MenuType.DailyBonusMenu && TopPanel(menus) == null) menus.dailyBonusMenuView.doubleButtonDailyBonusMenu.Click();

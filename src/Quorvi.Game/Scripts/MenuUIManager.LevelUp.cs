@@ -80,7 +80,7 @@ public sealed partial class MenuUIManager
             int level = gm.lastPlayerLevel + 2; // as shown, counted from 1
             levelUpView.levelValueTextLevelUPMenu.SetNumber(level);
             // the analytics service has no design events yet; the log keeps them meanwhile
-            DevLog.Line($"analytics: design event PlayerLevel:{level}");
+            gm.GA_PlayerLevelEvent(level);
             int coins = 70 * level, gems = level;
             Profile.Pay(EarnType.Coin, coins);
             Profile.Pay(EarnType.Gem, gems);

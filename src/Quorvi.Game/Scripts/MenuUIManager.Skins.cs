@@ -456,7 +456,8 @@ public sealed partial class MenuUIManager
         string key = skin ? Keys.SkinCounter : Keys.FontCounter;
         int count = PlayerProfile.SaturatingAdd(Prefs.GetInt(key), 1);
         Prefs.SetInt(key, count);
-        DevLog.Line($"analytics: {(skin ? "UnlockedSkinCount:" : "UnlockedFontCount:")}{count}");
+        if (skin) Game.GA_SkinCounterEvent(count);
+        else Game.GA_FontCounterEvent(count);
     }
 
     /// <summary>After a grant: the skins screen opens its category again; the fonts screen turns to the current font's page.</summary>

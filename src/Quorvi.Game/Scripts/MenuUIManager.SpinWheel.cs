@@ -91,6 +91,7 @@ public sealed partial class MenuUIManager
             lastSpinWheelTime = DateTimeText.ParseOrDefault(profile.LastSpinWheelTime, UtcNow);
             RotateSpinWheel();
             profile.SpinWheelCounter++;
+            Game.GA_SpinWheelCounterEvent(profile.SpinWheelCounter);
             CheckSpinWheelRealTime();
         }
         else if (Ads.CheckRewardedVideo())

@@ -97,7 +97,10 @@ public class GameManagerSessionTests
         using var host = new HeadlessHost().StartMatch();
         var gm = host.Game;
         Assert.False(gm.isMaxBreakTimeSetted);
-        Assert.Equal(0f, gm.maxBreakTime); // not ready: the configured value stands
+        Assert.Equal(200f, gm.maxBreakTime); // not ready: the scene's value stands
+        gm.maxBreakTime = 30f; // a configured value apart from the remote default
+        gm.StartGame();
+        Assert.Equal(30f, gm.maxBreakTime);
         host.RemoteConfig.IsReady = true;
         gm.StartGame();
         Assert.True(gm.isMaxBreakTimeSetted);

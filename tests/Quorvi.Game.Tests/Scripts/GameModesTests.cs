@@ -58,7 +58,7 @@ public class GameModesTests
         using var host = new HeadlessHost().StartMatch();
         ModeSwitch.StartMatch(host, GameMode.Teams);
         ModeSwitch.StartMatch(host, GameMode.Teams);
-        Assert.Equal(1, host.Log.Count(l => l.Contains("first Team match")));
+        Assert.Equal(1, host.DesignEvents().Count(e => e == "GameMode:Team"));
         Assert.Equal(1, host.Prefs.GetInt("GA_GameMode_TEAM"));
     }
 

@@ -78,7 +78,7 @@ public class LevelUpTests
         Assert.Equal((12440, 7), (host.Prefs.GetInt("Coin"), host.Prefs.GetInt("Gem")));
         Assert.Equal(1, host.Game.lastPlayerLevel);
         Assert.Equal(chimes + 1, host.Audio.levelUPAudioSource.PlaySerial);
-        Assert.Contains("analytics: design event PlayerLevel:2", host.Log);
+        Assert.Contains("PlayerLevel:2", host.DesignEvents());
 
         host.Step(0.9f);
         Assert.False(host.Menus.levelUpView.continueButtonLevelUPMenu.GameObject.ActiveSelf);
