@@ -31,6 +31,9 @@ internal sealed class DesktopHost : IDisposable
     private double pausedAt;
     private readonly DataFolderLock? folderLock;
     private double nextRaiseCheck;
+    private readonly Services.FreedesktopNotifier desktopNotifier;
+    private readonly Services.DesktopNotifications notifications;
+    private readonly InboxMessaging? inbox;
 
     public DesktopHost(ProfileStore prefs, int seed, string? dataDirectory, DataFolderLock? folderLock)
     {
@@ -57,6 +60,15 @@ internal sealed class DesktopHost : IDisposable
         // QUORVI_NO_ADS=1 plays without advertisements (window tests that click through the menus)
         if (Environment.GetEnvironmentVariable("QUORVI_NO_ADS") == "1") ads.FillRate = 0f;
         Quorvi.Game.Scripts.GameServiceSetup.RegisterLocal(world, prefs);
+        // push messages from <data>/inbox, reminders on the desktop's notification server
+        desktopNotifier = new Services.FreedesktopNotifier(DevLog.Line);
+        notifications = Services.DesktopNotifications.Create(dataDirectory, desktopNotifier, DevLog.Line);
+        world.Services.Add<ILocalNotifications>(notifications);
+        if (dataDirectory != null)
+        {
+            inbox = new InboxMessaging(world, Path.Combine(dataDirectory, "inbox"), DevLog.Line);
+            world.Services.Add<IPushMessaging>(inbox);
+        }
         audio = new DesktopAudio(audioReady);
         sceneRenderer = new SceneRenderer(assets);
         interfaceRenderer = new InterfaceRenderer(assets);
@@ -191,6 +203,9 @@ internal sealed class DesktopHost : IDisposable
     {
         WindowPlacement.Save(prefs, windowedSize, WindowPlacement.IsFullScreen);
         world.Dispose();
+        inbox?.Dispose();
+        notifications.Dispose();
+        desktopNotifier.Dispose();
         quickClicks?.Dispose();
         audio.Dispose();
         sceneRenderer.Dispose();
