@@ -20,6 +20,7 @@ internal sealed class DesktopNotifications : ILocalNotifications, IDisposable
     private readonly object gate = new();
     private Task queue = Task.CompletedTask;
     private Timer? minuteCheck;
+    private readonly HashSet<uint> shownThisRun = new();
 
     public DesktopNotifications(string? dataDirectory, IDesktopNotifier notifier, UserTimers? timers, Action<string> log, Func<DateTime>? utcNow = null)
     {
@@ -43,6 +44,8 @@ internal sealed class DesktopNotifications : ILocalNotifications, IDisposable
         else log("reminders: no systemd user session; reminders are shown when the game next starts");
         var notifications = new DesktopNotifications(dataDirectory, notifier, timers, log);
         notifications.ShowDue();
+        // a transient timer does not outlive the session: those still waiting are set again
+        notifications.ReArm();
         // without timers nothing else shows a reminder that falls due while the game runs
         if (timers == null && dataDirectory != null)
             notifications.minuteCheck = new Timer(_ => notifications.ShowDue(), null, TimeSpan.FromMinutes(1), TimeSpan.FromMinutes(1));
@@ -58,15 +61,23 @@ internal sealed class DesktopNotifications : ILocalNotifications, IDisposable
     /// <summary>The desktop asks no one: its notification server shows what it is given, as the player has set it up.</summary>
     public void RequestPermission() => Permission = NotificationPermission.Granted;
 
+    /// <summary>Takes away what earlier runs and the timers showed; what this start showed of the due ones stays for the player to see.</summary>
     public void CancelAllDisplayed() => Enqueue(() =>
     {
-        var shown = new List<uint>();
+        var earlier = new List<uint>();
         file?.Change((_, ids) =>
         {
-            shown.AddRange(ids);
-            ids.Clear();
+            lock (shownThisRun) earlier.AddRange(ids.Where(id => !shownThisRun.Contains(id)));
+            ids.RemoveAll(earlier.Contains);
         });
-        foreach (uint id in shown) notifier.Close(id).Wait();
+        foreach (uint id in earlier) notifier.Close(id).Wait();
+    });
+
+    /// <summary>Gives every reminder still to come its timer again.</summary>
+    public void ReArm() => Enqueue(() =>
+    {
+        if (file == null || timers == null) return;
+        foreach (var reminder in file.Reminders()) timers.Schedule(reminder.Id, reminder.FireAtUtc);
     });
 
     public void Schedule(LocalNotification notification)
@@ -103,14 +114,16 @@ internal sealed class DesktopNotifications : ILocalNotifications, IDisposable
             list.RemoveAll(r => r.FireAtUtc <= now);
         });
         foreach (var latest in due.GroupBy(r => r.Title).Select(g => g.MaxBy(r => r.FireAtUtc)!))
-            Show(file, notifier, latest).Wait();
+            if (Show(file, notifier, latest).Result is { } id)
+                lock (shownThisRun) shownThisRun.Add(id);
     });
 
     /// <summary>Shows one reminder and notes the server's id, so the next start can take it away.</summary>
-    public static async Task Show(ReminderFile file, IDesktopNotifier notifier, StoredReminder reminder)
+    public static async Task<uint?> Show(ReminderFile file, IDesktopNotifier notifier, StoredReminder reminder)
     {
         uint? shown = await notifier.Show(reminder.Title, reminder.Text, reminder.Urgency, AppIcon()).ConfigureAwait(false);
         if (shown is { } id) file.Change((_, ids) => ids.Add(id));
+        return shown;
     }
 
     /// <summary>The game's own picture when it is there, else the icon the installer put in the theme.</summary>

@@ -59,11 +59,10 @@ public sealed partial class GameManager
     {
         var service = LocalNotifications;
         if (service == null) return;
+        // the emoji frame the title in every language; only the words are translated
         var (title, text, delays) = pNotifType == LocalNotifType.DailyBonus
-            ? ("🎁 Daily Bonus 🎁", "Collect free coins now!", DailyBonusReminderDelays)
-            : ("🍀 You're Lucky 🍀", "Spin the wheel now! Win big prizes!", SpinWheelReminderDelays);
-        title = Localization.Translate(title);
-        text = Localization.Translate(text);
+            ? ($"🎁 {Localization.Translate("Daily Bonus")} 🎁", Localization.Translate("Collect free coins now!"), DailyBonusReminderDelays)
+            : ($"🍀 {Localization.Translate("You're Lucky")} 🍀", Localization.Translate("Spin the wheel now! Win big prizes!"), SpinWheelReminderDelays);
         var ids = NotificationIds(pNotifType);
         var now = (World.Services.Find<IClock>() ?? SystemClock.Instance).UtcNow;
         for (int i = 0; i < ids.Length && i < delays.Length; i++)

@@ -85,8 +85,10 @@ public sealed class DesktopNotificationsTests : IDisposable
         now = Now.AddDays(3);
         var second = Reminders(timers: false);
         second.ShowDue();
+        second.CancelAllDisplayed(); // the loading screen: what this start showed stays
         await second.Flush();
         Assert.Equal(["Daily / Come back / 1", "Wheel / Come back / 1"], notifier.Shown.Order());
+        Assert.Empty(notifier.Closed);
         Assert.Equal([1003], Kept());
 
         var third = Reminders(timers: false);
@@ -94,6 +96,19 @@ public sealed class DesktopNotificationsTests : IDisposable
         await third.Flush();
         Assert.Equal([101u, 102u], notifier.Closed.Order());
         Assert.Empty(new ReminderFile(folder, log.Add).Shown());
+    }
+
+    [Fact]
+    public async Task A_start_sets_the_timers_of_the_reminders_still_to_come_again()
+    {
+        var first = Reminders(timers: false);
+        first.Schedule(Reminder(1001, "Daily", TimeSpan.FromDays(1)));
+        first.Schedule(Reminder(2001, "Wheel", TimeSpan.FromHours(8)));
+        await first.Flush();
+        var restarted = Reminders(timers: true);
+        restarted.ReArm();
+        await restarted.Flush();
+        Assert.Equal(["1001", "2001"], commands.Calls.Where(c => c.Program == "systemd-run").Select(c => c.Arguments[^1]).Order());
     }
 
     [Fact]
