@@ -54,7 +54,8 @@ internal sealed class UserTimers(ICommandRunner runner, IReadOnlyList<string> no
         return arguments;
     }
 
-    public static IReadOnlyList<string> CancelArguments(int id) => ["--user", "stop", UnitName(id) + ".timer"];
+    /// <summary>The timer and the service it starts: a transient unit left loaded would keep the name from the next reminder.</summary>
+    public static IReadOnlyList<string> CancelArguments(int id) => ["--user", "stop", UnitName(id) + ".timer", UnitName(id) + ".service"];
 
     /// <summary>Replaces the timer of <paramref name="id"/>; false (logged) when systemd would not take it.</summary>
     public bool Schedule(int id, DateTime fireAtUtc)

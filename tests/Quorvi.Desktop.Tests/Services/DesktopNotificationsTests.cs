@@ -37,7 +37,7 @@ public sealed class DesktopNotificationsTests : IDisposable
         await reminders.Flush();
         Assert.Equal(
             [
-                ("systemctl", ["--user", "stop", "quorvi-reminder-1001.timer"]),
+                ("systemctl", ["--user", "stop", "quorvi-reminder-1001.timer", "quorvi-reminder-1001.service"]),
                 ("systemd-run", ["--user", "--quiet", "--collect", "--unit=quorvi-reminder-1001", "--description=Quorvi.io 3D reminder 1001",
                     "--on-calendar=2026-03-11 10:00:00 UTC", "--timer-property=AccuracySec=1s", $"--setenv=QUORVI_DATA_DIR={folder}",
                     "/opt/quorvi/Quorvi.Desktop", "--notify", "1001"]),
@@ -57,7 +57,7 @@ public sealed class DesktopNotificationsTests : IDisposable
         await reminders.Flush();
         var kept = Assert.Single(new ReminderFile(folder, log.Add).Reminders());
         Assert.Equal((1, Now.AddHours(9)), (kept.Id, kept.FireAtUtc));
-        Assert.Equal(("systemctl", "--user stop quorvi-reminder-2.timer"), (commands.Calls[^1].Program, string.Join(" ", commands.Calls[^1].Arguments)));
+        Assert.Equal(("systemctl", "--user stop quorvi-reminder-2.timer quorvi-reminder-2.service"), (commands.Calls[^1].Program, string.Join(" ", commands.Calls[^1].Arguments)));
     }
 
     [Fact]
