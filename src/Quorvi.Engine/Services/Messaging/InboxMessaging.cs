@@ -5,7 +5,7 @@ namespace Quorvi.Engine.Services;
 
 /// <summary>
 /// Push messages from a folder: each message is a JSON file of data pairs ({"url": "...", "rewardCoin": "100"}).
-/// The folder is read when the first listener subscribes and then whenever it changes (a folder watcher; a
+/// The folder is read when the first listener subscribes and then half a second after it last changed (a folder watcher; a
 /// look every second where watching is not possible), always on the main loop. A message is moved to
 /// handled/ before it is delivered, so it is never delivered twice; a file that is not a message is moved
 /// to rejected/ with a line in the log. Only the names the folder's own listing gives are opened.
@@ -17,7 +17,7 @@ public sealed class InboxMessaging : IPushMessaging, IWorldSystem, IDisposable
     /// <summary>A message is a few pairs; anything bigger is not one.</summary>
     public const long MaxMessageBytes = 64 * 1024;
 
-    private const double PollSeconds = 1.0;
+    private const double PollSeconds = 1.0, SettleSeconds = 0.5;
 
     private readonly World world;
     private readonly Action<string> log;
@@ -27,6 +27,7 @@ public sealed class InboxMessaging : IPushMessaging, IWorldSystem, IDisposable
     private FileSystemWatcher? watcher;
     private volatile bool changed;
     private double nextPoll;
+    private double? settledAt;
     private bool started;
 
     public string Folder { get; }
@@ -95,14 +96,24 @@ public sealed class InboxMessaging : IPushMessaging, IWorldSystem, IDisposable
 
     public void Run(World w)
     {
+        double now = w.Time.RealtimeSinceStartup;
         if (changed)
         {
+            // a file written in place is announced as soon as it is opened: it is read once it has been still for a moment
             changed = false;
-            CheckInbox();
+            settledAt = now + SettleSeconds;
             return;
         }
-        if (watcher != null || w.Time.RealtimeSinceStartup < nextPoll) return;
-        CheckInbox();
+        if (watcher != null)
+        {
+            if (settledAt is { } due && now >= due)
+            {
+                settledAt = null;
+                CheckInbox();
+            }
+            return;
+        }
+        if (now >= nextPoll) CheckInbox();
     }
 
     /// <summary>Delivers every message waiting in the folder, in the order of their names.</summary>

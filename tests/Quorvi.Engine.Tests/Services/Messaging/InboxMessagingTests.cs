@@ -52,6 +52,36 @@ public sealed class InboxMessagingTests : IDisposable
     }
 
     [Fact]
+    public void A_watched_inbox_reads_a_file_written_in_place_once_it_is_still()
+    {
+        using var service = new InboxMessaging(world, Inbox, log.Add);
+        var got = new List<int>();
+        service.Subscribe(m => got.Add(m.Data.Count));
+        string path = Path.Combine(Inbox, "slow.json");
+        using (var writer = new StreamWriter(path))
+        {
+            writer.Write("{\"rewardCoin\": ");
+            writer.Flush();
+            Play(0.2); // announced, but still being written
+            writer.Write("\"100\"}");
+        }
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (got.Count == 0 && DateTime.UtcNow < until) Play(0.05);
+        Assert.Equal([1], got);
+        Assert.False(Directory.Exists(Path.Combine(Inbox, InboxMessaging.RejectedFolder)));
+    }
+
+    /// <summary>Frames of 1/50 s, each after as much real time, so the folder watcher has time to speak.</summary>
+    private void Play(double seconds)
+    {
+        for (double t = 0; t < seconds; t += 0.02)
+        {
+            Thread.Sleep(20);
+            world.Frame(0.02f);
+        }
+    }
+
+    [Fact]
     public void A_link_in_the_inbox_is_rejected_without_reading_or_moving_what_it_points_at()
     {
         string outside = Path.Combine(root, "secret.json");
