@@ -31,6 +31,9 @@ internal sealed class DesktopHost : IDisposable
     private double pausedAt;
     private readonly DataFolderLock? folderLock;
     private double nextRaiseCheck;
+    private readonly Services.FreedesktopNotifier desktopNotifier;
+    private readonly Services.DesktopNotifications notifications;
+    private readonly InboxMessaging? inbox;
 
     public DesktopHost(ProfileStore prefs, int seed, string? dataDirectory, DataFolderLock? folderLock)
     {
@@ -61,6 +64,15 @@ internal sealed class DesktopHost : IDisposable
         world.Services.Add<Quorvi.Engine.Services.Analytics.IAnalytics>(new Quorvi.Engine.Services.Analytics.LocalEventLog(dataDirectory, () => DateTime.UtcNow, DevLog.Line));
         world.Services.Add<IRemoteConfig>(Quorvi.Engine.Services.Analytics.RemoteConfigFile.Load(Quorvi.Engine.Services.Analytics.RemoteConfigFile.ResolvePath(), DevLog.Line));
         world.Services.Add<Quorvi.Engine.Services.Social.ISocialSdk>(new Quorvi.Engine.Services.Social.LocalSocialSdk(DevLog.Line));
+        // push messages from <data>/inbox, reminders on the desktop's notification server
+        desktopNotifier = new Services.FreedesktopNotifier(DevLog.Line);
+        notifications = Services.DesktopNotifications.Create(dataDirectory, desktopNotifier, DevLog.Line);
+        world.Services.Add<ILocalNotifications>(notifications);
+        if (dataDirectory != null)
+        {
+            inbox = new InboxMessaging(world, Path.Combine(dataDirectory, "inbox"), DevLog.Line);
+            world.Services.Add<IPushMessaging>(inbox);
+        }
         audio = new DesktopAudio(audioReady);
         sceneRenderer = new SceneRenderer(assets);
         interfaceRenderer = new InterfaceRenderer(assets);
@@ -197,6 +209,9 @@ internal sealed class DesktopHost : IDisposable
     {
         WindowPlacement.Save(prefs, windowedSize, WindowPlacement.IsFullScreen);
         world.Dispose();
+        inbox?.Dispose();
+        notifications.Dispose();
+        desktopNotifier.Dispose();
         quickClicks?.Dispose();
         audio.Dispose();
         sceneRenderer.Dispose();

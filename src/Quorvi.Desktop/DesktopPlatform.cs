@@ -42,15 +42,10 @@ internal sealed partial class DesktopPlatform : IApplicationPlatform
 
     public bool QuitRequested { get; private set; }
 
-    public void OpenUrl(string url)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeMailto))
-        {
-            DevLog.Line($"links: not opening \"{url}\": only web and mail addresses are opened");
-            return;
-        }
-        Raylib.OpenURL(uri.AbsoluteUri);
-    }
+    private readonly Services.LinkOpener links = new(Services.CommandRunner.Instance, DevLog.Line);
+
+    /// <summary>Web and mail links only, handed to xdg-open as one argument: never a shell command.</summary>
+    public void OpenUrl(string url) => links.Open(url);
 
     public void Quit() => QuitRequested = true;
 

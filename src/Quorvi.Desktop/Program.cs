@@ -3,6 +3,9 @@ using Quorvi.Engine.Services;
 using Quorvi.Engine.Storage;
 using Quorvi.Game.Content;
 
+// a reminder's timer starts the game to show that reminder; it needs no window
+if (args.Length > 0 && args[0] == Quorvi.Desktop.Services.UserTimers.NotifyOption) return Quorvi.Desktop.Services.Notifier.Run(args);
+
 var problem = DisplayCheck.Problem();
 if (problem != null)
 {

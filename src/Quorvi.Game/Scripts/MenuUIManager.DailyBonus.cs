@@ -21,10 +21,6 @@ public sealed partial class MenuUIManager
         public int price;
     }
 
-    /// <summary>Reminder ids of the daily bonus, one per fire time.</summary>
-    public static readonly int[] dailyBonusNotificationIDs = [1001, 1002, 1003];
-    private static readonly TimeSpan[] dailyBonusReminderDelays = [TimeSpan.FromDays(1), TimeSpan.FromDays(2), TimeSpan.FromDays(5)];
-
     public DailyBonusPrice[] dailyBonusPricesDailyBonusMenu = Array.Empty<DailyBonusPrice>();
     public DailyBonusItems[] spawnedItemsDailyBonusMenu = Array.Empty<DailyBonusItems>();
     public DailyBonusMenuView dailyBonusMenuView = null!;
@@ -33,18 +29,6 @@ public sealed partial class MenuUIManager
     public bool isDoubleDailyBonus;
 
     private IClock Clock => World.Services.Find<IClock>() ?? SystemClock.Instance;
-
-    private ILocalNotifications Notifications
-    {
-        get
-        {
-            var found = World.Services.Find<ILocalNotifications>();
-            if (found != null) return found;
-            var local = new LocalNotifications(DevLog.Line);
-            World.Services.Add<ILocalNotifications>(local);
-            return local;
-        }
-    }
 
     /// <summary>Fills the tiles from the ladder: day, amount, and the coin, gem or (on the last day) gem-case icon.</summary>
     public void InitDailyBonusItems()
@@ -152,21 +136,9 @@ public sealed partial class MenuUIManager
         var earn = tile.itemType == DailyBonusItemType.Gem ? EarnType.Gem : EarnType.Coin;
         profile.Pay(earn, amount);
         ShowRewardPanel(earn, amount, "");
-        SetDailyBonusReminders();
+        Game.SetLocalNotification(GameManager.LocalNotifType.DailyBonus);
         HideMenu(MenuType.DailyBonusMenu);
         ShowMenu(MenuType.MainMenu);
-    }
-
-    /// <summary>Replaces the daily bonus's reminders: a day, two days and five days from now.</summary>
-    private void SetDailyBonusReminders()
-    {
-        var notifications = Notifications;
-        string title = Localization.Translate("Daily Bonus"), text = Localization.Translate("Collect free coins now!");
-        for (int i = 0; i < dailyBonusNotificationIDs.Length; i++)
-        {
-            notifications.Cancel(dailyBonusNotificationIDs[i]);
-            notifications.Schedule(dailyBonusNotificationIDs[i], title, text, dailyBonusReminderDelays[i]);
-        }
     }
 
     public void ClickDoubleButtonDailyBonusMenu()

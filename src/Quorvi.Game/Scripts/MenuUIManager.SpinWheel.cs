@@ -90,6 +90,7 @@ public sealed partial class MenuUIManager
             profile.LastSpinWheelTime = DateTimeText.Format(UtcNow);
             lastSpinWheelTime = DateTimeText.ParseOrDefault(profile.LastSpinWheelTime, UtcNow);
             RotateSpinWheel();
+            Game.SetLocalNotification(GameManager.LocalNotifType.SpinWheel);
             profile.SpinWheelCounter++;
             Game.GA_SpinWheelCounterEvent(profile.SpinWheelCounter);
             CheckSpinWheelRealTime();

@@ -85,6 +85,7 @@ public sealed partial class MenuUIManager : GameBehaviour
                 break;
             case 3:
                 Farm.SpawnFoods();
+                gm.InitNotifications();
                 break;
             case 4:
                 gm.CreatePlayerMeshes();

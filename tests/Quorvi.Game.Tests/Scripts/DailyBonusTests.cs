@@ -67,7 +67,7 @@ public class DailyBonusTests
         Assert.Equal(2, host.Profile.CurrentDayValue);
         Assert.Equal("3/10/2026 10:00:00 AM", host.Profile.LastPlayedTime);
         // the reminders: a day, two days and five days on, each under its own id
-        Assert.Equal([1, 2, 5], dailyBonusNotificationIDs.Select(id => host.Notifications.Scheduled[id].Delay.TotalDays));
+        Assert.Equal([1, 2, 5], host.Game.dailyBonusNotificationIDs.Select(id => (host.Notifications.Scheduled[id].FireTimeUtc - host.Clock.UtcNow).TotalDays));
     }
 
     [Fact]
