@@ -24,6 +24,7 @@ public partial class TranslationsTests
         ["French"] = new[] { "BATTLE", "ROYALE", "JACKPOT", "SKINS", "BRONZE", "CHALLENGER", "TAG", "VETERAN", "GRAND", "MASTER" },
         ["Italian"] = new[] { "NO", "BATTLE", "ROYALE", "RANKING", "JACKPOT", "SKINS", "FONT", "FONTS", "TAG", "VETERAN", "MASTER", "GRAND", "CHALLENGER", "SHOP", "QUEST", "TEAM" },
         ["Portuguese"] = new[] { "BATTLE", "ROYALE", "RANKING", "JACKPOT", "SKINS", "FONTS", "TAG" },
+        ["Turkish"] = new[] { "BATTLE", "ROYALE" },
     };
 
     /// <summary>The letters a language writes with; a phrase that has words to translate holds at least one of them.</summary>
@@ -48,6 +49,10 @@ public partial class TranslationsTests
 
     private static string Placeholders(string text) =>
         string.Join(" ", Placeholder().Matches(text).Select(m => m.Value).Order(StringComparer.Ordinal));
+
+    [Fact]
+    public void The_languages_of_the_settings_have_their_files() =>
+        Assert.True(Shipped.Length >= 5, "only " + string.Join(", ", Shipped) + " besides English");
 
     [Theory]
     [MemberData(nameof(Languages))]
