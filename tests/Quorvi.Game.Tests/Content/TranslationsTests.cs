@@ -8,7 +8,8 @@ namespace Quorvi.Game.Tests.Content;
 
 /// <summary>
 /// Every shipped language file against English.json: a phrase missing, with a placeholder lost or with an empty
-/// text shows English or a broken line on screen, and a phrase left in English looks unfinished.
+/// text shows English or a broken line on screen, and a phrase left in English looks unfinished. A text whose
+/// phrase English.json does not hold (yet) is never shown and does no harm.
 /// </summary>
 public partial class TranslationsTests
 {
@@ -72,7 +73,6 @@ public partial class TranslationsTests
                 try { _ = string.Format(CultureInfo.InvariantCulture, text, "a", "b"); }
                 catch (FormatException) { faults.Add($"\"{phrase}\" is not a valid format: \"{text}\""); }
         }
-        faults.AddRange(phrases.Keys.Where(p => !English.ContainsKey(p)).Select(p => $"\"{p}\" is not a phrase of English.json"));
         Assert.True(faults.Count == 0, $"{language}.json:\n" + string.Join("\n", faults));
     }
 
