@@ -24,7 +24,7 @@ public partial class TranslationsTests
         ["German"] = new[] { "BATTLE", "ROYALE", "RANKING", "JACKPOT", "SKINS", "TEAMS", "GOLD", "BRONZE", "VETERAN", "SHOP", "LEVEL", "QUESTS", "TAG", "FONTS", "KILLS" },
         ["French"] = new[] { "BATTLE", "ROYALE", "JACKPOT", "SKINS", "BRONZE", "CHALLENGER", "TAG", "VETERAN", "GRAND", "MASTER" },
         ["Italian"] = new[] { "NO", "BATTLE", "ROYALE", "RANKING", "JACKPOT", "SKINS", "FONT", "FONTS", "TAG", "VETERAN", "MASTER", "GRAND", "CHALLENGER", "SHOP", "QUEST", "TEAM" },
-        ["Portuguese"] = new[] { "BATTLE", "ROYALE", "RANKING", "JACKPOT", "SKINS", "FONTS", "TAG" },
+        ["Portuguese"] = new[] { "BATTLE", "ROYALE", "RANKING", "JACKPOT", "SKINS", "FONTS", "TAG", "BRONZE" },
         ["Turkish"] = new[] { "BATTLE", "ROYALE" },
     };
 
