@@ -32,7 +32,7 @@ public partial class TranslationsTests
     private static readonly Dictionary<string, Regex> OwnScript = new()
     {
         ["Russian"] = Cyrillic(),
-        ["Japanese"] = Kana(),
+        ["Japanese"] = Japanese(),
         ["Chinese"] = Han(),
         ["Korean"] = Hangul(),
     };
@@ -105,7 +105,7 @@ public partial class TranslationsTests
     private static partial Regex Cyrillic();
 
     [GeneratedRegex(@"[\p{IsHiragana}\p{IsKatakana}\p{IsCJKUnifiedIdeographs}]")]
-    private static partial Regex Kana();
+    private static partial Regex Japanese();
 
     [GeneratedRegex(@"\p{IsCJKUnifiedIdeographs}")]
     private static partial Regex Han();
