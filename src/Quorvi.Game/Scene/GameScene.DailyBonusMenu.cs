@@ -57,8 +57,11 @@ public sealed partial class GameScene
         var claim = PillButton("Claim", screen, "CLAIM", MenuGreen, Centre, new Vector2(-260f, -420f), new Vector2(440f, 130f));
         claim.OnClick = menus.ClickClaimButtonDailyBonusMenu;
         view.claimButtonDailyBonusMenu = claim;
-        var twice = PillButton("Double", screen, "x2 CLAIM", MenuOrange, Centre, new Vector2(260f, -420f), new Vector2(440f, 130f));
+        var twice = PillButton("Double", screen, "x2 CLAIM", MenuOrange, Centre, new Vector2(260f, -420f), new Vector2(440f, 130f), out var twiceLabel);
         Picture("Video", twice.Transform, "pictures/ui/icon_video.png", new Vector2(0f, 0.5f), new Vector2(66f, 6f), new Vector2(66f));
+        // the words keep to the right of the video picture, shrinking there when a language needs more room
+        twiceLabel.Rect.AnchoredPosition = new Vector2(40f, 6f);
+        twiceLabel.Rect.SizeDelta = new Vector2(300f, twiceLabel.Rect.SizeDelta.Y);
         twice.OnClick = menus.ClickDoubleButtonDailyBonusMenu;
         view.doubleButtonDailyBonusMenu = twice;
         var cover = Picture("UnAvailable", twice.Transform, ButtonSprite, Centre, Vector2.Zero, new Vector2(440f, 130f), new Color(0.1f, 0.1f, 0.15f, 0.55f), takesHits: true);

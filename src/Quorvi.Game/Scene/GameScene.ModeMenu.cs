@@ -65,8 +65,11 @@ public sealed partial class GameScene
             presenter.avatarFaces[i] = Picture("Face", body.Transform, "pictures/skins/Skin0.png", Centre, Vector2.Zero, new Vector2(96f));
             body.GameObject.SetActive(false);
         }
-        var bigger = PillButton("StartBigger", screen, "START BIGGER", MenuOrange, Centre, new Vector2(0f, -350f), new Vector2(700f, 130f));
+        var bigger = PillButton("StartBigger", screen, "START BIGGER", MenuOrange, Centre, new Vector2(0f, -350f), new Vector2(700f, 130f), out var biggerLabel);
         Picture("Video", bigger.Transform, "pictures/ui/icon_video.png", new Vector2(0f, 0.5f), new Vector2(70f, 6f), new Vector2(70f));
+        // the words keep to the right of the video picture, shrinking there when a language needs more room
+        biggerLabel.Rect.AnchoredPosition = new Vector2(42f, 6f);
+        biggerLabel.Rect.SizeDelta = new Vector2(550f, biggerLabel.Rect.SizeDelta.Y);
         bigger.OnClick = menus.ClickStartBiggerButton;
         bigger.GameObject.SetActive(false);
         menus.startBiggerButton = bigger;

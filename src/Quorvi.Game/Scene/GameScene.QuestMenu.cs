@@ -65,7 +65,8 @@ public sealed partial class GameScene
         float left = -QuestTileWidth * 0.5f;
         var disc = Picture("IconBack", t, "pictures/ui/disc.png", Centre, new Vector2(left + 110f, 0f), new Vector2(150f), new Color(0.12f, 0.16f, 0.32f, 0.9f));
         var icon = Picture("Icon", disc.Transform, (Engine.Rendering.Sprite?)null, Centre, Vector2.Zero, new Vector2(138f));
-        var content = Label("Text", t, "", 38f, Centre, new Vector2(left + 580f, 38f), new Vector2(760f, 100f), TextAnchor.MiddleLeft, outlined: true);
+        // ends short of the reward badge's picture, so a long quest shrinks instead of running under it
+        var content = Label("Text", t, "", 38f, Centre, new Vector2(left + 540f, 38f), new Vector2(680f, 100f), TextAnchor.MiddleLeft, outlined: true);
 
         var track = Picture("Progress", t, Pictures.Sliced("pictures/ui/progress_track.png", new Vector4(30)), Centre, new Vector2(left + 560f, -52f), new Vector2(720f, 50f));
         var fill = Picture("Fill", track.Transform, Pictures.Sliced("pictures/ui/progress_fill.png", new Vector4(30)), Vector2.Zero, Vector2.Zero, Vector2.Zero);
