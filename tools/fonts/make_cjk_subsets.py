@@ -8,8 +8,9 @@ use every day (not just our phrases), so a nickname typed in that script draws w
   Japanese: JIS X 0208 (symbols, kana and both levels of kanji, 6355)
   Korean:   KS X 1001 (symbols, jamo and the 2350 Hangul syllables; no hanja)
 
-The lists come from Python's own codecs. Every face also keeps Latin, Cyrillic and the punctuation the
-other faces draw, plus every character of its language file's phrases, so mixed text stays in one face.
+The lists come from Python's own codecs. Every face also keeps what the collection has of Latin and
+Cyrillic (ASCII, Latin-1 and the Russian alphabet; not Latin Extended-A, which the game draws in its
+interface face) and the punctuation, plus every character of its language file's phrases.
 
 Needs: apt-get install fonts-noto-cjk python3-fonttools   (run with /usr/bin/python3)
 Run:   python3 tools/fonts/make_cjk_subsets.py

@@ -4,25 +4,40 @@ using Quorvi.Engine.Rendering;
 namespace Quorvi.Engine.Localization;
 
 /// <summary>
-/// What a language file lacks, found when the game loads: phrases of the English table it has no text for,
-/// and letters of its texts that the face they would be drawn in (the language's own, with its fallbacks) cannot draw.
+/// What the language files lack, found when the game loads: phrases of the English table a language has no
+/// text for, and letters of its texts that the face they are drawn in (the language's own, with its fallbacks) cannot draw.
 /// </summary>
 public static class LocalizationCheck
 {
     public static List<string> Problems(LocalizationTable table, FontFallback faces)
     {
+        var problems = MissingPhrases(table);
+        problems.AddRange(MissingLetters(table, faces));
+        return problems;
+    }
+
+    public static List<string> MissingPhrases(LocalizationTable table)
+    {
         var problems = new List<string>();
         var english = table.PhrasesOf("English");
+        foreach (var language in table.Languages)
+        {
+            if (language == "English") continue;
+            var phrases = table.PhrasesOf(language);
+            foreach (var phrase in english.Keys)
+                if (!phrases.ContainsKey(phrase)) problems.Add($"localisation: {language} has no text for \"{phrase}\"");
+        }
+        return problems;
+    }
+
+    public static List<string> MissingLetters(LocalizationTable table, FontFallback faces)
+    {
+        var problems = new List<string>();
         var previous = faces.LanguageFace;
         foreach (var language in table.Languages)
         {
-            var phrases = table.PhrasesOf(language);
-            if (language != "English")
-                foreach (var phrase in english.Keys)
-                    if (!phrases.ContainsKey(phrase))
-                        problems.Add($"localisation: {language} has no text for \"{phrase}\"");
             faces.LanguageFace = table.FontOf(language);
-            foreach (var (phrase, text) in phrases)
+            foreach (var (phrase, text) in table.PhrasesOf(language))
             {
                 var face = faces.Choose(null, text);
                 var coverage = faces.CoverageOf(face);
