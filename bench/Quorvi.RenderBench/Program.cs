@@ -2,6 +2,7 @@ using System.Globalization;
 using Quorvi.RenderBench;
 
 // dotnet run -c Release --project bench/Quorvi.RenderBench [seconds] [--shot picture.png] [--msaa] [--game-only] [--at x,y]
+//        dotnet run -c Release --project bench/Quorvi.RenderBench languages   (language switches on the main menu)
 // 0 seconds times nothing: the picture is then taken after the warm-up frames alone, the same on every run.
 float seconds = 10f;
 string? shot = null;
@@ -20,4 +21,5 @@ for (int i = 0; i < args.Length; i++)
     else if (float.TryParse(args[i], CultureInfo.InvariantCulture, out var s)) seconds = s;
 }
 using var display = XDisplay.Ensure(1280, 720);
+if (args.Contains("languages")) return LanguageBench.Run();
 return RenderBench.Run(seconds, shot, multisample, bare, at);

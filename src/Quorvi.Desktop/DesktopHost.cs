@@ -54,7 +54,9 @@ internal sealed class DesktopHost : IDisposable
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Services.Add<IApplicationPlatform>(platform);
         world.Services.Add(prefs);
-        world.Services.Add(LocalizationTable.Load(ContentPaths.Of("localization"), dataDirectory == null ? null : Path.Combine(dataDirectory, "language.txt")));
+        var localization = LocalizationTable.Load(ContentPaths.Of("localization"), dataDirectory == null ? null : Path.Combine(dataDirectory, "language.txt"));
+        LanguageFaces.Check(localization); // names the phrases and letters each language lacks
+        world.Services.Add(localization);
         world.Services.Add<Quorvi.Engine.Audio.IHaptics>(new GamepadHaptics());
         var ads = Quorvi.Engine.Services.Ads.LocalAdMediation.Register(world, Quorvi.Engine.Services.Ads.AdSettings.Load(ContentPaths.Of(Quorvi.Engine.Services.Ads.AdSettings.File)), seed);
         // QUORVI_NO_ADS=1 plays without advertisements (window tests that click through the menus)

@@ -20,7 +20,7 @@ public class DamagedFilesWindowTests
         {
             using var assets = new Assets();
             // before the check, this face's random bytes crashed the whole process in the native loader
-            var face = assets.Font(new FontAsset("Lobster", "fonts/Lobster.otf"), 48f);
+            var face = assets.Font("fonts/Lobster.otf", 48f, "Lobster");
             Assert.Equal(Raylib.GetFontDefault().Texture.Id, face.Texture.Id);
             var badge = assets.Texture(new Quorvi.Engine.Rendering.Texture2D("badge", "pictures/ui/badge.png", 64, 64));
             Assert.Equal(assets.White.Id, badge.Id);

@@ -58,9 +58,11 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>
     /// Builds the scene. <paramref name="configure"/> may change the store or the platform before the game
     /// starts; <paramref name="dataDirectory"/> reuses a profile folder (a "restart" of the game);
-    /// <paramref name="store"/> puts the profile in that table instead of a file (a disk that fails, say).
+    /// <paramref name="store"/> puts the profile in that table instead of a file (a disk that fails, say);
+    /// <paramref name="languages"/> reads the language files from another folder (a test's own translations).
     /// </summary>
-    public HeadlessHost(int seed = 1, Action<HeadlessHost>? configure = null, string? dataDirectory = null, SceneConfig? config = null, IKeyValueStore? store = null)
+    public HeadlessHost(int seed = 1, Action<HeadlessHost>? configure = null, string? dataDirectory = null, SceneConfig? config = null, IKeyValueStore? store = null,
+        string? languages = null)
     {
         ownsData = dataDirectory == null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "quorvi-test-" + Guid.NewGuid().ToString("N"));
@@ -71,7 +73,7 @@ public sealed class HeadlessHost : IDisposable
         World.Services.Add<IApplicationPlatform>(Platform);
         World.Services.Add<IRemoteConfig>(RemoteConfig);
         World.Services.Add(Prefs);
-        Localization = LocalizationTable.Load(ContentPaths.Of("localization"), Path.Combine(DataDirectory, "language.txt"));
+        Localization = LocalizationTable.Load(languages ?? ContentPaths.Of("localization"), Path.Combine(DataDirectory, "language.txt"));
         World.Services.Add(Localization);
         World.Services.Add<Quorvi.Engine.Audio.IHaptics>(Haptics);
         World.Services.Add<IClock>(Clock);

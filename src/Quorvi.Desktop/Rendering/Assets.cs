@@ -10,15 +10,15 @@ namespace Quorvi.Desktop.Rendering;
 /// <summary>
 /// Pictures and faces uploaded on first use. A missing or unreadable picture is logged once and drawn as
 /// a plain white square rather than stopping the game; a missing face falls back to the built-in one.
+/// Faces keep one growing atlas per size (<see cref="GlyphAtlas"/>), holding only the letters drawn so far.
 /// </summary>
 internal sealed class Assets : IDisposable
 {
     private readonly Dictionary<string, RTexture> textures = new();
-    private readonly Dictionary<(string, int), RFont> fonts = new();
-    private readonly Dictionary<string, FontCoverage> coverage = new();
+    private readonly Dictionary<(string, int), GlyphAtlas?> fonts = new();
+    private readonly Dictionary<string, byte[]?> faces = new();
     private RTexture white;
     private static readonly int[] FontSizes = { 24, 48, 96, 160 };
-    private static readonly int[] Codepoints = BuildCodepoints();
 
     public RTexture White
     {
@@ -69,110 +69,65 @@ internal sealed class Assets : IDisposable
     }
 
     /// <summary>
-    /// The face to draw <paramref name="text"/> in: the label's own, or <paramref name="fallback"/> when the
-    /// label's face lacks some of its letters (a Cyrillic nickname in a Latin-only face).
+    /// The face at <paramref name="path"/> (under content/) at the smallest prepared size not below
+    /// <paramref name="pixelSize"/>, with every letter of <paramref name="text"/> in its atlas. A missing,
+    /// damaged or unreadable face is said once in the log and drawn in raylib's built-in one.
     /// </summary>
-    public FontAsset? FaceFor(FontAsset? font, FontAsset? fallback, ReadOnlySpan<char> text)
-    {
-        if (font == null || fallback == null || font == fallback) return font;
-        if (!coverage.TryGetValue(font.Path, out var c))
-        {
-            c = FontCoverage.Read(ContentPaths.Of(font.Path));
-            coverage[font.Path] = c;
-        }
-        return c.Covers(text) ? font : fallback;
-    }
-
-    /// <summary>The face at the smallest prepared size not below <paramref name="pixelSize"/>, so text stays crisp from small to large.</summary>
-    public RFont Font(FontAsset? font, float pixelSize)
+    public RFont Font(string? path, float pixelSize, ReadOnlySpan<char> text)
     {
         int size = FontSizes[^1];
         foreach (var s in FontSizes)
             if (s >= pixelSize) { size = s; break; }
-        var path = font?.Path ?? "";
-        if (fonts.TryGetValue((path, size), out var f)) return f;
-        var full = font == null ? "" : ContentPaths.Of(font.Path);
-        if (font != null && File.Exists(full))
+        path ??= "";
+        if (!fonts.TryGetValue((path, size), out var atlas))
         {
-            f = LoadPacked(full, size, out var problem);
+            var face = Face(path);
+            atlas = face == null ? null : GlyphAtlas.Open(face, size);
+            if (face != null && atlas == null) DevLog.Line($"fonts: {ContentPaths.Of(path)} cannot be rasterised at {size} px; using the built-in face");
+            fonts[(path, size)] = atlas;
+        }
+        if (atlas == null) return Raylib.GetFontDefault();
+        atlas.Ensure(text);
+        return atlas.Font;
+    }
+
+    /// <summary>The glyphs in every atlas, and the bytes the atlases hold.</summary>
+    public (int glyphs, long bytes) FontUse()
+    {
+        int glyphs = 0;
+        long bytes = 0;
+        foreach (var a in fonts.Values)
+            if (a != null) (glyphs, bytes) = (glyphs + a.GlyphCount, bytes + a.Bytes);
+        return (glyphs, bytes);
+    }
+
+    /// <summary>A face's file, read and checked once for all its sizes: the native loader follows its offsets unchecked.</summary>
+    private byte[]? Face(string path)
+    {
+        if (faces.TryGetValue(path, out var data)) return data;
+        var full = ContentPaths.Of(path);
+        if (path.Length == 0) data = null;
+        else if (!File.Exists(full)) DevLog.Line($"fonts: {full} is missing; using the built-in face");
+        else
+        {
+            string? problem;
+            try { data = File.ReadAllBytes(full); problem = FontFile.Problem(data); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = $"cannot be read: {e.Message}"; }
             if (problem != null)
             {
                 DevLog.Line($"fonts: {full} {problem}; using the built-in face");
-                f = Raylib.GetFontDefault();
-            }
-            else if (f.GlyphCount < Codepoints.Length / 2)
-            {
-                DevLog.Line($"fonts: {full} gave {f.GlyphCount} glyphs; using the built-in face");
-                f = Raylib.GetFontDefault();
+                data = null;
             }
         }
-        else
-        {
-            if (font != null) DevLog.Line($"fonts: {full} is missing; using the built-in face");
-            f = Raylib.GetFontDefault();
-        }
-        Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        fonts[(path, size)] = f;
-        return f;
-    }
-
-    /// <summary>
-    /// A face rendered at <paramref name="size"/> into an atlas packed by each glyph's own size. The plain loader
-    /// packs rows one font size tall, so a glyph taller than that (accented capitals, some Cyrillic letters)
-    /// spills into the row below and smudges its neighbours.
-    /// </summary>
-    private static unsafe RFont LoadPacked(string path, int size, out string? problem)
-    {
-        byte[] data;
-        try { data = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"cannot be read: {e.Message}";
-            return default;
-        }
-        // the native loader follows the file's offsets unchecked, so a damaged face would crash the process
-        problem = FontFile.Problem(data);
-        if (problem != null) return default;
-        fixed (byte* bytes = data)
-        fixed (int* codepoints = Codepoints)
-        {
-            var glyphs = Raylib.LoadFontData(bytes, data.Length, size, codepoints, Codepoints.Length, FontType.Default);
-            if (glyphs == null) return default;
-            Rectangle* recs = null;
-            const int padding = 4;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, size, padding, 1);
-            var font = new RFont
-            {
-                BaseSize = size,
-                GlyphCount = Codepoints.Length,
-                GlyphPadding = padding,
-                Glyphs = glyphs,
-                Recs = recs,
-                Texture = Raylib.LoadTextureFromImage(atlas),
-            };
-            Raylib.UnloadImage(atlas);
-            return font;
-        }
-    }
-
-    private static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        void Range(int a, int b) { for (int c = a; c <= b; c++) list.Add(c); }
-        Range(0x20, 0x7E);
-        Range(0xA0, 0x17F);   // Latin-1 and Latin Extended-A
-        Range(0x400, 0x45F);  // Cyrillic
-        Range(0x2010, 0x2026); // dashes, quotes, ellipsis
-        list.Add(0x20AC);
-        return list.ToArray();
+        faces[path] = data;
+        return data;
     }
 
     public void Dispose()
     {
         foreach (var t in textures.Values)
             if (t.Id != white.Id) Raylib.UnloadTexture(t);
-        foreach (var f in fonts.Values)
-            if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
+        foreach (var f in fonts.Values) f?.Dispose();
         if (white.Id != 0) Raylib.UnloadTexture(white);
     }
 }

@@ -30,14 +30,30 @@ internal sealed unsafe class InterfaceRenderer
 
     public InterfaceRenderer(Assets assets) => this.assets = assets;
 
-    /// <summary>The face with the widest alphabet, for labels whose own face lacks a letter.</summary>
+    /// <summary>The interface face, for labels whose own face lacks a letter (the languages' faces come after it).</summary>
     public Quorvi.Engine.Rendering.FontAsset? FallbackFont { get; set; }
+
+    private Quorvi.Engine.Localization.LocalizationTable? table;
+    private Quorvi.Engine.Rendering.FontFallback? faces;
+
+    /// <summary>The faces to fall back on follow the world's languages: its table is asked once, its current face every frame.</summary>
+    private void FollowLanguage(World world)
+    {
+        var found = world.Services.Find<Quorvi.Engine.Localization.LocalizationTable>();
+        if (found != table)
+        {
+            table = found;
+            faces = found == null ? null : Quorvi.Game.Content.LanguageFaces.For(found);
+        }
+        if (faces != null) faces.LanguageFace = table!.CurrentFont;
+    }
 
     /// <summary>Pictures that cameras drew this frame, by the engine's render texture.</summary>
     public Func<Quorvi.Engine.Rendering.RenderTexture, Texture2D?>? CameraPicture { get; set; }
 
     public void Draw(World world, Camera3D? camera, int height)
     {
+        FollowLanguage(world);
         canvases.Clear();
         foreach (var c in world.Rendering.Canvases)
             canvases.Add(c);
@@ -395,7 +411,8 @@ internal sealed unsafe class InterfaceRenderer
             return;
         }
         float unitsPerPixel = text.FontSize / pixelSize;
-        var font = assets.Font(assets.FaceFor(text.Font, FallbackFont, chars), pixelSize);
+        var face = faces?.Choose(text.Font?.Path, chars) ?? text.Font?.Path ?? FallbackFont?.Path;
+        var font = assets.Font(face, pixelSize, chars);
         float spacing = pixelSize * 0.02f;
         fixed (byte* bytes = Utf8(chars, ref utf8))
         {

@@ -51,8 +51,21 @@ public sealed class LocalizationTable
         }
     }
 
-    /// <summary>The face that draws the current language's letters, when the language brings one.</summary>
+    /// <summary>The face that draws the current language's letters, when the language brings one (a path under content/).</summary>
     public string? CurrentFont => fonts.GetValueOrDefault(currentLanguage);
+
+    /// <summary>The face <paramref name="language"/> brings, if any.</summary>
+    public string? FontOf(string language) => fonts.GetValueOrDefault(language);
+
+    /// <summary>The faces the languages bring, once each, in the settings' order of languages.</summary>
+    public IEnumerable<string> Fonts => LanguageNames.Select(FontOf).OfType<string>().Distinct();
+
+    /// <summary>The languages with a readable file, in the settings' order.</summary>
+    public IEnumerable<string> Languages => LanguageNames.Where(tables.ContainsKey);
+
+    /// <summary>The phrases of <paramref name="language"/> and their texts; none for a language without a file.</summary>
+    public IReadOnlyDictionary<string, string> PhrasesOf(string language) =>
+        tables.TryGetValue(language, out var t) ? t : new Dictionary<string, string>();
 
     /// <summary>The translation of <paramref name="phrase"/>; the phrase itself (it is the English text) when there is none.</summary>
     public string Translate(string phrase)
@@ -86,7 +99,7 @@ public sealed class LocalizationTable
                         if (p.Value.ValueKind == JsonValueKind.String) phrases[p.Name] = p.Value.GetString()!;
                 table.tables[name] = phrases;
                 if (doc.RootElement.TryGetProperty("font", out var font) && font.ValueKind == JsonValueKind.String)
-                    table.fonts[name] = font.GetString()!;
+                    table.fonts[name] = FontPath(font.GetString()!);
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
             {
@@ -99,6 +112,9 @@ public sealed class LocalizationTable
         table.CurrentLanguage = start;
         return table;
     }
+
+    /// <summary>A bare file name names a face in fonts/ ("NotoSansJP-Bold-Subset.otf"); a path is taken as it is.</summary>
+    private static string FontPath(string name) => name.Contains('/') ? name : "fonts/" + name;
 
     private static string SystemLanguage(LocalizationTable table)
     {

@@ -14,6 +14,9 @@ public sealed class FontCoverage
 
     public static readonly FontCoverage Everything = new(new[] { (0, 0x10FFFF) });
 
+    /// <summary>A face that is missing or damaged draws nothing, so every text passes it by.</summary>
+    public static readonly FontCoverage Nothing = new(Array.Empty<(int, int)>());
+
     public bool Covers(int codepoint)
     {
         int lo = 0, hi = ranges.Length - 1;

@@ -84,6 +84,7 @@ public sealed partial class InGameUIManager : GameBehaviour
         InvokeRepeating(nameof(CheckPlayerUI), 0.2f, 0.2f);
 
         CheckLocalizationTextFormat();
+        ListenToLanguage();
         CheckButtonPositions();
         CheckTutorialUI();
 

@@ -46,6 +46,7 @@ public sealed partial class MenuUIManager : GameBehaviour
         currentLanguage = Localization.CurrentLanguage;
         ListenToBalances();
         ListenToSaveProblems();
+        ListenToLanguage();
         Game.SetMainCameraOrthographic(GameManager.GameState.Menu);
         Game.SetMainCameraPosition(GameManager.GameState.Menu);
         StartCoroutine(Loading());

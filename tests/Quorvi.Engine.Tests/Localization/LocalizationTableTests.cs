@@ -72,4 +72,13 @@ public sealed class LocalizationTableTests : IDisposable
         Assert.Contains(log, l => l.Contains(Memory) && l.Contains("cannot be read"));
         Assert.Contains(log, l => l.Contains(Memory) && l.Contains("cannot remember"));
     }
+
+    [Fact]
+    public void A_face_named_by_its_file_name_is_one_of_the_game_s_faces()
+    {
+        File.WriteAllText(Path.Combine(dir, "Japanese.json"), """{"phrases": {"YES": "はい"}, "font": "NotoSansJP-Bold-Subset.otf"}""");
+        var table = LocalizationTable.Load(dir, Memory);
+        Assert.Equal("fonts/NotoSansJP-Bold-Subset.otf", table.FontOf("Japanese"));
+        Assert.Equal(new[] { "fonts/Latin.ttf", "fonts/NotoSansJP-Bold-Subset.otf" }, table.Fonts); // German's as given, once each
+    }
 }
