@@ -33,6 +33,8 @@ FLAG_ICONS_VERSION = "7.6.0"
 FLAG_DIR = os.path.join(HERE, "npm", "node_modules", "flag-icons")
 FLAG_CODES = ["br", "de", "fr", "gb", "us", "jp", "kr", "in", "it", "es", "mx", "ca",
               "tr", "ua", "pl", "nl", "se", "ar", "id", "ng", "eg", "au", "pt", "vn"]
+# drawn for the settings' language chooser only, so the monsters' flags (order.txt) stay as they are
+LANGUAGE_FLAG_CODES = ["cn", "ru"]
 F32 = np.float32
 
 
@@ -2326,7 +2328,7 @@ def make_flag(code):
 def make_flags():
     ensure_flag_icons()
     os.makedirs(os.path.join(OUT, "flags"), exist_ok=True)
-    for c in FLAG_CODES:
+    for c in FLAG_CODES + LANGUAGE_FLAG_CODES:
         make_flag(c)
     with open(os.path.join(OUT, "flags", "order.txt"), "w") as fh:
         fh.write("\n".join(FLAG_CODES) + "\n")
@@ -2373,7 +2375,7 @@ def write_license():
         "",
         "## Flags (flags/)",
         "",
-        f"The 24 flags in `flags/` were converted by `make_skins.py` from the 4x3 SVG files of",
+        f"The {len(FLAG_CODES) + len(LANGUAGE_FLAG_CODES)} flags in `flags/` were converted by `make_skins.py` from the 4x3 SVG files of",
         f"the npm package `flag-icons` {FLAG_ICONS_VERSION} (https://github.com/lipis/flag-icons),",
         "rendered with rsvg-convert, downsampled to 96x72 and given a thin dark border.",
         "They are used under the MIT licence of flag-icons:",
@@ -2388,18 +2390,23 @@ def write_license():
     for name, (_, desc) in [("skins/Skin0.png", (None, "classic: two big cartoon eyes with brows (unchanged)"))] + list(FACES.items()):
         lines.append(f"- `{name}` - {desc}")
     lines.append("- `flags/<code>.png` - " + ", ".join(FLAG_CODES) + " (order in `flags/order.txt`)")
+    lines.append("- `flags/<code>.png` - " + ", ".join(LANGUAGE_FLAG_CODES) + " (the settings' language chooser only)")
     lines.append("")
     with open(os.path.join(OUT, "LICENSE.md"), "w") as fh:
         fh.write("\n".join(lines))
 
 
 def main(argv):
+    if argv == ["flags"]:
+        make_flags()
+        print(f"flags/ ({len(FLAG_CODES) + len(LANGUAGE_FLAG_CODES)})")
+        return
     os.makedirs(os.path.join(OUT, "skins"), exist_ok=True)
     names = [n for n in FACES if not argv or any(a in n for a in argv)]
     if not argv:
         shutil.copyfile(SKIN0, os.path.join(OUT, "skins", "Skin0.png"))
         make_flags()
-        print("flags/ (24) and skins/Skin0.png (copied)")
+        print(f"flags/ ({len(FLAG_CODES) + len(LANGUAGE_FLAG_CODES)}) and skins/Skin0.png (copied)")
     with Pool(min(len(names), os.cpu_count() or 4)) as pool:
         for name, size in pool.imap(render, names):
             print(f"{name:28s} {size / 1024:6.1f} KB", flush=True)
