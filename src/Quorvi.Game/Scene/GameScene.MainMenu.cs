@@ -112,7 +112,7 @@ public sealed partial class GameScene
         field.TextComponent = Label("Text", nickname.Transform, "", 38f, Centre, Vector2.Zero, new Vector2(480f, 64f), outlined: true);
         field.Placeholder = Phrase(Label("Placeholder", nickname.Transform, "Your nickname", 34f, Centre, Vector2.Zero, new Vector2(480f, 64f), colour: new Color(1f, 1f, 1f, 0.55f)));
         field.CharacterLimit = menus.nickNameCharacterLimit;
-        field.OnEndEdit = menus.EndEditNickName;
+        field.OnEndEdit = _ => menus.OnEndNicknameInput();
         menus.nickNameInputFieldMainMenu = field;
 
         var left = new Vector2(0f, 0.5f);

@@ -30,7 +30,7 @@ public sealed partial class GameScene
         BuildMainMenu(Menus);
         BuildModeMenu(Menus);
         BuildConnectingScreen(Menus);
-        BuildLaterScreens(Menus);
+        BuildSettingsMenu(Menus);
         BuildShopMenu(Menus);
         BuildSpinWheelMenu(Menus);
         BuildDailyBonusMenu(Menus);

@@ -75,23 +75,6 @@ public sealed partial class GameScene
         menus.startBiggerButton = bigger;
     }
 
-    /// <summary>The meta-game's screens open with their title and back button; what they hold comes in later updates.</summary>
-    private void BuildLaterScreens(MenuUIManager menus)
-    {
-        foreach (var (type, title, icon) in new[]
-                 {
-                     (MenuUIManager.MenuType.SettingsMenu, "SETTINGS", "icon_settings"),
-                 })
-        {
-            var screen = menus.Screen(type).Transform;
-            ScreenTitle(screen, title).OnClick = () => menus.ClickBackButton((int)type);
-            var tint = ui.Panel.WithAlpha(0.9f);
-            var card = Picture("Card", screen, PanelSprite, Centre, new Vector2(0f, -60f), new Vector2(900f, 520f), tint);
-            Picture("Icon", card.Transform, $"pictures/ui/{icon}.png", Centre, new Vector2(0f, 70f), new Vector2(200f));
-            Phrase(Label("Soon", card.Transform, "Coming in the next update", 44f, Centre, new Vector2(0f, -110f), new Vector2(800f, 64f), outlined: true));
-        }
-    }
-
     /// <summary>How to play: four short clips acted out on a stage, with a caption and arrows between them.</summary>
     private void BuildTutorialPanel(Transform panels, MenuUIManager menus)
     {

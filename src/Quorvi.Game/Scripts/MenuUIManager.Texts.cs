@@ -35,12 +35,17 @@ public sealed partial class MenuUIManager
     }
 
     /// <summary>The stored nickname in the main menu's field.</summary>
-    private void ShowStoredNickname() => nickNameInputFieldMainMenu.SetTextWithoutNotify(Profile.Nickname);
+    public void UpdateNicknameTextMainMenu() => nickNameInputFieldMainMenu.SetTextWithoutNotify(Profile.Nickname);
 
-    /// <summary>An edit of the nickname ends: a text that is not empty and fits the limit is kept.</summary>
-    public void EndEditNickName(string text)
+    /// <summary>
+    /// An edit of the nickname ends: a text of one character up to the field's limit is kept. Either way the
+    /// field shows the stored nickname again, so an emptied field does not pass for a name.
+    /// </summary>
+    public void OnEndNicknameInput()
     {
-        if (text.Length == 0 || text.Length > nickNameCharacterLimit) return;
-        Profile.Nickname = text;
+        var field = nickNameInputFieldMainMenu;
+        var text = field.Text;
+        if (text.Length > 0 && text.Length <= field.CharacterLimit) Profile.Nickname = text;
+        UpdateNicknameTextMainMenu();
     }
 }

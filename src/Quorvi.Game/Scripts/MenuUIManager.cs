@@ -18,7 +18,7 @@ public sealed partial class MenuUIManager : GameBehaviour
     /// <summary>Stored dates are written in this culture's form, whatever the machine's.</summary>
     public CultureInfo timeCultureType = CultureInfo.InvariantCulture;
 
-    public string currentLanguage = "English";
+    public Languages currentLanguage = Languages.English;
 
     // ---- the item catalogue and the entries built from it at loading ----
     public Items skinItems = new() { itemType = ItemType.Skin };
@@ -43,7 +43,7 @@ public sealed partial class MenuUIManager : GameBehaviour
     public void Initialize()
     {
         timeCultureType = CultureInfo.InvariantCulture;
-        currentLanguage = Localization.CurrentLanguage;
+        currentLanguage = LanguageOf(Localization.CurrentLanguage);
         ListenToBalances();
         ListenToSaveProblems();
         ListenToLanguage();
@@ -106,7 +106,7 @@ public sealed partial class MenuUIManager : GameBehaviour
                 InitShopMenu();
                 InitSpinWheel();
                 SpawnAnimatedCurrencies();
-                ShowStoredNickname();
+                UpdateNicknameTextMainMenu();
                 UpdateLevelBarInfoPanel();
                 break;
             case 7:
