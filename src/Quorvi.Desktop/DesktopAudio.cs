@@ -139,12 +139,23 @@ internal sealed class DesktopAudio : IDisposable
     }
 }
 
-/// <summary>The four haptic patterns as short rumbles of the first gamepad; nothing without one.</summary>
+/// <summary>
+/// The four haptic patterns as short rumbles of the first gamepad; nothing without one. The GLFW build of raylib
+/// that ships for the desktop cannot rumble (it answers each call with a warning), so the call is made with
+/// warnings held back and the log says so once; a build that can rumble does so with no change here.
+/// </summary>
 internal sealed class GamepadHaptics : IHaptics
 {
+    private bool told;
+
     public void Play(HapticPreset preset)
     {
         if (!Raylib.IsGamepadAvailable(0)) return;
+        if (!told)
+        {
+            told = true;
+            DevLog.Line("haptics: the gamepad is asked to rumble; raylib's GLFW desktop build ignores it");
+        }
         var (left, right, seconds) = preset switch
         {
             HapticPreset.Selection => (0.15f, 0.15f, 0.04f),
@@ -152,6 +163,8 @@ internal sealed class GamepadHaptics : IHaptics
             HapticPreset.HeavyImpact => (0.9f, 0.75f, 0.2f),
             _ => (0.55f, 0.95f, 0.09f),
         };
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetGamepadVibration(0, left, right, seconds);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // the level the host runs at
     }
 }

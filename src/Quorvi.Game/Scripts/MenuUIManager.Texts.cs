@@ -38,14 +38,14 @@ public sealed partial class MenuUIManager
     public void UpdateNicknameTextMainMenu() => nickNameInputFieldMainMenu.SetTextWithoutNotify(Profile.Nickname);
 
     /// <summary>
-    /// An edit of the nickname ends: a text of one character up to the field's limit is kept. Either way the
-    /// field shows the stored nickname again, so an emptied field does not pass for a name.
+    /// An edit of the nickname ends: a text of one character up to the nickname's limit (the one the scene gives
+    /// the field) is kept. Either way the field shows the stored nickname again, so an emptied field does not
+    /// pass for a name.
     /// </summary>
     public void OnEndNicknameInput()
     {
-        var field = nickNameInputFieldMainMenu;
-        var text = field.Text;
-        if (text.Length > 0 && text.Length <= field.CharacterLimit) Profile.Nickname = text;
+        var text = nickNameInputFieldMainMenu.Text;
+        if (text.Length > 0 && text.Length <= nickNameCharacterLimit) Profile.Nickname = text;
         UpdateNicknameTextMainMenu();
     }
 }

@@ -1,4 +1,5 @@
 using Quorvi.Engine.Input;
+using Quorvi.Engine.Tweening;
 using Quorvi.Engine.UI;
 
 namespace Quorvi.Game.Scripts;
@@ -37,8 +38,11 @@ public sealed class SettingsFocus : GameBehaviour
     {
         var menus = Menus;
         if (controls.Length == 0 || menus.currentMenuType != MenuUIManager.MenuType.SettingsMenu) return;
-        // a panel over the screen (the data-protection notice, say) has the keys
-        if (menus.ignoreRaycastPanel.ActiveSelf || menus.dimedBackground.GameObject.ActiveSelf || Ads is { isShowingAds: true }) return;
+        // a panel over the screen (the data-protection notice, say) has the keys; the backdrop that stays
+        // without fading is a panel's, the fading one only the screen's way in
+        var dim = menus.dimedBackground;
+        bool panelOpen = dim.GameObject.ActiveSelf && !Tweens.IsTweening(World, dim);
+        if (menus.ignoreRaycastPanel.ActiveSelf || panelOpen || Ads is { isShowingAds: true }) return;
         var input = World.Input;
         var (x, y) = stick.StepInGrid(input);
         if (input.WasKeyPressed(Key.Down) || input.WasKeyPressed(Key.S) || input.WasGamepadButtonPressed(GamepadButton.RightShoulder)) y = 1;

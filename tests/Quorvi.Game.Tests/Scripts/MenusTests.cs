@@ -41,17 +41,17 @@ public class MenusTests
         Assert.Equal(infoBar, menus.infoBarView.infoPanel.ActiveSelf);
     }
 
-    // a screen that opens an empty frame for now
+    // a screen without a monster of its own
     [Theory]
     [InlineData(MenuType.SettingsMenu)]
-    public void A_frame_waiting_for_its_content_keeps_its_caption_clear_of_the_monster_preview(MenuType type)
+    public void A_screen_keeps_its_panel_clear_of_the_monster_preview(MenuType type)
     {
         using var host = new HeadlessHost().ToMainMenu();
         var menus = host.Scene.Menus;
         menus.HideMenu(MenuType.MainMenu);
         menus.ShowMenu(type);
         host.Step(0.1f);
-        var caption = menus.Screen(type).Transform.Find("Card")!.Find("Soon")!;
+        var caption = menus.Screen(type).Transform.Find("Panel")!;
         Assert.True(caption.GameObject.ActiveInHierarchy);
         var preview = menus.monsterPreviewGO!;
         if (!preview.ActiveInHierarchy) return;
