@@ -13,7 +13,9 @@ public sealed partial class GameScene
     private static readonly string[] LanguageFlagCodes = ["gb", "cn", "es", "de", "kr", "fr", "ru", "jp", "it", "tr", "pt"];
 
     private const float SettingsRowWidth = 640f, SettingsRowHeight = 100f, SettingsColumnX = 390f;
-    private static readonly Vector2 SettingsFocusGrowth = new(28f, 28f);
+    private static readonly Vector2 SettingsFocusGrowth = new(36f, 36f);
+
+    private Engine.Rendering.Sprite FocusRingSprite => Pictures.Sliced("pictures/ui/daily_frame.png", new Vector4(64));
 
     /// <summary>
     /// The settings screen: on one panel, four switches on the left (music, sound, vibration, power saving), the
@@ -46,7 +48,8 @@ public sealed partial class GameScene
         // each glow is made before its control, so it stands behind it and the control's press leaves it in place
         void FocusFrame(Vector2 at, Vector2 size)
         {
-            var frame = Picture($"Focus{frames.Count}", panel, PanelSprite, Centre, at, size + SettingsFocusGrowth, ui.Highlight.WithAlpha(0.9f));
+            // a hollow ring: the rows' plates are see-through, and a filled glow would muddy them
+            var frame = Picture($"Focus{frames.Count}", panel, FocusRingSprite, Centre, at, size + SettingsFocusGrowth, ui.Highlight);
             frame.GameObject.SetActive(false);
             frames.Add(frame);
         }
