@@ -7,7 +7,7 @@ public sealed partial class MenuUIManager
 
     private void OnLanguageChanged()
     {
-        currentLanguage = Localization.CurrentLanguage;
+        currentLanguage = LanguageOf(Localization.CurrentLanguage);
         if (loadingStep <= 5) return; // the loading sequence writes the formatted texts itself
         CheckLocalizationTextFormat();
         // texts written from the formats: the level locks of the tiles, the day tiles, the free spin, the quests

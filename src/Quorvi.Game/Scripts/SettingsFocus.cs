@@ -42,7 +42,7 @@ public sealed class SettingsFocus : GameBehaviour
         // without fading is a panel's, the fading one only the screen's way in
         var dim = menus.dimedBackground;
         bool panelOpen = dim.GameObject.ActiveSelf && !Tweens.IsTweening(World, dim);
-        if (menus.ignoreRaycastPanel.ActiveSelf || panelOpen || Ads is { isShowingAds: true }) return;
+        if (menus.ignoreRaycastPanel.ActiveSelf || panelOpen || menus.IsDataProtectionOpen || Ads is { isShowingAds: true }) return;
         var input = World.Input;
         var (x, y) = stick.StepInGrid(input);
         if (input.WasKeyPressed(Key.Down) || input.WasKeyPressed(Key.S) || input.WasGamepadButtonPressed(GamepadButton.RightShoulder)) y = 1;

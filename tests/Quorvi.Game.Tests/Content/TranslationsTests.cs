@@ -21,8 +21,8 @@ public partial class TranslationsTests
     {
         ["*"] = new[] { "OK", "XP", "x" },
         ["Spanish"] = new[] { "NO", "BATTLE", "ROYALE", "RANKING", "JACKPOT", "SKINS", "FONTS", "TAG" },
-        ["German"] = new[] { "BATTLE", "ROYALE", "RANKING", "JACKPOT", "SKINS", "TEAMS", "GOLD", "BRONZE", "VETERAN", "SHOP", "LEVEL", "QUESTS", "TAG", "FONTS", "KILLS" },
-        ["French"] = new[] { "BATTLE", "ROYALE", "JACKPOT", "SKINS", "BRONZE", "CHALLENGER", "TAG", "VETERAN", "GRAND", "MASTER" },
+        ["German"] = new[] { "VIBRATION", "BATTLE", "ROYALE", "RANKING", "JACKPOT", "SKINS", "TEAMS", "GOLD", "BRONZE", "VETERAN", "SHOP", "LEVEL", "QUESTS", "TAG", "FONTS", "KILLS" },
+        ["French"] = new[] { "VIBRATION", "BATTLE", "ROYALE", "JACKPOT", "SKINS", "BRONZE", "CHALLENGER", "TAG", "VETERAN", "GRAND", "MASTER" },
         ["Italian"] = new[] { "NO", "BATTLE", "ROYALE", "RANKING", "JACKPOT", "SKINS", "FONT", "FONTS", "TAG", "VETERAN", "MASTER", "GRAND", "CHALLENGER", "SHOP", "QUEST", "TEAM" },
         ["Portuguese"] = new[] { "BATTLE", "ROYALE", "RANKING", "JACKPOT", "SKINS", "FONTS", "TAG", "BRONZE" },
         ["Turkish"] = new[] { "BATTLE", "ROYALE" },

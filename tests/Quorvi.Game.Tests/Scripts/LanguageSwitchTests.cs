@@ -37,7 +37,7 @@ public sealed class LanguageSwitchTests : IDisposable
         // no frame in between: what the player sees next is already German
         Assert.All(Labels(host, "PLAY"), label => Assert.Equal("SPIELEN", label.Value));
         Assert.Equal("Tag 1", menus.spawnedItemsDailyBonusMenu[0].dayText!.Value);
-        Assert.Equal("German", menus.currentLanguage);
+        Assert.Equal(MenuUIManager.Languages.German, menus.currentLanguage);
 
         menus.ClickSpinWheelButton();
         host.Step(0.5f);
