@@ -148,12 +148,20 @@ public class SettingsMenuTests
     }
 
     [Fact]
-    public void Terms_and_privacy_open_their_pages_through_the_platform()
+    public void Terms_and_privacy_open_their_pages_and_the_data_button_the_notice_which_then_has_the_keys()
     {
         using var host = AtSettings();
         host.Menus.ClickTermsConditionsButton();
         host.Menus.ClickPrivacyPolicyButton();
         Assert.Equal(["https://quorvi.io/terms", "https://quorvi.io/privacy"], host.Platform.OpenedUrls);
+
+        host.Step(0.5f);
+        host.Menus.ClickDataProtectionButton();
+        host.Step(0.5f);
+        Assert.True(host.Menus.IsDataProtectionOpen);
+        int focused = host.Menus.settingsMenuView.focus.focused;
+        host.PressKey(Key.Down);
+        Assert.Equal(focused, host.Menus.settingsMenuView.focus.focused);
     }
 
     [Fact]
