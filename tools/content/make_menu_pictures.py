@@ -157,6 +157,31 @@ def save(img, name):
     img.save(os.path.join(OUT, name), optimize=True)
 
 
+def draw_screen_pictures(jobs, only, license_path, title, script):
+    """Draws a screen's (name, function, description) jobs into content/pictures/ui (only those named in
+    `only`, when given) and, after a full run, writes their licence note."""
+    for name, fn, _ in jobs:
+        if only and name[:-4] not in only:
+            continue
+        save(fn(), name)
+        print(f"ui/{name:28s} {os.path.getsize(os.path.join(OUT, name)) / 1024:7.1f} KB")
+    if only:
+        return
+    lines = [
+        f"# {title}",
+        "",
+        f"The pictures listed here were drawn procedurally by `tools/content/{script}`",
+        "for Quorvi.io 3D (with the drawing helpers of `make_ui_pictures.py` and",
+        "`make_menu_pictures.py`). No external images, icon sets or other assets were used.",
+        "They are released under **CC0-1.0** like the other pictures of the game.",
+        "",
+    ]
+    lines += [f"- `ui/{name}` - {desc}" for name, _, desc in jobs]
+    lines.append("")
+    with open(license_path, "w") as fh:
+        fh.write("\n".join(lines))
+
+
 # ============================================================ white icons
 ICON_S = 256
 

@@ -24,7 +24,7 @@ from make_ui_pictures import (  # noqa: E402
     OUT, PICS, WHITE, canvas, circle_sd, fill, finish, grid, hexcol, mix, over, rect_sd,
     shine, smoothstep, soft_shadow,
 )
-from make_menu_pictures import save  # noqa: E402
+from make_menu_pictures import draw_screen_pictures  # noqa: E402
 
 LICENSE = os.path.join(PICS, "LICENSE-settings.md")
 
@@ -119,30 +119,7 @@ def main(only=None):
         ("settings_option_off.png", make_option_off,
          f"layout button not chosen: dark blue bevelled plate, {OPTION_W}x{OPTION_H}, nine-slice border 48"),
     ]
-    for name, fn, _ in jobs:
-        if only and name[:-4] not in only:
-            continue
-        save(fn(), name)
-        print(f"ui/{name:28s} {os.path.getsize(os.path.join(OUT, name)) / 1024:7.1f} KB")
-    if not only:
-        write_license(jobs)
-
-
-def write_license(jobs):
-    lines = [
-        "# Settings pictures",
-        "",
-        "The pictures listed here were drawn procedurally by `tools/content/make_settings_pictures.py`",
-        "for Quorvi.io 3D (with the drawing helpers of `make_ui_pictures.py` and",
-        "`make_menu_pictures.py`). No external images, icon sets or other assets were used.",
-        "They are released under **CC0-1.0** like the other pictures of the game.",
-        "",
-    ]
-    for name, _, desc in jobs:
-        lines.append(f"- `ui/{name}` - {desc}")
-    lines.append("")
-    with open(LICENSE, "w") as fh:
-        fh.write("\n".join(lines))
+    draw_screen_pictures(jobs, only, LICENSE, "Settings pictures", "make_settings_pictures.py")
 
 
 if __name__ == "__main__":
