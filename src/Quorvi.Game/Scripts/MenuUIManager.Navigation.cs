@@ -108,6 +108,8 @@ public sealed partial class MenuUIManager
     /// <summary>The backdrop over a new screen fades away in 0.4 s.</summary>
     private void RunFade()
     {
+        // a panel popped over the screen keeps its dim (and with it the block on the screen behind)
+        if (AnyPanelOpen()) return;
         dimedBackground.GameObject.SetActive(true);
         Tweens.Fade(dimedBackground, 0f, 0.4f).OnComplete(endFade ??= EndFade);
     }
@@ -121,21 +123,36 @@ public sealed partial class MenuUIManager
     /// <summary>Pops a panel in over the dimmed screen; presses wait until it has grown.</summary>
     public void ShowPanel(RectTransform pPanel)
     {
+        if (!openPanels.Contains(pPanel)) openPanels.Add(pPanel);
         pPanel.GameObject.SetActive(true);
         ignoreRaycastPanel.SetActive(true);
+        Tweens.Kill(World, dimedBackground);
+        dimedBackground.Color = Color.White;
         dimedBackground.GameObject.SetActive(true);
         Tweens.Scale(pPanel, Vector3.One, 0.4f).SetEase(Ease.OutBack).OnComplete(hideBlocker ??= HideBlocker);
     }
 
     public void HidePanel(RectTransform pPanel)
     {
+        openPanels.Remove(pPanel);
         ignoreRaycastPanel.SetActive(true);
-        dimedBackground.GameObject.SetActive(false);
+        if (!AnyPanelOpen()) dimedBackground.GameObject.SetActive(false);
         Tweens.Scale(pPanel, Vector3.Zero, 0.2f).SetEase(Ease.InBack).OnComplete(() =>
         {
             pPanel.GameObject.SetActive(false);
             ignoreRaycastPanel.SetActive(false);
         });
+    }
+
+    /// <summary>Panels shown and not yet hidden; while any is up the dim stays under them.</summary>
+    private readonly List<RectTransform> openPanels = new();
+
+    /// <summary>True while a shown panel is still up (one switched off some other way no longer counts).</summary>
+    private bool AnyPanelOpen()
+    {
+        for (int i = openPanels.Count - 1; i >= 0; i--)
+            if (!openPanels[i].GameObject.ActiveInHierarchy) openPanels.RemoveAt(i);
+        return openPanels.Count > 0;
     }
 
     private void HideBlocker() => ignoreRaycastPanel.SetActive(false);

@@ -71,6 +71,29 @@ public class DailyBonusTests
     }
 
     [Fact]
+    public void The_reward_panel_after_a_claim_keeps_the_main_menu_behind_it_dimmed_and_out_of_reach()
+    {
+        using var host = FirstStart();
+        host.Menus.ClickClaimButtonDailyBonusMenu();
+        host.Step(1f); // the main menu's fade-in is over; the panel is still up
+        Assert.True(host.Menus.rewardPanel.GameObject.ActiveSelf);
+        Assert.True(host.Menus.dimedBackground.GameObject.ActiveSelf, "the dim went with the screen's fade");
+
+        var settings = (Quorvi.Engine.UI.RectTransform)host.Menus.mainMenu.Transform.Find("Settings")!;
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        settings.GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        host.Pointer.Down(new System.Numerics.Vector2(centre.X, centre.Y));
+        host.Pointer.Up();
+        host.Step(0.5f);
+        Assert.Equal(MenuType.MainMenu, host.Menus.currentMenuType);
+
+        host.Menus.CloseRewardPanel();
+        host.Step(0.5f);
+        Assert.False(host.Menus.dimedBackground.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Enter_claims_and_Escape_leaves_the_bonus_waiting()
     {
         using var host = FirstStart();
