@@ -12,6 +12,12 @@ namespace Quorvi.Game.Scripts;
 public sealed partial class MenuUIManager
 {
     /// <summary>The interface languages; the names are the ones the localisation table knows.</summary>
+    /// <summary>Each language under its own name, as its speakers look for it in the chooser.</summary>
+    private static readonly string[] NativeLanguageNames =
+    {
+        "English", "中文", "Español", "Deutsch", "한국어", "Français", "Русский", "日本語", "Italiano", "Türkçe", "Português",
+    };
+
     public enum Languages
     {
         English = 0, Chinese = 1, Spanish = 2, German = 3, Korean = 4, French = 5, Russian = 6, Japanese = 7, Italian = 8,
@@ -53,7 +59,7 @@ public sealed partial class MenuUIManager
 
         int language = (int)currentLanguage;
         view.flagImageOptionSettingsMenu.Sprite = language >= 0 && language < view.localizationIcons.Length ? view.localizationIcons[language] : null;
-        view.languageNameTextSettingsMenu.Value = currentLanguage.ToString();
+        view.languageNameTextSettingsMenu.Value = language >= 0 && language < NativeLanguageNames.Length ? NativeLanguageNames[language] : "";
 
         Audio.CheckPrefs();
         view.focus?.KeepOnShownControl();
