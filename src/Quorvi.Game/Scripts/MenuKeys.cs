@@ -47,8 +47,9 @@ public sealed class MenuKeys : GameBehaviour
     {
         if (TopPanel(menus) is { } panel)
         {
-            // of the panels only the tutorial has a way on; the others want their own choice
+            // the tutorial and the reward have one way on (close, collect); the others want their own choice
             if (panel == ExitType.TutorialPanel) menus.ClickExitButton((int)panel);
+            else if (panel == ExitType.RewardPanel) menus.CloseRewardPanel();
             return;
         }
         switch (menus.currentMenuType)

@@ -88,13 +88,18 @@ public class DailyBonusTests
         host.Step(0.5f);
         Assert.Equal(MenuType.MainMenu, host.Menus.currentMenuType);
 
-        host.Menus.CloseRewardPanel();
+        var collect = (Quorvi.Engine.UI.RectTransform)host.Menus.rewardPanel.Transform.Find("Collect")!;
+        collect.GetWorldCorners(corners);
+        centre = (corners[0] + corners[2]) * 0.5f;
+        host.Pointer.Down(new System.Numerics.Vector2(centre.X, centre.Y));
+        host.Pointer.Up();
         host.Step(0.5f);
+        Assert.False(host.Menus.rewardPanel.GameObject.ActiveSelf, "the panel's own button did not close it");
         Assert.False(host.Menus.dimedBackground.GameObject.ActiveSelf);
     }
 
     [Fact]
-    public void Enter_claims_and_Escape_leaves_the_bonus_waiting()
+    public void Enter_claims_and_collects_and_Escape_leaves_the_bonus_waiting()
     {
         using var host = FirstStart();
         host.Step(0.5f);
@@ -103,6 +108,10 @@ public class DailyBonusTests
         host.PressKey(Quorvi.Engine.Input.Key.Enter);
         Assert.Equal(MenuType.MainMenu, host.Menus.currentMenuType);
         Assert.Equal(2, host.Profile.CurrentDayValue);
+        host.Step(0.6f); // the reward panel has popped in
+        host.PressKey(Quorvi.Engine.Input.Key.Enter);
+        host.Step(0.5f);
+        Assert.False(host.Menus.rewardPanel.GameObject.ActiveSelf, "Enter did not collect the reward");
     }
 
     [Fact]
