@@ -140,22 +140,21 @@ internal sealed class DesktopAudio : IDisposable
 }
 
 /// <summary>
-/// The four haptic patterns as short rumbles of the first gamepad; nothing without one. The GLFW build of raylib
-/// that ships for the desktop cannot rumble (it answers each call with a warning), so the call is made with
-/// warnings held back and the log says so once; a build that can rumble does so with no change here.
+/// The four haptic patterns as short rumbles of the first gamepad; nothing without one. On Linux the kernel's
+/// force feedback drives it, since the GLFW build of raylib that ships for the desktop cannot rumble (it answers
+/// each call with a warning). Elsewhere raylib is asked, with warnings held back and the log saying so once.
 /// </summary>
-internal sealed class GamepadHaptics : IHaptics
+internal sealed class GamepadHaptics : IHaptics, IDisposable
 {
+    private readonly Haptics.EvdevGamepad? evdev = Haptics.EvdevRumble.Supported
+        ? new Haptics.EvdevGamepad(Haptics.EvdevRumble.SysfsInput, Haptics.EvdevRumble.DevInput, () => Raylib.GetGamepadName_(0), () => Environment.TickCount64, DevLog.Line)
+        : null;
     private bool told;
 
     public void Play(HapticPreset preset)
     {
         if (!Raylib.IsGamepadAvailable(0)) return;
-        if (!told)
-        {
-            told = true;
-            DevLog.Line("haptics: the gamepad is asked to rumble; raylib's GLFW desktop build ignores it");
-        }
+        // left = the strong motor, right = the weak one, 0..1
         var (left, right, seconds) = preset switch
         {
             HapticPreset.Selection => (0.15f, 0.15f, 0.04f),
@@ -163,8 +162,20 @@ internal sealed class GamepadHaptics : IHaptics
             HapticPreset.HeavyImpact => (0.9f, 0.75f, 0.2f),
             _ => (0.55f, 0.95f, 0.09f),
         };
+        if (evdev != null)
+        {
+            evdev.Play(left, right, seconds);
+            return;
+        }
+        if (!told)
+        {
+            told = true;
+            DevLog.Line("haptics: the gamepad is asked to rumble; raylib's GLFW desktop build ignores it");
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetGamepadVibration(0, left, right, seconds);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning); // the level the host runs at
     }
+
+    public void Dispose() => evdev?.Dispose();
 }

@@ -20,6 +20,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly GameScene scene;
     private readonly InterfaceRenderer interfaceRenderer;
     private readonly DesktopAudio audio;
+    private readonly GamepadHaptics haptics = new();
     private readonly QuickClicks? quickClicks = QuickClicks.TryOpen();
     private readonly bool audioReady;
     private readonly bool trace = Environment.GetEnvironmentVariable("QUORVI_TRACE") == "1";
@@ -57,7 +58,7 @@ internal sealed class DesktopHost : IDisposable
         var localization = LocalizationTable.Load(ContentPaths.Of("localization"), dataDirectory == null ? null : Path.Combine(dataDirectory, "language.txt"));
         LanguageFaces.Check(localization); // names the phrases and letters each language lacks
         world.Services.Add(localization);
-        world.Services.Add<Quorvi.Engine.Audio.IHaptics>(new GamepadHaptics());
+        world.Services.Add<Quorvi.Engine.Audio.IHaptics>(haptics);
         var ads = Quorvi.Engine.Services.Ads.LocalAdMediation.Register(world, Quorvi.Engine.Services.Ads.AdSettings.Load(ContentPaths.Of(Quorvi.Engine.Services.Ads.AdSettings.File)), seed);
         // QUORVI_NO_ADS=1 plays without advertisements (window tests that click through the menus)
         if (Environment.GetEnvironmentVariable("QUORVI_NO_ADS") == "1") ads.FillRate = 0f;
@@ -216,6 +217,7 @@ internal sealed class DesktopHost : IDisposable
         desktopNotifier.Dispose();
         quickClicks?.Dispose();
         audio.Dispose();
+        haptics.Dispose(); // erases the uploaded rumble
         sceneRenderer.Dispose();
         assets.Dispose();
         if (audioReady) Raylib.CloseAudioDevice();
