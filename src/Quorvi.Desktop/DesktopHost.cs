@@ -111,6 +111,7 @@ internal sealed class DesktopHost : IDisposable
             platform.Tick(Raylib.GetTime());
             if (trace) Trace();
             RaiseWhenAsked();
+            LetGo();
 
             Raylib.BeginDrawing();
             sceneRenderer.Draw(world, width, height);
@@ -137,7 +138,32 @@ internal sealed class DesktopHost : IDisposable
         bool tutorial = menus.tutorialPanel.GameObject.ActiveInHierarchy && !menus.ignoreRaycastPanel.ActiveSelf;
         Console.Out.WriteLine(FormattableString.Invariant(
             $"trace: t={now:0.00} state={gm.currentGameState} alive={human?.GameObject.ActiveInHierarchy} human={p.X:0.00},{p.Y:0.00} mass={human?.currentMass} mode={gm.currentGameMode} menu={menus.currentMenuType} tutorial={tutorial} settled={menus.IsSettled} pictures={sceneRenderer.CameraPicturesDrawn} alloc={perFrame:0}B/frame"));
+        // every ten seconds, what the caches hold
+        if (++traceLines % 20 == 0)
+        {
+            var (pictures, pictureBytes) = assets.TextureUse();
+            var (_, atlasBytes) = assets.FontUse();
+            var (meshCount, meshBytes) = sceneRenderer.MeshUse();
+            Console.Out.WriteLine(FormattableString.Invariant(
+                $"memory: textures={pictures}/{pictureBytes / 1e6:0.0}MB atlases={atlasBytes / 1e6:0.0}MB meshes={meshCount}/{meshBytes / 1e6:0.0}MB managed={GC.GetTotalMemory(false) / 1e6:0.0}MB"));
+        }
         Console.Out.Flush();
+    }
+
+    private int traceLines;
+
+    private bool freed;
+    private double nextGiveBack;
+
+    /// <summary>Caches let go of what the screen no longer draws; what they freed goes back to the system at most every 2 s.</summary>
+    private void LetGo()
+    {
+        double now = Raylib.GetTime();
+        freed |= assets.Trim(now);
+        freed |= sceneRenderer.TrimMeshes(now);
+        if (!freed || now < nextGiveBack) return;
+        NativeHeap.GiveBack();
+        (freed, nextGiveBack) = (false, now + 2.0);
     }
 
     private bool pointingHand;

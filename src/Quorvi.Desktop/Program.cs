@@ -6,6 +6,8 @@ using Quorvi.Game.Content;
 // a reminder's timer starts the game to show that reminder; it needs no window
 if (args.Length > 0 && args[0] == Quorvi.Desktop.Services.UserTimers.NotifyOption) return Quorvi.Desktop.Services.Notifier.Run(args);
 
+NativeHeap.Tune();
+
 var problem = DisplayCheck.Problem();
 if (problem != null)
 {

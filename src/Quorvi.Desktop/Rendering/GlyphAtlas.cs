@@ -9,7 +9,8 @@ namespace Quorvi.Desktop.Rendering;
 /// One face at one size whose atlas grows as text needs it: a letter is rasterised the first time it is
 /// drawn and packed into the next free spot, so a face with thousands of letters (Japanese, Chinese) costs
 /// only the ones on screen. Rows are packed by each glyph's own height, so a tall glyph never spills into
-/// its neighbours. The raylib font handed out points at the same glyph tables, which only ever grow.
+/// its neighbours. The raylib font handed out points at the same glyph tables, which only ever grow. The
+/// picture lives on the graphics side only: growing reads it back once.
 /// </summary>
 internal sealed unsafe class GlyphAtlas : IDisposable
 {
@@ -17,7 +18,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private readonly byte[] face;
     private readonly int size, width;
     private int height, count, capacity, penX, penY, rowHeight;
-    private byte* pixels; // grey and alpha, as the texture holds them
     private GlyphInfo* glyphs;
     private Rectangle* recs;
     private RTexture texture;
@@ -25,34 +25,48 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private int[] missing = new int[64];
     private byte[] region = new byte[4096];
 
+    /// <summary>Up to this size an atlas starts with the printable ASCII letters; larger ones start with a row and grow.</summary>
+    private const int AsciiUpTo = 48;
+
     private GlyphAtlas(byte[] face, int size)
     {
         this.face = face;
         this.size = size;
-        width = Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(size + 2 * Padding) * 12), 256, 2048);
-        height = Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)(size + 2 * Padding) * 4), 128, MaxHeight);
-        pixels = (byte*)NativeMemory.AllocZeroed((nuint)(width * height * 2));
+        int cell = size + 2 * Padding;
+        width = Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)cell * 12), 256, 1024);
+        height = Math.Clamp((int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)cell * (size <= AsciiUpTo ? 4u : 1u)), 64, MaxHeight);
         capacity = 128;
         glyphs = (GlyphInfo*)NativeMemory.AllocZeroed((nuint)(capacity * sizeof(GlyphInfo)));
         recs = (Rectangle*)NativeMemory.AllocZeroed((nuint)(capacity * sizeof(Rectangle)));
-        Upload();
+        var blank = (byte*)NativeMemory.AllocZeroed((nuint)(width * height * 2));
+        Upload(blank);
+        NativeMemory.Free(blank);
     }
 
-    /// <summary>A face at <paramref name="size"/> pixels with the printable ASCII letters ready; none when the rasteriser cannot read it.</summary>
+    /// <summary>
+    /// A face at <paramref name="size"/> pixels with the printable ASCII letters ready (large sizes, mostly a few
+    /// words of a heading or a nickname, only the space and the question mark that stands for a missing letter);
+    /// none when the rasteriser cannot read it.
+    /// </summary>
     public static GlyphAtlas? Open(byte[] face, int size)
     {
         var atlas = new GlyphAtlas(face, size);
-        Span<int> ascii = stackalloc int[0x7F - 0x20];
-        for (int i = 0; i < ascii.Length; i++) ascii[i] = 0x20 + i;
-        if (atlas.Add(ascii)) return atlas;
+        Span<int> first = stackalloc int[0x7F - 0x20];
+        for (int i = 0; i < first.Length; i++) first[i] = 0x20 + i;
+        if (size > AsciiUpTo)
+        {
+            first[1] = '?';
+            first = first[..2];
+        }
+        if (atlas.Add(first)) return atlas;
         atlas.Dispose();
         return null;
     }
 
     public int GlyphCount => count;
 
-    /// <summary>Bytes held for the atlas (its picture, once here and once on the graphics side).</summary>
-    public long Bytes => 2L * width * height * 2;
+    /// <summary>Bytes held for the atlas's picture (grey and alpha, on the graphics side).</summary>
+    public long Bytes => 2L * width * height;
 
     public RFont Font => new()
     {
@@ -104,9 +118,6 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             for (int x = 0; x < w; x++)
             {
                 byte v = source == null ? (byte)0 : source[y * w + x];
-                byte* to = pixels + (((int)rec.Y + y) * width + (int)rec.X + x) * 2;
-                to[0] = 255;
-                to[1] = v;
                 region[(y * w + x) * 2] = 255;
                 region[(y * w + x) * 2 + 1] = v;
             }
@@ -127,17 +138,21 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         int grown = height;
         while (grown < bottom) grown *= 2;
         if (grown > MaxHeight) return false;
-        pixels = (byte*)NativeMemory.Realloc(pixels, (nuint)(width * grown * 2));
-        NativeMemory.Clear(pixels + width * height * 2, (nuint)(width * (grown - height) * 2));
-        height = grown;
         // what is queued still draws from the old texture: send it before that texture goes
         Rlgl.DrawRenderBatchActive();
+        var old = Raylib.LoadImageFromTexture(texture);
+        var pixels = (byte*)NativeMemory.AllocZeroed((nuint)(width * grown * 2));
+        if (old.Data != null && old.Width == width && old.Height == height)
+            Buffer.MemoryCopy(old.Data, pixels, width * grown * 2, width * height * 2);
+        Raylib.UnloadImage(old);
+        height = grown;
         Raylib.UnloadTexture(texture);
-        Upload();
+        Upload(pixels);
+        NativeMemory.Free(pixels);
         return true;
     }
 
-    private void Upload()
+    private void Upload(byte* pixels)
     {
         var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
         texture = Raylib.LoadTextureFromImage(image);
@@ -155,10 +170,8 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     {
         if (texture.Id != 0) Raylib.UnloadTexture(texture);
         texture = default;
-        NativeMemory.Free(pixels);
         NativeMemory.Free(glyphs);
         NativeMemory.Free(recs);
-        pixels = null;
         glyphs = null;
         recs = null;
     }

@@ -9,6 +9,7 @@ namespace Quorvi.Desktop.Rendering;
 /// The uploaded copy of each of the game's meshes, in the game's own coordinates (the model matrix mirrors
 /// them into the GPU's space, see <see cref="CameraMath.Model"/>). Colours are re-sent only when they change,
 /// and whether every vertex colour is opaque is kept, so an opaque mesh can be drawn without blending.
+/// A copy not drawn for a few seconds (a monster that was eaten, a mesh made anew) is let go.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
@@ -18,7 +19,13 @@ internal sealed unsafe class GpuMeshes : IDisposable
         public int Version;
         public int ColorVersion;
         public bool Opaque;
+        public double UsedAt;
     }
+
+    /// <summary>A mesh not drawn for this long loses its uploaded copy (drawn again, it is sent again).</summary>
+    public const double KeepSeconds = 3.0;
+
+    private double now, nextSweep;
 
     private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
 
@@ -27,6 +34,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         if (entries.TryGetValue(mesh, out var e))
         {
+            e.UsedAt = now;
             if (e.Version != mesh.Version)
             {
                 Raylib.UnloadMesh(e.Mesh);
@@ -45,10 +53,37 @@ internal sealed unsafe class GpuMeshes : IDisposable
             opaque = e.Opaque;
             return e.Mesh;
         }
-        e = new Entry { Mesh = Upload(mesh), Version = mesh.Version, ColorVersion = mesh.ColorVersion, Opaque = AllOpaque(mesh.Colors) };
+        e = new Entry { Mesh = Upload(mesh), Version = mesh.Version, ColorVersion = mesh.ColorVersion, Opaque = AllOpaque(mesh.Colors), UsedAt = now };
         entries[mesh] = e;
         opaque = e.Opaque;
         return e.Mesh;
+    }
+
+    /// <summary>The meshes held and the bytes of their copies (the buffers on the graphics side, and the indices here too).</summary>
+    public (int meshes, long bytes) Use()
+    {
+        long bytes = 0;
+        foreach (var e in entries.Values)
+            bytes += e.Mesh.VertexCount * (3 + 3 + 2 + 1) * 4L + e.Mesh.TriangleCount * 3 * 2L * 2;
+        return (entries.Count, bytes);
+    }
+
+    /// <summary>Once a frame: lets go of what was not drawn for <see cref="KeepSeconds"/>. Returns whether anything was freed.</summary>
+    public bool Trim(double time)
+    {
+        now = time;
+        if (time < nextSweep) return false;
+        nextSweep = time + 1.0;
+        bool freed = false;
+        foreach (var (mesh, e) in entries)
+        {
+            if (time - e.UsedAt <= KeepSeconds) continue;
+            if (!freed) Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadMesh(e.Mesh);
+            entries.Remove(mesh);
+            freed = true;
+        }
+        return freed;
     }
 
     private static bool AllOpaque(Quorvi.Engine.Core.Color32[] colours)
@@ -80,6 +115,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
         for (int i = 0; i < mesh.Triangles.Length; i++) m.Indices[i] = (ushort)mesh.Triangles[i];
         Raylib.UploadMesh(ref m, true);
+        // drawing and colour updates use the buffers on the graphics side: only the indices need stay here
+        Raylib.MemFree(m.Vertices); Raylib.MemFree(m.Normals); Raylib.MemFree(m.TexCoords); Raylib.MemFree(m.Colors);
+        m.Vertices = null; m.Normals = null; m.TexCoords = null; m.Colors = null;
         return m;
     }
 

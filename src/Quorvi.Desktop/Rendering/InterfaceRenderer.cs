@@ -258,7 +258,10 @@ internal sealed unsafe class InterfaceRenderer
         else
         {
             var sprite = image.Sprite;
-            texture = assets.Texture(sprite.Texture);
+            // sliced corners keep their size in canvas units, so they may show larger than the stretched middle
+            float shown = MathF.Max(place.Size.X / MathF.Max(sprite.Rect.width, 1f), place.Size.Y / MathF.Max(sprite.Rect.height, 1f));
+            if (image.Type == ImageType.Sliced) shown = MathF.Max(shown, place.PixelsPerUnit);
+            texture = assets.Texture(sprite.Texture, shown);
             source = new Rectangle(sprite.Rect.x, sprite.Texture.Height - sprite.Rect.yMax, sprite.Rect.width, sprite.Rect.height);
             if (image.PreserveAspect) place = Fit(place, sprite.Rect.width / sprite.Rect.height);
         }

@@ -28,7 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly EdgeSmoothing smoothing = new();
     private readonly ParticleDrawer particles;
     private readonly RendererOrder order = new();
-    private readonly PictureAlpha pictures = new();
+    private readonly PictureAlpha pictures;
     // List.Sort(IComparer) wraps the comparer in a new delegate on every call; a kept Comparison does not.
     private readonly Comparison<Renderer> byDrawOrder;
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.4f, 0.5f, -1f));
@@ -36,6 +36,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(Assets assets)
     {
         this.assets = assets;
+        pictures = new PictureAlpha(assets);
         byDrawOrder = order.Compare;
         trails = new TrailDrawer(assets);
         particles = new ParticleDrawer(assets);
@@ -59,6 +60,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>What the last frame drew: meshes (outline passes included), pictures and particles.</summary>
     public DrawCounts Counts { get; private set; }
+
+    /// <summary>Once a frame: uploaded meshes not drawn for a while are let go. Returns whether any was.</summary>
+    public bool TrimMeshes(double time) => meshes.Trim(time);
+
+    /// <summary>The meshes uploaded and the bytes they take.</summary>
+    public (int meshes, long bytes) MeshUse() => meshes.Use();
 
     /// <summary>Called once after each frame the world advanced, so trails remember where they have been.</summary>
     public void RecordTrails(World world) => trails.Record(world);
@@ -374,7 +381,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var sprite = s.Sprite;
         if (sprite == null) return;
-        var texture = assets.Texture(sprite.Texture);
         var size = sprite.WorldSize;
         var rect = sprite.Rect;
         float x0 = -sprite.Pivot.X * size.X, y0 = -sprite.Pivot.Y * size.Y;
@@ -390,6 +396,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float wide = Vector2.Distance(new Vector2(screen.X, screen.Y), Flat(camera.WorldToScreenPoint(alongX)));
         float tall = Vector2.Distance(new Vector2(screen.X, screen.Y), Flat(camera.WorldToScreenPoint(alongY)));
         float texelsPerPixel = MathF.Max(rect.width / MathF.Max(wide, 1f), rect.height / MathF.Max(tall, 1f));
+        var texture = assets.Texture(sprite.Texture, 1f / texelsPerPixel);
         var (left, right, bottom, top) = pictures.Content(texture, rect, 4f * MathF.Max(texelsPerPixel, 1f) + 2f);
         if (left >= right || bottom >= top) return;
 
@@ -437,22 +444,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadShader(unlit);
     }
 
-    /// <summary>
-    /// For each uploaded picture, read back once from the GPU when first asked: whether it is opaque all over,
-    /// and the rectangle holding every pixel that is not wholly clear.
-    /// </summary>
-    private sealed class PictureAlpha
+    /// <summary>For each uploaded picture: whether it is opaque all over, and the rectangle holding every pixel that is not wholly clear.</summary>
+    private sealed class PictureAlpha(Assets assets)
     {
-        private sealed class Known
-        {
-            public bool Opaque;
-            // pixels, from the top-left corner, ends excluded; empty when the picture is clear all over
-            public int Left, Top, Right, Bottom;
-        }
-
-        private readonly Dictionary<uint, Known> known = new();
-
-        public bool Opaque(Raylib_cs.Texture2D texture) => Of(texture).Opaque;
+        public bool Opaque(Raylib_cs.Texture2D texture) => assets.Cover(texture).Opaque;
 
         /// <summary>
         /// The part of <paramref name="rect"/> (texture pixels, origin lower-left) that holds what is not clear,
@@ -460,7 +455,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         /// </summary>
         public (float left, float right, float bottom, float top) Content(Raylib_cs.Texture2D texture, Quorvi.Engine.Core.Rect rect, float margin)
         {
-            var k = Of(texture);
+            var k = assets.Cover(texture);
             // (the plain square drawn for a missing picture is opaque, and smaller than the picture it stands for)
             if (k.Opaque) return (0f, 1f, 0f, 1f);
             if (rect.width <= 0f || rect.height <= 0f) return (0f, 0f, 0f, 0f);
@@ -469,29 +464,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             float cy0 = texture.Height - k.Bottom - margin - rect.y, cy1 = texture.Height - k.Top + margin - rect.y;
             return (Math.Clamp(cx0 / rect.width, 0f, 1f), Math.Clamp(cx1 / rect.width, 0f, 1f),
                     Math.Clamp(cy0 / rect.height, 0f, 1f), Math.Clamp(cy1 / rect.height, 0f, 1f));
-        }
-
-        private Known Of(Raylib_cs.Texture2D texture)
-        {
-            if (known.TryGetValue(texture.Id, out var k)) return k;
-            var image = Raylib.LoadImageFromTexture(texture);
-            var colours = Raylib.LoadImageColors(image);
-            int width = image.Width, height = image.Height;
-            k = new Known { Opaque = true, Left = width, Top = height };
-            for (int y = 0; y < height; y++)
-                for (int x = 0; x < width; x++)
-                {
-                    byte alpha = colours[y * width + x].A;
-                    if (alpha != 255) k.Opaque = false;
-                    if (alpha == 0) continue;
-                    k.Left = Math.Min(k.Left, x); k.Right = Math.Max(k.Right, x + 1);
-                    k.Top = Math.Min(k.Top, y); k.Bottom = Math.Max(k.Bottom, y + 1);
-                }
-            if (k.Right == 0) k.Left = k.Top = 0;
-            Raylib.UnloadImageColors(colours);
-            Raylib.UnloadImage(image);
-            known[texture.Id] = k;
-            return k;
         }
     }
 
