@@ -32,7 +32,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly DataFolderLock? folderLock;
     private double nextRaiseCheck;
 
-    public DesktopHost(ProfileStore prefs, int seed, string? dataDirectory, DataFolderLock? folderLock)
+    public DesktopHost(ProfileStore prefs, int seed, string? dataDirectory, DataFolderLock? folderLock, GameOptions options)
     {
         this.prefs = prefs;
         this.folderLock = folderLock;
@@ -50,6 +50,7 @@ internal sealed class DesktopHost : IDisposable
         world = new World(seed);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Services.Add<IApplicationPlatform>(platform);
+        world.Services.Add(options);
         world.Services.Add(prefs);
         world.Services.Add(LocalizationTable.Load(ContentPaths.Of("localization"), dataDirectory == null ? null : Path.Combine(dataDirectory, "language.txt")));
         world.Services.Add<Quorvi.Engine.Audio.IHaptics>(new GamepadHaptics());
