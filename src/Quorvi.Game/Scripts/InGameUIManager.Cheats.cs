@@ -70,6 +70,7 @@ public sealed partial class InGameUIManager
         v.scoreText.Transform.Parent!.GameObject.SetActive(pValue);
         v.customNotification.Enabled = pValue;
         v.customNotificationText.Enabled = pValue;
+        if (!pValue) v.tapImage?.GameObject.SetActive(false); // the first match's hint is not brought back
         var board = Gm.currentGameMode == GameMode.BattleRoyale ? CM_BrGo : CM_scoreboardGO;
         board?.SetActive(pValue);
         CM_ShowNotifText(pValue ? "Interface shown" : "Interface hidden");
