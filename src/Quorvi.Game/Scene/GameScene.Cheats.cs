@@ -100,7 +100,8 @@ public sealed partial class GameScene
 
         var banner = Picture(name + "Notice", canvas, BannerSprite, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(900f, 90f), new Color(0.2f, 0.6f, 0.3f, 0.94f));
         view.notifText = Label("Text", banner.Transform, "", 40f, Centre, new Vector2(0f, 2f), new Vector2(840f, 64f), outlined: true);
-        view.notifBanner = banner.GameObject;
+        view.notice = banner.GameObject.AddComponent<CheatNotice>();
+        view.notice.text = view.notifText;
         banner.GameObject.SetActive(false);
         return view;
     }

@@ -1,4 +1,3 @@
-using Quorvi.Engine.Core;
 using Quorvi.Engine.UI;
 
 namespace Quorvi.Game.Scripts;
@@ -12,7 +11,7 @@ public sealed class CheatPanelView
     public RectTransform panel = null!;
     public Button[] buttons = Array.Empty<Button>();
     public int columns = 4;
-    public GameObject notifBanner = null!;
+    public CheatNotice notice = null!;
     public Text notifText = null!;
 
     /// <summary>The button the keys act on.</summary>

@@ -152,14 +152,7 @@ public sealed partial class InGameUIManager
         if (CM_keyboardControls != null) CM_keyboardControls.Enabled = on;
     }
 
-    public void CM_ShowNotifText(string text)
-    {
-        if (cheatView == null) return;
-        cheatView.notifText.Value = text;
-        cheatView.notifBanner.SetActive(true);
-        CancelInvoke(nameof(CM_DisableNotifText));
-        Invoke(nameof(CM_DisableNotifText), 1f);
-    }
+    public void CM_ShowNotifText(string text) => cheatView?.notice.Show(text);
 
-    public void CM_DisableNotifText() => cheatView?.notifBanner.SetActive(false);
+    public void CM_DisableNotifText() => cheatView?.notice.Hide();
 }

@@ -81,8 +81,7 @@ public sealed partial class MenuUIManager
     public void CM_ClickClearAllData()
     {
         Profile.Store.DeleteAll();
-        CM_ShowNotifText("Please Restart Game");
-        CancelInvoke(nameof(CM_DisableNotifText)); // the message stays until the game goes
+        cheatView?.notice.Show("Please Restart Game", stay: true);
         Invoke(nameof(CM_Restart), 2f);
     }
 
@@ -93,14 +92,7 @@ public sealed partial class MenuUIManager
         Platform.Quit();
     }
 
-    public void CM_ShowNotifText(string text)
-    {
-        if (cheatView == null) return;
-        cheatView.notifText.Value = text;
-        cheatView.notifBanner.SetActive(true);
-        CancelInvoke(nameof(CM_DisableNotifText));
-        Invoke(nameof(CM_DisableNotifText), 1f);
-    }
+    public void CM_ShowNotifText(string text) => cheatView?.notice.Show(text);
 
-    public void CM_DisableNotifText() => cheatView?.notifBanner.SetActive(false);
+    public void CM_DisableNotifText() => cheatView?.notice.Hide();
 }

@@ -49,12 +49,7 @@ public class HudCheatsTests
         host.Human.invincible = false;
         CheatPanels.Press(host, host.Hud.cheatView!, button);
         Assert.True(effect(host));
-        var view = host.Hud.cheatView!;
-        Assert.Equal(notice, view.notifText.Value);
-        host.Step(0.9f);
-        Assert.True(view.notifBanner.ActiveSelf);
-        host.Step(0.15f);
-        Assert.False(view.notifBanner.ActiveSelf);
+        MenuCheatsTests.AssertConfirmedForOneSecond(host, host.Hud.cheatView!, notice);
     }
 
     [Fact]

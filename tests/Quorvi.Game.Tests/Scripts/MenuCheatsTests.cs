@@ -9,15 +9,17 @@ public class MenuCheatsTests
     private static HeadlessHost Menus(string? dataDirectory = null) =>
         new HeadlessHost(configure: CheatPanels.Enable, dataDirectory: dataDirectory).ToMainMenu();
 
-    private static void AssertConfirmedForOneSecond(HeadlessHost host, string notice)
+    private static void AssertConfirmedForOneSecond(HeadlessHost host, string notice) => AssertConfirmedForOneSecond(host, host.Menus.cheatView!, notice);
+
+    /// <summary>The banner says <paramref name="notice"/> and goes 1 s after the action.</summary>
+    internal static void AssertConfirmedForOneSecond(HeadlessHost host, CheatPanelView view, string notice)
     {
-        var view = host.Menus.cheatView!;
-        Assert.True(view.notifBanner.ActiveSelf);
+        Assert.True(view.notice.GameObject.ActiveSelf);
         Assert.Equal(notice, view.notifText.Value);
         host.Step(0.9f);
-        Assert.True(view.notifBanner.ActiveSelf);
+        Assert.True(view.notice.GameObject.ActiveSelf);
         host.Step(0.15f);
-        Assert.False(view.notifBanner.ActiveSelf);
+        Assert.False(view.notice.GameObject.ActiveSelf);
     }
 
     // button | store key | amount added | confirmation
@@ -101,7 +103,7 @@ public class MenuCheatsTests
                 Assert.Equal("Please Restart Game", host.Menus.cheatView!.notifText.Value);
                 host.Step(1.8f);
                 Assert.False(host.Platform.QuitRequested);
-                Assert.True(host.Menus.cheatView.notifBanner.ActiveSelf); // the message stays until the game goes
+                Assert.True(host.Menus.cheatView.notice.GameObject.ActiveSelf); // the message stays until the game goes
                 host.Step(0.3f);
                 Assert.True(host.Platform.QuitRequested);
             }
