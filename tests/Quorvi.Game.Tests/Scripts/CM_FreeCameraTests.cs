@@ -5,7 +5,7 @@ using Quorvi.Testing;
 
 namespace Quorvi.Game.Tests.Scripts;
 
-public class FreeCameraTests
+public class CM_FreeCameraTests
 {
     private static HeadlessHost FreeCamera()
     {
