@@ -36,7 +36,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly Services.DesktopNotifications notifications;
     private readonly InboxMessaging? inbox;
 
-    public DesktopHost(ProfileStore prefs, int seed, string? dataDirectory, DataFolderLock? folderLock)
+    public DesktopHost(ProfileStore prefs, int seed, string? dataDirectory, DataFolderLock? folderLock, GameOptions options)
     {
         this.prefs = prefs;
         this.folderLock = folderLock;
@@ -54,6 +54,7 @@ internal sealed class DesktopHost : IDisposable
         world = new World(seed);
         world.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Services.Add<IApplicationPlatform>(platform);
+        world.Services.Add(options);
         world.Services.Add(prefs);
         var localization = LocalizationTable.Load(ContentPaths.Of("localization"), dataDirectory == null ? null : Path.Combine(dataDirectory, "language.txt"));
         LanguageFaces.Check(localization); // names the phrases and letters each language lacks

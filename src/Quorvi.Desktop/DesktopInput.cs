@@ -22,6 +22,7 @@ internal static class DesktopInput
         (Key.C, RKey.C, RKey.Null), (Key.V, RKey.V, RKey.Null), (Key.Q, RKey.Q, RKey.Null),
         (Key.Z, RKey.Z, RKey.Null), (Key.X, RKey.X, RKey.Null),
         (Key.Alpha5, RKey.Five, RKey.Null),
+        (Key.F10, RKey.F10, RKey.Null),
     };
 
     private static readonly (GamepadButton button, Raylib_cs.GamepadButton raylib)[] Buttons =
@@ -48,6 +49,7 @@ internal static class DesktopInput
         if (presses > 0 && onWindow && !Raylib.IsMouseButtonDown(MouseButton.Left)) input.TapPointer(at);
         else input.SetPointer(at, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetPointerHovers(onWindow);
+        input.SetPointerSecondary(Raylib.IsMouseButtonDown(MouseButton.Right));
         var wheel = Raylib.GetMouseWheelMoveV();
         input.SetScroll(wheel.Y, wheel.X);
         // Keys pressed and released between two frames are only in raylib's queue of presses.
@@ -70,6 +72,11 @@ internal static class DesktopInput
             : Vector2.Zero;
         input.SetGamepad(pad, stick);
         foreach (var (button, raylib) in Buttons) input.SetGamepadButton(button, pad && Raylib.IsGamepadButtonDown(0, raylib));
+        // a trigger reads -1 at rest on some pads and 0 until first touched on others: only its far half counts
+        input.SetGamepadRight(
+            pad ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY)) : Vector2.Zero,
+            pad ? MathF.Max(0f, Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger)) : 0f,
+            pad ? MathF.Max(0f, Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger)) : 0f);
     }
 
     /// <summary>The window system's clipboard, read only when the player pastes.</summary>

@@ -43,7 +43,7 @@ catch (Exception e)
 
 try
 {
-    using (var host = new DesktopHost(prefs, Environment.TickCount, dataDirectory, folderLock))
+    using (var host = new DesktopHost(prefs, Environment.TickCount, dataDirectory, folderLock, Quorvi.Game.Scene.GameOptions.From(args, Environment.GetEnvironmentVariable)))
         host.Run();
     return 0;
 }

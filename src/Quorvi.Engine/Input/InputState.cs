@@ -17,6 +17,8 @@ public enum Key
     Z, X,
     /// <summary>The rating panel: 1 to 5 choose the stars.</summary>
     Alpha5,
+    /// <summary>The testers' panels, when the game was started with them.</summary>
+    F10,
 }
 
 public enum GamepadButton { South, East, West, North, Start, Back, LeftShoulder, RightShoulder }
@@ -164,6 +166,55 @@ public sealed class InputState
         KeyboardCaptured = true;
     }
 
+    // ---- the second mouse button, the gamepad's right stick and triggers, touches, and panels that take the keys ----
+
+    /// <summary>The secondary (right) mouse button is held.</summary>
+    public bool PointerSecondaryHeld { get; private set; }
+
+    public Vector2 GamepadRightStick { get; private set; }
+
+    /// <summary>How far each trigger is pulled, 0 to 1.</summary>
+    public float GamepadLeftTrigger { get; private set; }
+    public float GamepadRightTrigger { get; private set; }
+
+    /// <summary>The most fingers a touch screen reports at once.</summary>
+    public const int MaxTouches = 10;
+    private readonly Touch[] touches = new Touch[MaxTouches];
+
+    /// <summary>Fingers on a touch screen this frame; the mouse is never counted here.</summary>
+    public int TouchCount { get; private set; }
+
+    public Touch GetTouch(int index) => touches[index];
+
+    public void SetPointerSecondary(bool held) => PointerSecondaryHeld = held;
+
+    public void SetGamepadRight(Vector2 rightStick, float leftTrigger, float rightTrigger)
+    {
+        GamepadRightStick = GamepadConnected ? rightStick : Vector2.Zero;
+        GamepadLeftTrigger = GamepadConnected ? Math.Clamp(leftTrigger, 0f, 1f) : 0f;
+        GamepadRightTrigger = GamepadConnected ? Math.Clamp(rightTrigger, 0f, 1f) : 0f;
+    }
+
+    /// <summary>Replaces the fingers on the screen; a finger keeps its id from the frame it went down until it lifts.</summary>
+    public void SetTouches(ReadOnlySpan<Touch> fingers)
+    {
+        TouchCount = Math.Min(fingers.Length, MaxTouches);
+        fingers[..TouchCount].CopyTo(touches);
+    }
+
+    /// <summary>
+    /// A panel on top took this frame's presses (keys and gamepad buttons) and the gamepad's sticks, so what lies
+    /// under it does not act on them too; keys held still read as held.
+    /// </summary>
+    public void TakeButtons()
+    {
+        Array.Clear(keysPressed);
+        Array.Clear(keysRepeated);
+        Array.Clear(padPressed);
+        GamepadLeftStick = Vector2.Zero;
+        GamepadRightStick = Vector2.Zero;
+    }
+
     /// <summary>Clears the presses of the last frame for keys whose state the host did not report again.</summary>
     public void EndFrame()
     {
@@ -178,3 +229,6 @@ public sealed class InputState
         KeyboardCaptured = false;
     }
 }
+
+/// <summary>A finger on a touch screen: its id stays the same while it is down.</summary>
+public readonly record struct Touch(int Id, Vector2 Position);

@@ -83,6 +83,7 @@ public sealed partial class GameScene
         BuildBattleRoyale();
         BuildMenus();
         BuildAds();
+        BuildCheats();
         root.SetActive(true);
     }
 
