@@ -138,7 +138,7 @@ internal sealed class DesktopHost : IDisposable
         // the tutorial panel counts as open once it has popped in and the click blocker is gone
         bool tutorial = menus.tutorialPanel.GameObject.ActiveInHierarchy && !menus.ignoreRaycastPanel.ActiveSelf;
         Console.Out.WriteLine(FormattableString.Invariant(
-            $"trace: t={now:0.00} state={gm.currentGameState} alive={human?.GameObject.ActiveInHierarchy} human={p.X:0.00},{p.Y:0.00} mass={human?.currentMass} mode={gm.currentGameMode} menu={menus.currentMenuType} tutorial={tutorial} settled={menus.IsSettled} pictures={sceneRenderer.CameraPicturesDrawn} alloc={perFrame:0}B/frame"));
+            $"trace: t={now:0.00} state={gm.currentGameState} alive={human?.GameObject.ActiveInHierarchy} human={p.X:0.00},{p.Y:0.00} mass={human?.currentMass} mode={gm.currentGameMode} menu={menus.currentMenuType} tutorial={tutorial} settled={menus.IsSettled} pictures={sceneRenderer.CameraPicturesDrawn} alloc={perFrame:0}B/frame fps={Raylib.GetFPS()}"));
         // every ten seconds, what the caches hold
         if (++traceLines % 20 == 0)
         {

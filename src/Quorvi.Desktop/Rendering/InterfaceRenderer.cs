@@ -51,8 +51,14 @@ internal sealed unsafe class InterfaceRenderer
     /// <summary>Pictures that cameras drew this frame, by the engine's render texture.</summary>
     public Func<Quorvi.Engine.Rendering.RenderTexture, Texture2D?>? CameraPicture { get; set; }
 
+    /// <summary>What the last frame drew: pictures and plain rectangles, and letters (each outline copy counted).</summary>
+    public InterfaceCounts Counts { get; private set; }
+
+    private InterfaceCounts counts;
+
     public void Draw(World world, Camera3D? camera, int height)
     {
+        counts = default;
         FollowLanguage(world);
         canvases.Clear();
         foreach (var c in world.Rendering.Canvases)
@@ -69,6 +75,7 @@ internal sealed unsafe class InterfaceRenderer
         foreach (var c in canvases)
             if (c.RenderMode == CanvasRenderMode.ScreenSpaceOverlay) DrawNode(c.Transform, height, null);
         Rlgl.DrawRenderBatchActive();
+        Counts = counts;
     }
 
     /// <summary>A rectangle on the screen in raylib's pixels (y down): its centre, size and turn in degrees.</summary>
@@ -96,7 +103,11 @@ internal sealed unsafe class InterfaceRenderer
                 var (place, bounds, pixelsPerUnit) = camera is { } cam ? Project(rect, cam) : OnScreen(rect, height);
                 if (draws && InsideClip(bounds, graphic is Text) && place.Size.X >= 0.5f && place.Size.Y >= 0.5f)
                 {
-                    if (graphic is Image image) DrawImage(image, place);
+                    if (graphic is Image image)
+                    {
+                        DrawImage(image, place);
+                        counts.Pieces++;
+                    }
                     else if (graphic is Text text) DrawText(text, place, text.FontSize * pixelsPerUnit, wholePixels: camera == null);
                 }
                 if (clips && !PushClip(bounds))
@@ -455,7 +466,9 @@ internal sealed unsafe class InterfaceRenderer
                     var rim = SceneRenderer.ToRaylib(text.OutlineColor.WithAlpha(text.OutlineColor.a * text.Color.a));
                     foreach (var o in OutlineOffsets)
                         Raylib.DrawTextPro(font, label, position + o * outline, origin, place.Degrees, pixelSize, spacing, rim);
+                    counts.Letters += chars.Length * OutlineOffsets.Length;
                 }
+                counts.Letters += chars.Length;
                 Raylib.DrawTextPro(font, label, position, origin, place.Degrees, pixelSize, spacing, SceneRenderer.ToRaylib(text.Color));
             }
             if (editing && field!.CaretVisible)
@@ -490,3 +503,6 @@ internal sealed unsafe class InterfaceRenderer
         new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f),
     };
 }
+
+/// <summary>How much one frame of the interface drew.</summary>
+internal record struct InterfaceCounts(int Pieces, int Letters);
