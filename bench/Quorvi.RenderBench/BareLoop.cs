@@ -7,7 +7,7 @@ namespace Quorvi.RenderBench;
 /// <summary>
 /// The yardstick: plain raylib drawing what a frame of the game drew, through the same passes. As many spheres
 /// of a body's size in vertices, with the game's lit material, and as many textured quads, through a camera like
-/// the game's into the edge-smoothing pass's picture; a camera picture of the same size as the map's when the
+/// the game's, as much of the window smoothed as the game's frame had; a camera picture of the same size as the map's when the
 /// game drew one; then as many interface pieces and letters, flat on the screen.
 /// </summary>
 internal sealed unsafe class BareLoop : IDisposable
@@ -15,6 +15,7 @@ internal sealed unsafe class BareLoop : IDisposable
     private readonly DrawCounts counts;
     private readonly InterfaceCounts ui;
     private readonly int cameraPictures;
+    private readonly float smoothedShare;
     private readonly Mesh sphere;
     private readonly Shader lit;
     private readonly Material material;
@@ -30,8 +31,9 @@ internal sealed unsafe class BareLoop : IDisposable
         Projection = CameraProjection.Perspective,
     };
 
-    public BareLoop(DrawCounts counts, InterfaceCounts ui, int cameraPictures)
+    public BareLoop(DrawCounts counts, InterfaceCounts ui, int cameraPictures, float smoothedShare)
     {
+        this.smoothedShare = Math.Min(1f, smoothedShare);
         this.counts = counts;
         this.ui = ui;
         this.cameraPictures = cameraPictures;
@@ -52,7 +54,8 @@ internal sealed unsafe class BareLoop : IDisposable
         Raylib.BeginDrawing();
         smoothing.Begin(RenderBench.Width, RenderBench.Height);
         Scene(counts.Meshes, counts.Pictures + counts.Particles);
-        smoothing.End();
+        // as much of the window smoothed as the game's frame had
+        smoothing.Add(new Rectangle(0, 0, RenderBench.Width, RenderBench.Height * smoothedShare));
         for (int i = 0; i < cameraPictures; i++)
         {
             Raylib.BeginTextureMode(map);

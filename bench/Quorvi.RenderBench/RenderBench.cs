@@ -80,7 +80,7 @@ internal static class RenderBench
             frame = 0;
             var counts = scene.Counts;
             var uiCounts = ui.Counts;
-            using var loop = options.Bare ? new BareLoop(counts, uiCounts, scene.CameraPicturesDrawn) : null;
+            using var loop = options.Bare ? new BareLoop(counts, uiCounts, scene.CameraPicturesDrawn, scene.SmoothedShare) : null;
             var bare = new Side("bare raylib loop (same lit material, passes and pieces)");
             if (loop != null) for (int i = 0; i < 30; i++) loop.Frame();
             while (game.Seconds < options.Seconds || (loop != null && bare.Seconds < options.Seconds))
@@ -91,9 +91,9 @@ internal static class RenderBench
 
             if (options.Shot != null) SaveShot(host, scene, ui, options.Shot);
             string what = options.Crowd ? "the staged crowd" : $"a {options.Mode} match, {player.Matches} played";
-            Console.WriteLine($"render bench: {Width}x{Height}, {(options.Multisample ? "4x multisampling" : "edges smoothed by a full-screen pass")}, " +
+            Console.WriteLine($"render bench: {Width}x{Height}, {(options.Multisample ? "4x multisampling" : "edges smoothed around the bodies")}, " +
                               $"{(options.Paced ? "paced at 60 Hz" : "uncapped")}, {what}; the last frame drew {counts.Meshes} meshes, " +
-                              $"{counts.Pictures} pictures, {counts.Particles} particles, {scene.CameraPicturesDrawn} camera pictures and " +
+                              $"{counts.Pictures} pictures, {counts.Particles} particles, {scene.CameraPicturesDrawn} camera pictures, smoothed {scene.SmoothedShare:P0} of the window and " +
                               $"{uiCounts.Pieces} interface pieces ({uiCounts.Letters} letters)");
             int n = Math.Max(1, game.Frames);
             Console.WriteLine(game.Report());

@@ -82,11 +82,42 @@ internal sealed unsafe class SceneRenderer : IDisposable
         counts = default;
         bool smooth = SmoothEdges;
         if (smooth) smoothing.Begin(width, height);
+        smoothingBodies = smooth;
         LastCamera = DrawThrough(world, camera, width, height, firstPass: true);
-        if (smooth) smoothing.End();
+        smoothingBodies = false;
         Counts = counts;
         DrawCameraPictures(world);
         if (smooth) smoothing.Present();
+    }
+
+    /// <summary>How much of the window the last frame's smoothing covered (for the benchmarks).</summary>
+    public float SmoothedShare => SmoothEdges ? smoothing.Share : 0f;
+
+    // set while the main camera draws with smoothing on: each body names its part of the screen
+    private bool smoothingBodies;
+    private Camera3D drawingCamera;
+    private int drawingWidth, drawingHeight;
+
+    /// <summary>
+    /// A body's rim is what shows steps: the part of the screen its box covers (grown by the outline's shell and a
+    /// pixel or two) is smoothed.
+    /// </summary>
+    private void SmoothAround(MeshRenderer r, Material material)
+    {
+        var (min, max) = r.Bounds;
+        float grow = material.Shading == Shading.VertexLitOutline ? material.OutlineWidth * 6f : 0f;
+        min -= new Vector3(grow);
+        max += new Vector3(grow);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var p = Raylib.GetWorldToScreenEx(CameraMath.ToGpu(corner), drawingCamera, drawingWidth, drawingHeight);
+            x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y);
+            x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+        }
+        const float Margin = 2f;
+        smoothing.Add(new Rectangle(x0 - Margin, y0 - Margin, x1 - x0 + 2f * Margin, y1 - y0 + 2f * Margin));
     }
 
     /// <summary>
@@ -150,6 +181,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
         var gpuCamera = CameraMath.ToGpu(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        (drawingCamera, drawingWidth, drawingHeight) = (gpuCamera, width, height);
 
         CollectVisible(world, camera, width, height, firstPass);
         order.Layers = world.Rendering;
@@ -328,6 +360,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             case Shading.VertexLitOutline:
                 Rlgl.EnableDepthMask();
                 bool faded = material.Shading == Shading.VertexLitTransparent;
+                if (smoothingBodies) SmoothAround(r, material);
                 if (material.Shading == Shading.VertexLitOutline) DrawOutline(mesh, model, r, material);
                 SetInt(litFlat, 0);
                 SetFloat(lit, litOutline, 0f);
