@@ -51,6 +51,25 @@ internal static class CameraMath
     }
 
     /// <summary>
+    /// Whether a sphere reaches into the view between its four sides (near and far aside): stricter than
+    /// <see cref="CanSee"/> for what lies about the camera's own plane, beside or behind it.
+    /// </summary>
+    public static bool InView(EngineCamera camera, Vector3 center, float radius)
+    {
+        var local = Vector3.Transform(center - camera.Transform.Position, Quaternion.Inverse(camera.Transform.Rotation));
+        float aspect = camera.Aspect;
+        if (camera.Orthographic)
+        {
+            float halfHeight = camera.OrthographicSize, halfWidth = halfHeight * aspect;
+            return MathF.Abs(local.X) < halfWidth + radius && MathF.Abs(local.Y) < halfHeight + radius;
+        }
+        // each side's plane passes through the camera: the sphere is out when its centre lies beyond one by more than its radius
+        float f = 1f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        float side = MathF.Sqrt(f * f + aspect * aspect), top = MathF.Sqrt(f * f + 1f);
+        return (MathF.Abs(local.X) * f - local.Z * aspect) / side < radius && (MathF.Abs(local.Y) * f - local.Z) / top < radius;
+    }
+
+    /// <summary>
     /// Whether the flat convex quad <paramref name="rim"/> (world corners in order around it) fills the whole
     /// view: the rays through the four corners of the picture all meet it between the near and far planes.
     /// The quad's <paramref name="plane"/> then faces the camera.

@@ -68,14 +68,28 @@ internal sealed unsafe class InterfaceRenderer
         if (camera is { } cam)
         {
             FindBlockers(world, height);
+            var view = world.Rendering.MainCamera;
             foreach (var c in canvases)
-                if (c.RenderMode == CanvasRenderMode.WorldSpace && !Blocked(c, cam)) DrawNode(c.Transform, height, cam);
+                if (c.RenderMode == CanvasRenderMode.WorldSpace && InSight(c, view) && !Blocked(c, cam)) DrawNode(c.Transform, height, cam);
         }
 
         foreach (var c in canvases)
             if (c.RenderMode == CanvasRenderMode.ScreenSpaceOverlay) DrawNode(c.Transform, height, null);
         Rlgl.DrawRenderBatchActive();
         Counts = counts;
+    }
+
+    /// <summary>
+    /// Whether a panel in the scene can show: in front of the camera and within its view, allowing for labels
+    /// wider than the panel. One beside or behind the camera would be projected to a huge, meaningless size.
+    /// </summary>
+    private static bool InSight(Canvas canvas, Quorvi.Engine.Rendering.Camera? camera)
+    {
+        if (camera == null) return true;
+        var centre = canvas.Transform.Position;
+        if (!camera.Orthographic && camera.WorldToScreenPoint(centre).Z <= camera.NearClip) return false;
+        float reach = canvas.Transform is RectTransform rect ? MathF.Max(rect.Rect.width, rect.Rect.height) * MathF.Abs(rect.LossyScale.X) * 2f : 0f;
+        return CameraMath.InView(camera, centre, reach + 1f);
     }
 
     /// <summary>A rectangle on the screen in raylib's pixels (y down): its centre, size and turn in degrees.</summary>

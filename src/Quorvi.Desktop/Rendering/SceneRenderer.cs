@@ -95,29 +95,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // set while the main camera draws with smoothing on: each body names its part of the screen
     private bool smoothingBodies;
-    private Camera3D drawingCamera;
-    private int drawingWidth, drawingHeight;
+    private int drawingHeight;
 
     /// <summary>
     /// A body's rim is what shows steps: the part of the screen its box covers (grown by the outline's shell and a
-    /// pixel or two) is smoothed.
+    /// pixel or two) is smoothed. A body the view's sides leave out names nothing, and one that reaches behind the
+    /// camera while still in view (it cannot be projected) names the whole window.
     /// </summary>
-    private void SmoothAround(MeshRenderer r, Material material)
+    private void SmoothAround(MeshRenderer r, Material material, EngineCamera camera)
     {
         var (min, max) = r.Bounds;
         float grow = material.Shading == Shading.VertexLitOutline ? material.OutlineWidth * 6f : 0f;
         min -= new Vector3(grow);
         max += new Vector3(grow);
+        if (!CameraMath.InView(camera, (min + max) * 0.5f, Vector3.Distance(min, max) * 0.5f)) return;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         for (int i = 0; i < 8; i++)
         {
             var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-            var p = Raylib.GetWorldToScreenEx(CameraMath.ToGpu(corner), drawingCamera, drawingWidth, drawingHeight);
-            x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y);
-            x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+            var p = camera.WorldToScreenPoint(corner);
+            if (!camera.Orthographic && p.Z <= camera.NearClip)
+            {
+                smoothing.AddWhole();
+                return;
+            }
+            x0 = MathF.Min(x0, p.X); x1 = MathF.Max(x1, p.X);
+            y0 = MathF.Min(y0, p.Y); y1 = MathF.Max(y1, p.Y);
         }
         const float Margin = 2f;
-        smoothing.Add(new Rectangle(x0 - Margin, y0 - Margin, x1 - x0 + 2f * Margin, y1 - y0 + 2f * Margin));
+        // the camera's pixels count up from the bottom, the screen's down from the top
+        smoothing.Add(new Rectangle(x0 - Margin, drawingHeight - y1 - Margin, x1 - x0 + 2f * Margin, y1 - y0 + 2f * Margin));
     }
 
     /// <summary>
@@ -135,7 +142,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return entry.Texture.Id != 0 && entry.Version == target.Version ? entry.Texture.Texture : null;
     }
 
-    /// <summary>How many cameras drew into pictures last frame.</summary>
+    /// <summary>How many cameras keep pictures the interface shows: drawn last frame, or lately for a picture redrawn a few times a second.</summary>
     public int CameraPicturesDrawn { get; private set; }
 
     private sealed class CameraTarget
@@ -143,19 +150,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         public RenderTexture2D Texture;
         public int Version;
         public bool Wanted;
+        public double DrawnAt = double.NegativeInfinity;
     }
 
     private readonly Dictionary<Quorvi.Engine.Rendering.RenderTexture, CameraTarget> targets = new();
 
-    /// <summary>Cameras with a target picture that the interface showed last frame draw into it (made anew after a release).</summary>
+    /// <summary>
+    /// Cameras with a target picture that the interface showed last frame draw into it (made anew after a release),
+    /// each no more often than its picture asks.
+    /// </summary>
     private void DrawCameraPictures(World world)
     {
         CameraPicturesDrawn = 0;
+        double now = world.Time.SinceStart;
         foreach (var camera in world.Rendering.Cameras)
         {
             if (camera.TargetTexture is not { } target || !targets.TryGetValue(target, out var entry) || !entry.Wanted) continue;
             entry.Wanted = false;
-            if (entry.Texture.Id == 0 || entry.Version != target.Version)
+            CameraPicturesDrawn++;
+            bool fresh = entry.Texture.Id != 0 && entry.Version == target.Version;
+            // (a clock that went back, as in a new world, redraws at once)
+            if (fresh && target.RedrawsPerSecond > 0f && now >= entry.DrawnAt && now - entry.DrawnAt < 1.0 / target.RedrawsPerSecond) continue;
+            if (!fresh)
             {
                 if (entry.Texture.Id != 0) Raylib.UnloadRenderTexture(entry.Texture);
                 entry.Texture = Raylib.LoadRenderTexture(target.Width, target.Height);
@@ -165,7 +181,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.BeginTextureMode(entry.Texture);
             DrawThrough(world, camera, target.Width, target.Height, firstPass: false);
             Raylib.EndTextureMode();
-            CameraPicturesDrawn++;
+            entry.DrawnAt = now;
         }
     }
 
@@ -181,7 +197,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
         var gpuCamera = CameraMath.ToGpu(camera);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
-        (drawingCamera, drawingWidth, drawingHeight) = (gpuCamera, width, height);
+        drawingHeight = height;
 
         CollectVisible(world, camera, width, height, firstPass);
         order.Layers = world.Rendering;
@@ -221,7 +237,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             else if (r is MeshRenderer mesh)
             {
                 EndPictures(ref inPictures);
-                DrawMesh(mesh, time);
+                DrawMesh(mesh, time, camera);
             }
         }
         if (!trailsDrawn)
@@ -338,7 +354,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         world.Rendering.Renderers.Compact();
     }
 
-    private void DrawMesh(MeshRenderer r, float time)
+    private void DrawMesh(MeshRenderer r, float time, EngineCamera camera)
     {
         if (r.Mesh == null || r.SharedMaterial == null) return;
         var mesh = meshes.Get(r.Mesh, out bool opaqueColours);
@@ -360,7 +376,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             case Shading.VertexLitOutline:
                 Rlgl.EnableDepthMask();
                 bool faded = material.Shading == Shading.VertexLitTransparent;
-                if (smoothingBodies) SmoothAround(r, material);
+                if (smoothingBodies) SmoothAround(r, material, camera);
                 if (material.Shading == Shading.VertexLitOutline) DrawOutline(mesh, model, r, material);
                 SetInt(litFlat, 0);
                 SetFloat(lit, litOutline, 0f);

@@ -94,6 +94,12 @@ public sealed class RenderTexture(string name, int width, int height)
     public int Width { get; } = width;
     public int Height { get; } = height;
 
+    /// <summary>
+    /// How often the host redraws the picture while it is shown, at most: 0 for every frame. A map that changes
+    /// slowly need not cost a camera pass each frame.
+    /// </summary>
+    public float RedrawsPerSecond { get; init; }
+
     /// <summary>Bumped by <see cref="Release"/>: the host makes the picture anew before it next draws into it.</summary>
     public int Version { get; private set; }
 

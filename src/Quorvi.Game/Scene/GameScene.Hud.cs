@@ -131,7 +131,8 @@ public sealed partial class GameScene
         var map = UiNode("BattleRoyaleMap", parent, Vector2.One, new Vector2(-30f - size * 0.5f, -30f - size * 0.5f), new Vector2(size, size));
         view.battleRoyaleMapObject = map.GameObject;
         map.GameObject.AddComponent<WorldCanvasBlocker>();
-        view.battleRoyaleMiniMapRenderTexture = new RenderTexture("BattleRoyaleMap", 512, 512);
+        // the map's dots move slowly at its scale: five pictures a second are enough
+        view.battleRoyaleMiniMapRenderTexture = new RenderTexture("BattleRoyaleMap", 512, 512) { RedrawsPerSecond = 5f };
         var picture = Picture("Picture", map, (Sprite?)null, Centre, Vector2.Zero, new Vector2(size * (1f - 60f / 512f))); // inside the frame's rounded rim
         picture.RenderTexture = view.battleRoyaleMiniMapRenderTexture;
         // the marker moves in the map's units: the field scaled down (see CheckPlayerLocationMiniMap)
