@@ -90,7 +90,7 @@ internal static class RenderBench
             }
 
             if (options.Shot != null) SaveShot(host, scene, ui, options.Shot);
-            string what = options.Crowd ? "the staged crowd" : $"a {options.Mode} match, {player.Matches} played";
+            string what = options.Crowd ? "the staged crowd" : $"a {options.Mode} match ({player.Matches} played, the human travelled {player.Travelled:0} units)";
             Console.WriteLine($"render bench: {Width}x{Height}, {(options.Multisample ? "4x multisampling" : "edges smoothed around the bodies")}, " +
                               $"{(options.Paced ? "paced at 60 Hz" : "uncapped")}, {what}; the last frame drew {counts.Meshes} meshes, " +
                               $"{counts.Pictures} pictures, {counts.Particles} particles, {scene.CameraPicturesDrawn} camera pictures, smoothed {scene.SmoothedShare:P0} of the window and " +

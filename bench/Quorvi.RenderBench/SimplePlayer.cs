@@ -16,6 +16,11 @@ internal sealed class SimplePlayer(HeadlessHost host, GameManager.GameMode mode)
 
     public int Matches { get; private set; } = 1;
 
+    /// <summary>How far the human has moved in play, in field units: the camera went with it.</summary>
+    public float Travelled { get; private set; }
+
+    private Vector2? last;
+
     /// <summary>Sets the stick for the next frame; false when the human was not in play and a new match was started instead.</summary>
     public bool Play()
     {
@@ -46,6 +51,9 @@ internal sealed class SimplePlayer(HeadlessHost host, GameManager.GameMode mode)
     {
         time += HeadlessHost.Frame;
         var p = host.Human.Transform.Position;
+        var here = new Vector2(p.X, p.Y);
+        if (last is { } before && Vector2.Distance(before, here) < 20f) Travelled += Vector2.Distance(before, here); // not the jump to a new match's start
+        last = here;
         var inwards = new Vector2(-p.X, -p.Y);
         // far out, head in; near the middle, circle round it
         var heading = inwards.Length() > 60f ? Vector2.Normalize(inwards) : new Vector2(-inwards.Y, inwards.X) / MathF.Max(inwards.Length(), 1f);
