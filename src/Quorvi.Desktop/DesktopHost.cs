@@ -44,6 +44,7 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(WindowPlacement.MinWidth, WindowPlacement.MinHeight, "Quorvi.io 3D");
+        DisplayCheck.Release();
         WindowPlacement.Apply(prefs);
         SetWindowIcon();
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -24,13 +24,25 @@ internal static partial class DisplayCheck
             var handle = XOpenDisplay(null);
             if (handle == IntPtr.Zero)
                 return $"The display \"{display}\" cannot be opened. Check that the X server is running and that this user may use it.";
-            XCloseDisplay(handle);
+            // kept until the window is open: an X server with no other client resets when this one leaves,
+            // and the window library's own connection would then be turned away
+            probe = handle;
             return null;
         }
         catch (DllNotFoundException)
         {
             return "The X11 client library (libX11.so.6) is missing. On Debian or Ubuntu: sudo apt-get install libx11-6 libgl1 libglx-mesa0 libgl1-mesa-dri";
         }
+    }
+
+    private static IntPtr probe;
+
+    /// <summary>Lets go of the connection the check opened, once the window holds its own.</summary>
+    public static void Release()
+    {
+        if (probe == IntPtr.Zero) return;
+        XCloseDisplay(probe);
+        probe = IntPtr.Zero;
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

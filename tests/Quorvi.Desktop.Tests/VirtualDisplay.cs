@@ -27,10 +27,7 @@ public sealed class VirtualDisplay : IDisposable
         if (!string.IsNullOrEmpty(existing)) return new VirtualDisplay(existing, null);
         var xvfb = Which("Xvfb");
         Skip.If(xvfb == null, "no display and no Xvfb (apt-get install xvfb)");
-        var name = $":{Random.Shared.Next(200, 900)}";
-        var process = Process.Start(new ProcessStartInfo(xvfb!, $"{name} -screen 0 1280x720x24 -nolisten tcp") { UseShellExecute = false, RedirectStandardError = true })!;
-        Thread.Sleep(1000);
-        return new VirtualDisplay(name, process);
+        return StartOwn(1280, 720);
     }
 
     /// <summary>An Xvfb of its own at <paramref name="width"/> x <paramref name="height"/>, whatever DISPLAY says, once it takes clients.</summary>
@@ -39,12 +36,15 @@ public sealed class VirtualDisplay : IDisposable
         Skip.IfNot(OperatingSystem.IsLinux(), "the window tests run on Linux");
         foreach (var tool in new[] { "xdotool", "import", "Xvfb" })
             Skip.If(Which(tool) == null, $"{tool} is missing (apt-get install xvfb xdotool imagemagick)");
-        int number = Random.Shared.Next(200, 900);
-        var process = Process.Start(new ProcessStartInfo(Which("Xvfb")!, $":{number} -screen 0 {width}x{height}x24 -nolisten tcp") { UseShellExecute = false, RedirectStandardError = true })!;
+        // a number with no server's lock or socket left on it: a stale socket would read as started at once
+        int number;
+        do number = Random.Shared.Next(200, 900);
+        while (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"));
+        var process = Process.Start(new ProcessStartInfo(Which("Xvfb")!, $":{number} -screen 0 {width}x{height}x24 -nolisten tcp -noreset") { UseShellExecute = false, RedirectStandardError = true })!;
         var display = new VirtualDisplay($":{number}", process);
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (!File.Exists($"/tmp/.X11-unix/X{number}") && !process.HasExited && DateTime.UtcNow < deadline) Thread.Sleep(50);
-        Assert.True(File.Exists($"/tmp/.X11-unix/X{number}"), $"Xvfb :{number} did not start");
+        Assert.True(File.Exists($"/tmp/.X11-unix/X{number}") && !process.HasExited, $"Xvfb :{number} did not start");
         return display;
     }
 
