@@ -9,6 +9,8 @@ internal sealed class FrameStats(int capacity)
     private readonly long[] bytes = new long[capacity];
     private int count;
 
+    public int Count => count;
+
     public void Measure(Action frame)
     {
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Quorvi.Engine.Input;
 using Quorvi.Game.Content;
 using Quorvi.Game.Scripts;
@@ -5,40 +7,122 @@ using Quorvi.Testing;
 
 namespace Quorvi.Bench;
 
+/// <summary>What the match bench plays: the counts, the field, the mode, how long and whether at a real 60 Hz.</summary>
+internal sealed record MatchOptions
+{
+    /// <summary>Monsters on the field; none keeps the scene's.</summary>
+    public int? Monsters { get; init; }
+
+    /// <summary>Food items in all, split between seen and unseen food as the scene splits them; none keeps the scene's.</summary>
+    public int? Food { get; init; }
+
+    /// <summary>Half the field's side; none keeps the scene's, or grows its area with the monsters when they are set.</summary>
+    public int? Field { get; init; }
+
+    /// <summary>One mode, or every mode when none is named.</summary>
+    public GameManager.GameMode? Mode { get; init; }
+
+    /// <summary>One frame each 1/60 s of wall time, as the window plays it, instead of back to back.</summary>
+    public bool Paced { get; init; }
+
+    /// <summary>Seconds of play measured (frames in play only).</summary>
+    public float Seconds { get; init; } = 60f;
+
+    public int Seed { get; init; } = 7;
+
+    public static MatchOptions Parse(string[] args, ref int i)
+    {
+        var o = new MatchOptions();
+        int at = i;
+        // an old-style bare number after "match" is the seconds
+        if (at + 1 < args.Length && float.TryParse(args[at + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var bare))
+        {
+            o = o with { Seconds = bare };
+            at++;
+        }
+        while (at + 1 < args.Length && args[at + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            string name = args[++at];
+            string Value() => at + 1 < args.Length ? args[++at] : throw new ArgumentException($"match: {name} needs a value");
+            o = name switch
+            {
+                "--monsters" => o with { Monsters = int.Parse(Value(), CultureInfo.InvariantCulture) },
+                "--food" => o with { Food = int.Parse(Value(), CultureInfo.InvariantCulture) },
+                "--field" => o with { Field = int.Parse(Value(), CultureInfo.InvariantCulture) },
+                "--mode" => Value() is var m && m.Equals("all", StringComparison.OrdinalIgnoreCase)
+                    ? o with { Mode = null }
+                    : o with { Mode = Enum.Parse<GameManager.GameMode>(m, ignoreCase: true) },
+                "--paced" => o with { Paced = true },
+                "--seconds" => o with { Seconds = float.Parse(Value(), CultureInfo.InvariantCulture) },
+                "--seed" => o with { Seed = int.Parse(Value(), CultureInfo.InvariantCulture) },
+                _ => throw new ArgumentException($"match: unknown option {name} (--monsters, --food, --field, --mode, --paced, --seconds, --seed)"),
+            };
+        }
+        i = at;
+        return o;
+    }
+}
+
 /// <summary>
-/// Headless free-for-all matches: the human steers a slow square with the keys and boosts now and then
-/// while the match runs. The first seconds (loading, the first set-up, warm caches) are not measured.
+/// Headless matches: the human steers a slow square with the keys and boosts now and then, and plays again
+/// after each death (PLAY AGAIN on the end menu, "No thanks" to the extra life). Only frames in play are
+/// measured: the death's camera, the menus and the connecting screen are not. Before measuring it plays until
+/// the JIT has settled (no method compiled for a while), so the first mode is not timed on cold code.
+/// Reports the time and garbage a frame, and the process's CPU (every thread: the GC and the JIT too) per
+/// simulated second, back to back or paced at a real 60 Hz, where cold caches cost more.
 /// </summary>
 internal static class MatchBench
 {
-    public static void Run(float seconds, float warmUp)
+    private const double FrameSeconds = 1.0 / 60.0;
+
+    public static void Run(MatchOptions o)
     {
-        var config = SceneConfig.Load();
-        // Every mode with the scene's opponents: the modes differ in what the AI looks for and in the field.
-        for (var mode = GameManager.GameMode.FFA; mode < GameManager.GameMode.Last; mode++)
-            Measure($"{mode}, scene values", config, seconds, warmUp, mode);
-        // Four times the food and a hundred monsters on a field four times the size, to see how the cost grows.
-        var field = config.field with { areaRangeX = new[] { -600, 600 }, areaRangeY = new[] { -600, 600 } };
-        var big = config with
+        var config = Scale(SceneConfig.Load(), o);
+        string counts = $"{config.gameManager.playerCount} monsters, {config.food.foodCount + config.food.inVisibleFoodCount} food, " +
+                        $"field {config.field.areaRangeX[1] - config.field.areaRangeX[0]}x{config.field.areaRangeY[1] - config.field.areaRangeY[0]}";
+        if (o.Mode is { } one)
         {
-            field = field,
-            gameManager = config.gameManager with { playerCount = 100 },
-            food = config.food with { foodCount = config.food.foodCount * 4, inVisibleFoodCount = config.food.inVisibleFoodCount * 4 },
-        };
-        Measure("FFA, 4x food, 100 monsters, 4x field", big, seconds, warmUp);
+            Measure(one, config, counts, o);
+            return;
+        }
+        for (var mode = GameManager.GameMode.FFA; mode < GameManager.GameMode.Last; mode++)
+            Measure(mode, config, counts, o);
     }
 
-    private static void Measure(string title, SceneConfig config, float seconds, float warmUp,
-        GameManager.GameMode mode = GameManager.GameMode.FFA)
+    /// <summary>The scene with the options' counts; a field left unset grows in area with the monsters, so the density stays the scene's.</summary>
+    private static SceneConfig Scale(SceneConfig config, MatchOptions o)
     {
-        using var host = new HeadlessHost(seed: 7, config: config).StartMatch();
-        if (mode != GameManager.GameMode.FFA) ModeSwitch.StartMatch(host, mode);
-        host.Haptics.Recording = false;
-        var input = host.World.Input;
-        int frame = 0;
-        void Steer()
+        int monsters = o.Monsters ?? config.gameManager.playerCount;
+        int half = o.Field ?? (o.Monsters is { } n
+            ? (int)MathF.Round(config.field.areaRangeX[1] * MathF.Sqrt(n / (float)config.gameManager.playerCount))
+            : config.field.areaRangeX[1]);
+        var food = config.food;
+        if (o.Food is { } total)
         {
-            int phase = frame / 60 % 4; // a new key every second: right, up, left, down
+            int unseen = (int)MathF.Round(total * food.inVisibleFoodCount / (float)(food.foodCount + food.inVisibleFoodCount));
+            food = food with { foodCount = total - unseen, inVisibleFoodCount = unseen };
+        }
+        return config with
+        {
+            field = config.field with { areaRangeX = new[] { -half, half }, areaRangeY = new[] { -half, half } },
+            gameManager = config.gameManager with { playerCount = monsters },
+            food = food,
+        };
+    }
+
+    private sealed class Player(HeadlessHost host)
+    {
+        private int frame;
+        public int Deaths;
+
+        public bool InPlay => host.Game.currentGameState == GameManager.GameState.Game && host.Human is { } h
+                              && h.GameObject.ActiveInHierarchy && !h.isDeath;
+
+        /// <summary>The keys for this frame: a new direction every second (right, up, left, down) and a boost every three.</summary>
+        public void Steer()
+        {
+            var input = host.World.Input;
+            int phase = frame / 60 % 4;
             input.SetKey(Key.D, phase == 0);
             input.SetKey(Key.W, phase == 1);
             input.SetKey(Key.A, phase == 2);
@@ -46,23 +130,127 @@ internal static class MatchBench
             input.SetKey(Key.Space, frame % 180 == 0);
             frame++;
         }
-        for (int i = 0; i < (int)(warmUp * 60); i++)
+
+        /// <summary>After a death: through the extra-life offer, a level-up and the end menu back into the match, as a player does.</summary>
+        public void PlayAgain()
         {
+            Deaths++;
+            var menus = host.Menus;
+            var input = host.World.Input;
+            foreach (var key in new[] { Key.D, Key.W, Key.A, Key.S, Key.Space }) input.SetKey(key, false);
+            bool back = host.Until(() =>
+            {
+                if (InPlay) return true;
+                if (menus.IsRateUsPanelOpen) menus.ClickNotNowRateUsPanel();
+                else if (menus.extraLifeMenu.ActiveInHierarchy && menus.noThanksButtonExtraLifeMenu.GameObject.ActiveInHierarchy)
+                    menus.ClickNoThanksButtonExtraLifeMenu();
+                else if (menus.levelUpView.continueButtonLevelUPMenu.GameObject.ActiveInHierarchy)
+                    menus.levelUpView.continueButtonLevelUPMenu.Click();
+                else if (menus.endMenu.ActiveInHierarchy && menus.endMenuView.playAgainButtonEndMenu.GameObject.ActiveInHierarchy)
+                    menus.endMenuView.playAgainButtonEndMenu.Click();
+                return false;
+            }, 60f);
+            if (!back) throw new InvalidOperationException("the human did not get back into the match within 60 s of its death");
+        }
+
+        /// <summary>One frame of play, or back into play first when the human was eaten.</summary>
+        public void Advance()
+        {
+            if (!InPlay) PlayAgain();
             Steer();
             host.OneFrame();
         }
-        int frames = (int)(seconds * 60);
+    }
+
+    private static void Measure(GameManager.GameMode mode, SceneConfig config, string counts, MatchOptions o)
+    {
+        // the JIT warms up on a match of its own, so the measured one starts fresh (a long match closes its arena)
+        string warmUp;
+        using (var first = Start(mode, config, o.Seed + 1)) warmUp = WarmUp(new Player(first));
+        using var host = Start(mode, config, o.Seed);
+        var player = new Player(host);
+        for (int i = 0; i < 5 * 60; i++) player.Advance(); // the first seconds: the field fills and settles
+        Settle();
+
+        int frames = (int)(o.Seconds * 60);
         var stats = new FrameStats(frames);
         Action step = () => host.OneFrame();
         long solverBefore = host.World.Physics.SolverAllocatedBytes;
-        for (int i = 0; i < frames; i++)
+        int deathsBefore = player.Deaths;
+        TimeSpan cpu = TimeSpan.Zero;
+        long next = Stopwatch.GetTimestamp();
+        long tick = (long)(Stopwatch.Frequency * FrameSeconds);
+        var wall = Stopwatch.StartNew();
+        while (stats.Count < frames)
         {
-            Steer();
+            if (!player.InPlay)
+            {
+                player.PlayAgain();
+                next = Stopwatch.GetTimestamp();
+            }
+            player.Steer();
+            // the process's CPU from this frame's start to the next one's, the wait included: other threads work then
+            var before = Environment.CpuUsage.TotalTime;
             stats.Measure(step);
+            if (o.Paced)
+            {
+                next += tick;
+                long wait = next - Stopwatch.GetTimestamp();
+                if (wait > 0) Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+                else next = Stopwatch.GetTimestamp(); // a late frame starts the beat again rather than rushing to catch up
+            }
+            cpu += Environment.CpuUsage.TotalTime - before;
         }
+        wall.Stop();
         long solverBytes = host.World.Physics.SolverAllocatedBytes - solverBefore;
-        Console.WriteLine(stats.Report($"{title}: {host.Game.playerCount} monsters, {config.food.foodCount} food, {seconds:0} s at 60 Hz"));
+        double simulated = frames * FrameSeconds;
+        Console.WriteLine(stats.Report($"{mode}, {counts}, {(o.Paced ? "paced at 60 Hz" : "back to back")}"));
+        Console.WriteLine($"  process CPU {cpu.TotalMilliseconds / simulated:0.0} ms per simulated second " +
+                          $"({wall.Elapsed.TotalSeconds:0.0} s of wall time for {simulated:0} s of play); " +
+                          $"deaths while measuring {player.Deaths - deathsBefore}; warm-up {warmUp}");
         Console.WriteLine($"  of which the physics solver itself: {solverBytes / (double)frames:0.0} B per frame; " +
                           $"contact pairs now {host.World.Physics.ContactPairCount}, human mass {host.Human.currentMass}");
+    }
+
+    /// <summary>The garbage of the set-up and of the warm-up's match is collected now, not by the GC's threads while measuring.</summary>
+    private static void Settle()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Thread.Sleep(500);
+    }
+
+    private static HeadlessHost Start(GameManager.GameMode mode, SceneConfig config, int seed)
+    {
+        var host = new HeadlessHost(seed: seed, config: config).StartMatch();
+        if (mode != GameManager.GameMode.FFA) ModeSwitch.StartMatch(host, mode);
+        host.Haptics.Recording = false;
+        return host;
+    }
+
+    /// <summary>
+    /// Plays back to back for at least 5 s of wall time, and on until no method has been compiled (tiered up)
+    /// for 2 s, at most 60 s.
+    /// </summary>
+    private static string WarmUp(Player player)
+    {
+        var wall = Stopwatch.StartNew();
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        var quietSince = TimeSpan.Zero;
+        int frames = 0;
+        while (wall.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            player.Advance();
+            frames++;
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now != compiled)
+            {
+                compiled = now;
+                quietSince = wall.Elapsed;
+            }
+            if (wall.Elapsed > TimeSpan.FromSeconds(5) && wall.Elapsed - quietSince > TimeSpan.FromSeconds(2)) break;
+        }
+        return $"{wall.Elapsed.TotalSeconds:0.0} s, {frames} frames";
     }
 }
