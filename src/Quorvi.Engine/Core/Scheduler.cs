@@ -3,7 +3,8 @@ namespace Quorvi.Engine.Core;
 /// <summary>
 /// Named delayed and repeating calls of behaviours, on the game clock. Calls fire after the frame's
 /// updates, earliest first, and keep firing while their object is inactive; only cancelling or
-/// destroying the behaviour stops them. Holds its entries in a reused list: no allocation once warm.
+/// destroying the behaviour stops them. Holds its entries in reused slots and a binary heap of due times
+/// over them, so a frame with hundreds pending pops only what is due: no allocation once warm.
 /// </summary>
 public sealed class Scheduler
 {
@@ -18,25 +19,32 @@ public sealed class Scheduler
         public bool Live;
     }
 
+    /// <summary>
+    /// A slot's due time as it was armed. A cancelled or re-armed entry leaves its old node behind; the node's
+    /// order number no longer matches the slot's and it is dropped when it comes to the top.
+    /// </summary>
+    private struct Node
+    {
+        public double Due;
+        public long Order;
+        public int Slot;
+
+        public readonly bool Before(in Node other) => Due < other.Due || (Due == other.Due && Order < other.Order);
+    }
+
     private readonly List<Entry> entries = new(256);
     private readonly Stack<int> freeSlots = new(256);
+    private Node[] heap = new Node[256];
+    private int heapCount;
+    private int liveCount;
+    /// <summary>Due by now but made during this frame's calls: they wait for the next frame.</summary>
+    private readonly List<Node> deferred = new(32);
     private readonly GameTime time;
     private long nextOrder;
 
-    /// <summary>No call is due before this time, so most frames look at nothing.</summary>
-    private double earliestDue = double.MaxValue;
-
     internal Scheduler(GameTime time) => this.time = time;
 
-    public int PendingCount
-    {
-        get
-        {
-            int n = 0;
-            foreach (var e in entries) if (e.Live) n++;
-            return n;
-        }
-    }
+    public int PendingCount => liveCount;
 
     internal void Add(Behaviour owner, string name, Action<Behaviour> call, float delay, float period)
     {
@@ -45,9 +53,15 @@ public sealed class Scheduler
             Owner = owner, Name = name, Call = call, Due = time.SinceStart + MathF.Max(0f, delay),
             Period = period, Order = nextOrder++, Live = true,
         };
-        if (entry.Due < earliestDue) earliestDue = entry.Due;
-        if (freeSlots.Count > 0) entries[freeSlots.Pop()] = entry;
-        else entries.Add(entry);
+        int slot;
+        if (freeSlots.Count > 0) entries[slot = freeSlots.Pop()] = entry;
+        else
+        {
+            slot = entries.Count;
+            entries.Add(entry);
+        }
+        liveCount++;
+        Push(new Node { Due = entry.Due, Order = entry.Order, Slot = slot });
     }
 
     /// <summary>
@@ -60,6 +74,7 @@ public sealed class Scheduler
     {
         entries[slot] = default;
         freeSlots.Push(slot);
+        liveCount--;
     }
 
     internal void Cancel(Behaviour owner, string name)
@@ -69,12 +84,15 @@ public sealed class Scheduler
             var e = entries[i];
             if (e.Live && e.Owner == owner && e.Name == name) Free(i);
         }
+        CompactIfStale();
     }
 
     internal void CancelAll(Behaviour owner)
     {
+        if (liveCount == 0) return;
         for (int i = 0; i < entries.Count; i++)
             if (entries[i].Live && entries[i].Owner == owner) Free(i);
+        CompactIfStale();
     }
 
     internal bool IsPending(Behaviour owner, string name)
@@ -88,43 +106,86 @@ public sealed class Scheduler
     internal void RunDue()
     {
         double now = time.SinceStart;
-        if (now < earliestDue) return;
+        if (heapCount == 0 || heap[0].Due > now) return;
         long frameStartOrder = nextOrder;
-        while (true)
+        while (heapCount > 0 && heap[0].Due <= now)
         {
-            int best = -1;
-            double nextDue = double.MaxValue;
-            for (int i = 0; i < entries.Count; i++)
+            var node = Pop();
+            var due = entries[node.Slot];
+            if (!due.Live || due.Order != node.Order) continue; // cancelled or re-armed since
+            if (node.Order >= frameStartOrder)
             {
-                var e = entries[i];
-                if (!e.Live) continue;
-                if (e.Due > now || e.Order >= frameStartOrder)
-                {
-                    if (e.Due < nextDue) nextDue = e.Due;
-                    continue;
-                }
-                if (best < 0 || e.Due < entries[best].Due || (e.Due == entries[best].Due && e.Order < entries[best].Order))
-                    best = i;
+                deferred.Add(node);
+                continue;
             }
-            if (best < 0)
-            {
-                earliestDue = nextDue;
-                return;
-            }
-            var due = entries[best];
             if (due.Period > 0f)
             {
                 // Re-armed with a fresh order number so it cannot fire twice in this frame.
                 var next = due;
                 next.Due = due.Due + due.Period;
                 next.Order = nextOrder++;
-                entries[best] = next;
+                entries[node.Slot] = next;
+                Push(new Node { Due = next.Due, Order = next.Order, Slot = node.Slot });
             }
             else
             {
-                Free(best);
+                Free(node.Slot);
             }
             due.Call(due.Owner);
         }
+        for (int i = 0; i < deferred.Count; i++) Push(deferred[i]);
+        deferred.Clear();
+    }
+
+    /// <summary>Cancelled calls far in the future would sit in the heap until their time: rebuild it once they outnumber the live ones.</summary>
+    private void CompactIfStale()
+    {
+        if (heapCount < 64 || heapCount < 2 * liveCount) return;
+        int n = 0;
+        for (int i = 0; i < heapCount; i++)
+        {
+            var node = heap[i];
+            var e = entries[node.Slot];
+            if (e.Live && e.Order == node.Order) heap[n++] = node;
+        }
+        heapCount = n;
+        for (int i = n / 2 - 1; i >= 0; i--) SiftDown(i);
+    }
+
+    private void Push(Node node)
+    {
+        if (heapCount == heap.Length) Array.Resize(ref heap, heap.Length * 2);
+        int i = heapCount++;
+        while (i > 0)
+        {
+            int parent = (i - 1) / 2;
+            if (!node.Before(heap[parent])) break;
+            heap[i] = heap[parent];
+            i = parent;
+        }
+        heap[i] = node;
+    }
+
+    private Node Pop()
+    {
+        var top = heap[0];
+        heap[0] = heap[--heapCount];
+        if (heapCount > 0) SiftDown(0);
+        return top;
+    }
+
+    private void SiftDown(int i)
+    {
+        var node = heap[i];
+        while (true)
+        {
+            int child = 2 * i + 1;
+            if (child >= heapCount) break;
+            if (child + 1 < heapCount && heap[child + 1].Before(heap[child])) child++;
+            if (!heap[child].Before(node)) break;
+            heap[i] = heap[child];
+            i = child;
+        }
+        heap[i] = node;
     }
 }

@@ -66,6 +66,54 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void Hundreds_of_pending_calls_fire_in_time_order_with_ties_in_the_order_made_and_cancelled_ones_never()
+    {
+        var (world, _) = Make();
+        using var __ = world;
+        var random = new Random(5);
+        var fired = new List<(double at, int id)>();
+        var made = new List<(float delay, int id)>();
+        for (int id = 0; id < 600; id++)
+        {
+            float delay = random.Next(0, 120) * 0.05f; // a few share each due time
+            int n = id;
+            world.Scheduler.After(delay, () => fired.Add((world.Time.SinceStart, n)));
+            made.Add((delay, id));
+        }
+        var probes = Enumerable.Range(0, 200).Select(i => world.CreateObject($"p{i}").AddComponent<Probe>()).ToList();
+        foreach (var p in probes) p.Invoke(nameof(Probe.Tick), random.Next(1, 400) * 0.05f);
+        for (int i = 0; i < probes.Count; i += 2) probes[i].CancelInvoke(nameof(Probe.Tick));
+        double start = world.Time.SinceStart;
+        Assert.Equal(700, world.Scheduler.PendingCount);
+
+        Frames.Run(world, 25f, 0.25f);
+
+        var expected = made.OrderBy(m => m.delay).ThenBy(m => m.id).Select(m => m.id);
+        Assert.Equal(expected, fired.Select(f => f.id));
+        foreach (var (at, id) in fired)
+            Assert.InRange(at - start - made[id].delay, -1e-4, 0.25 + 1e-4);
+        Assert.Equal(Enumerable.Range(0, 200).Select(i => i % 2), probes.Select(p => p.Ticks));
+        Assert.Equal(0, world.Scheduler.PendingCount);
+    }
+
+    [Fact]
+    public void A_repeating_call_faster_than_the_frame_fires_once_a_frame_and_a_call_made_by_a_due_call_waits_a_frame()
+    {
+        var (world, probe) = Make();
+        using var _ = world;
+        probe.InvokeRepeating(nameof(Probe.Tick), 0f, 0.01f);
+        var log = new List<string>();
+        world.Scheduler.After(0.1f, () =>
+        {
+            log.Add($"first@{world.Time.SinceStart:0.0}");
+            world.Scheduler.After(0f, () => log.Add($"second@{world.Time.SinceStart:0.0}"));
+        });
+        Frames.Run(world, 1f, 0.1f);
+        Assert.Equal(10, probe.Ticks);
+        Assert.Equal(new[] { "first@0.1", "second@0.2" }, log);
+    }
+
+    [Fact]
     public void Calling_an_unknown_method_by_name_is_a_clear_error()
     {
         var (world, probe) = Make();
