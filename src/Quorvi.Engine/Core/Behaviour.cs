@@ -16,6 +16,9 @@ public abstract class Behaviour : Component
     internal bool running;
     internal bool startQueued;
     internal int updateSlot = -1, fixedSlot = -1, lateSlot = -1;
+
+    /// <summary>Routines and scheduled calls it owns: most behaviours own none, and stopping or cancelling them then looks at nothing.</summary>
+    internal int routineCount, scheduledCount;
     internal readonly BehaviourHooks hooks;
 
     protected Behaviour()
@@ -140,6 +143,7 @@ public abstract class Behaviour : Component
         var copy = (Behaviour)base.CloneShallow();
         copy.awoken = copy.started = copy.running = copy.startQueued = false;
         copy.updateSlot = copy.fixedSlot = copy.lateSlot = -1;
+        copy.routineCount = copy.scheduledCount = 0;
         return copy;
     }
 

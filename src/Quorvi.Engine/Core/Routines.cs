@@ -73,6 +73,7 @@ public sealed class Routines
             throw new InvalidOperationException($"cannot start a routine on \"{owner.GameObject.Name}\": the object is inactive");
         var r = pool.Count > 0 ? pool.Pop() : new Routine();
         r.Owner = owner;
+        owner.routineCount++;
         r.Finished = false;
         r.Awaited = default;
         r.Stack.Clear();
@@ -90,6 +91,7 @@ public sealed class Routines
 
     internal void StopAll(Behaviour owner)
     {
+        if (owner.routineCount == 0) return;
         for (int i = running.Count - 1; i >= 0; i--)
             if (running[i].Owner == owner) End(running[i]);
     }
@@ -99,6 +101,7 @@ public sealed class Routines
         if (r.Finished) return;
         r.Finished = true;
         r.Generation++;
+        r.Owner!.routineCount--;
         r.Owner = null;
         r.Stack.Clear();
         running.Remove(r);

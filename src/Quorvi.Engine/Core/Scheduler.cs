@@ -61,6 +61,7 @@ public sealed class Scheduler
             entries.Add(entry);
         }
         liveCount++;
+        if (owner != null) owner.scheduledCount++;
         Push(new Node { Due = entry.Due, Order = entry.Order, Slot = slot });
     }
 
@@ -72,6 +73,7 @@ public sealed class Scheduler
 
     private void Free(int slot)
     {
+        if (entries[slot].Owner is { } owner) owner.scheduledCount--;
         entries[slot] = default;
         freeSlots.Push(slot);
         liveCount--;
@@ -79,6 +81,7 @@ public sealed class Scheduler
 
     internal void Cancel(Behaviour owner, string name)
     {
+        if (owner.scheduledCount == 0) return;
         for (int i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
@@ -89,7 +92,7 @@ public sealed class Scheduler
 
     internal void CancelAll(Behaviour owner)
     {
-        if (liveCount == 0) return;
+        if (owner.scheduledCount == 0) return;
         for (int i = 0; i < entries.Count; i++)
             if (entries[i].Live && entries[i].Owner == owner) Free(i);
         CompactIfStale();
@@ -97,6 +100,7 @@ public sealed class Scheduler
 
     internal bool IsPending(Behaviour owner, string name)
     {
+        if (owner.scheduledCount == 0) return false;
         foreach (var e in entries)
             if (e.Live && e.Owner == owner && e.Name == name) return true;
         return false;

@@ -20,9 +20,41 @@ public class Transform : Component
     private Vector3 worldScale = Vector3.One;
 
     /// <summary>Bumped on every change of this node or an ancestor; physics and drawing watch it.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            // the sum of the chain's own counts, so a move bumps the whole subtree without visiting it
+            int v = ownVersion;
+            for (var p = parent; p != null; p = p.parent) v += p.ownVersion;
+            return v;
+        }
+    }
+
+    private int ownVersion;
 
     internal int watcherCount;
+
+    /// <summary>Watched nodes in this subtree, itself included: a move must reach them even where the world values are already stale.</summary>
+    private int watchersBelow;
+
+    internal void Watch(bool on)
+    {
+        int delta = on ? 1 : -1;
+        watcherCount += delta;
+        for (var t = this; t != null; t = t.parent) t.watchersBelow += delta;
+    }
+
+    /// <summary>Moves this subtree's watched count and version from one chain to another, so neither goes astray when the parent changes.</summary>
+    private void Reparent(Transform? newParent)
+    {
+        int before = Version;
+        for (var p = parent; p != null; p = p.parent) p.watchersBelow -= watchersBelow;
+        parent = newParent;
+        for (var p = parent; p != null; p = p.parent) p.watchersBelow += watchersBelow;
+        int after = Version;
+        if (after <= before) ownVersion += before - after + 1;
+    }
 
     public Transform? Parent => parent;
 
@@ -125,7 +157,7 @@ public class Transform : Component
             scale = LossyScale;
         }
         parent?.children.Remove(this);
-        parent = newParent;
+        Reparent(newParent);
         newParent?.children.Add(this);
         if (keepWorld)
         {
@@ -163,14 +195,25 @@ public class Transform : Component
 
     private void MarkDirty()
     {
-        Version++;
+        ownVersion++;
+        MarkWorldDirty();
+    }
+
+    private void MarkWorldDirty()
+    {
         worldDirty = true;
         if (watcherCount > 0 && !changeQueued)
         {
             changeQueued = true;
             GameObject.World?.NotifyTransformChanged(this);
         }
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        // A stale node's subtree is stale already (a node is brought up to date only after its parent), so
+        // a monster moved several times a frame walks its many parts once, unless a watched part is below.
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.worldDirty || child.watchersBelow > 0) child.MarkWorldDirty();
+        }
     }
 
     /// <summary>Set while this node waits in the world's list of moved nodes that physics must look at.</summary>
@@ -216,7 +259,7 @@ public class Transform : Component
 
     internal void AttachChildDuringClone(Transform child)
     {
-        child.parent = this;
+        child.Reparent(this);
         children.Add(child);
         child.MarkDirty();
     }
@@ -224,7 +267,7 @@ public class Transform : Component
     internal void DetachFromParentForDestroy()
     {
         parent?.children.Remove(this);
-        parent = null;
+        Reparent(null);
     }
 
     internal List<Transform> ChildrenList => children;

@@ -241,7 +241,7 @@ public sealed class PhysicsWorld2D : IDisposable
     {
         if (c.watching == on) return;
         c.watching = on;
-        c.Transform.watcherCount += on ? 1 : -1;
+        c.Transform.Watch(on);
     }
 
     private void OnTransformMoved(Transform t)
@@ -470,7 +470,8 @@ public sealed class PhysicsWorld2D : IDisposable
     {
         Reconcile();
         var s = new OverlapState { Point = point, Radius = radius, Mask = layerMask, Results = results };
-        foreach (var c in bodyColliders) TestOverlap(c, c.WorldGeometry(), ref s);
+        foreach (var c in bodyColliders)
+            if ((layerMask & (1 << c.GameObject.Layer)) != 0) TestOverlap(c, c.WorldGeometry(), ref s); // the mask first: a shape is dearer
         foreach (var c in staticSolids) TestOverlap(c, c.lastGeometry, ref s);
         grid.Query(point - new Vector2(radius), point + new Vector2(radius), ref s, gridOverlap);
         return s.Count;

@@ -140,11 +140,18 @@ public sealed partial class GameManager : GameBehaviour
             CheckBattleRoyaleClosingArena();
     }
 
+    /// <summary>The pool's monsters by scene object: the AI asks for each monster its searches find, many times a frame.</summary>
+    private readonly Dictionary<GameObject, PlayerController> controllers = new();
+
     /// <summary>The monster of the pool whose scene object <paramref name="pObject"/> is, or none.</summary>
     public PlayerController? GetPlayerController(GameObject pObject)
     {
-        for (int i = 0; i < playerList.Count; i++)
-            if (playerList[i].GameObject == pObject) return playerList[i];
-        return null;
+        if (controllers.Count != playerList.Count)
+        {
+            // the pool is made once a match; a list changed by other hands is read again, first entry winning as before
+            controllers.Clear();
+            foreach (var p in playerList) controllers.TryAdd(p.GameObject, p);
+        }
+        return controllers.GetValueOrDefault(pObject);
     }
 }

@@ -27,6 +27,50 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_subtree_moved_again_before_anyone_looked_still_ends_where_it_was_put_and_counts_each_move()
+    {
+        using var world = new World(1);
+        var root = world.CreateObject("root");
+        var mid = world.CreateObject("mid", root.Transform);
+        var leaf = world.CreateObject("leaf", mid.Transform);
+        leaf.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var versions = new List<int> { leaf.Transform.Version };
+        for (int i = 1; i <= 3; i++)
+        {
+            root.Transform.Position = new Vector3(10 * i, 0, 0); // nothing below is read in between
+            versions.Add(leaf.Transform.Version);
+        }
+        Near(new Vector3(31, 0, 0), leaf.Transform.Position);
+        Assert.Equal(versions.Order(), versions);
+        Assert.Equal(versions.Count, versions.Distinct().Count());
+
+        // a chain of fewer changes under a new parent never takes the version back
+        int before = leaf.Transform.Version;
+        leaf.Transform.SetParent(world.CreateObject("fresh").Transform, keepWorld: false);
+        Assert.True(leaf.Transform.Version > before);
+    }
+
+    [Fact]
+    public void A_still_trigger_deep_in_a_subtree_follows_every_move_of_its_root()
+    {
+        using var world = new World(1);
+        var root = world.CreateObject("root");
+        var mid = world.CreateObject("mid", root.Transform);
+        var leaf = world.CreateObject("leaf", mid.Transform);
+        var trigger = leaf.AddComponent<Quorvi.Engine.Physics.CircleCollider2D>();
+        trigger.IsTrigger = true;
+        world.Frame(0.02f);
+        var hit = new Quorvi.Engine.Physics.Collider2D[1];
+        foreach (var x in new[] { 20f, 40f, 60f })
+        {
+            root.Transform.Position = new Vector3(x - 10f, 0, 0);
+            root.Transform.Position = new Vector3(x, 0, 0); // twice, the second while the subtree is stale
+            Assert.Equal(1, world.Physics.OverlapCircleNonAlloc(new Vector2(x, 0), 0.2f, hit, ~0));
+            Assert.Equal(0, world.Physics.OverlapCircleNonAlloc(new Vector2(x - 10f, 0), 0.2f, hit, ~0));
+        }
+    }
+
+    [Fact]
     public void Reparenting_keeps_the_world_pose_unless_told_not_to()
     {
         using var world = new World(1);
