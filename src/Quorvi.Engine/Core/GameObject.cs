@@ -14,7 +14,18 @@ public sealed class GameObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Physics layer, 0..31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            World.Physics.LayerChanged(this); // the still-trigger grid keeps each trigger's layer
+        }
+    }
+
+    private int layer;
 
     public World World { get; }
 

@@ -62,6 +62,13 @@ public sealed class PhysicsWorld2D : IDisposable
 
     internal void MarkDirty(Collider2D c) => dirtyColliders.Add(c);
 
+    internal void LayerChanged(GameObject go)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider2D c) grid.RefreshLayer(c);
+    }
+
     internal void MarkDirty(Rigidbody2D b) => dirtyBodies.Add(b);
 
     // ---- applying changes ----
@@ -432,7 +439,7 @@ public sealed class PhysicsWorld2D : IDisposable
             var (min, max) = g.Bounds();
             state.Mover = mover;
             state.Shape = g;
-            grid.Query(min, max, ref state, gridTouch);
+            grid.Query(min, max, Layers.RowOf(mover.GameObject.Layer), ref state, gridTouch);
         }
     }
 
@@ -473,7 +480,7 @@ public sealed class PhysicsWorld2D : IDisposable
         foreach (var c in bodyColliders)
             if ((layerMask & (1 << c.GameObject.Layer)) != 0) TestOverlap(c, c.WorldGeometry(), ref s); // the mask first: a shape is dearer
         foreach (var c in staticSolids) TestOverlap(c, c.lastGeometry, ref s);
-        grid.Query(point - new Vector2(radius), point + new Vector2(radius), ref s, gridOverlap);
+        grid.Query(point - new Vector2(radius), point + new Vector2(radius), layerMask, ref s, gridOverlap);
         return s.Count;
     }
 
