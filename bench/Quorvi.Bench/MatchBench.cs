@@ -181,16 +181,18 @@ internal static class MatchBench
         long next = Stopwatch.GetTimestamp();
         long tick = (long)(Stopwatch.Frequency * FrameSeconds);
         var wall = Stopwatch.StartNew();
+        // the process's CPU over each stretch of play, the waits included: other threads work then
+        var stretchStart = Environment.CpuUsage.TotalTime;
         while (stats.Count < frames)
         {
             if (!player.InPlay)
             {
+                cpu += Environment.CpuUsage.TotalTime - stretchStart;
                 player.PlayAgain();
+                stretchStart = Environment.CpuUsage.TotalTime;
                 next = Stopwatch.GetTimestamp();
             }
             player.Steer();
-            // the process's CPU from this frame's start to the next one's, the wait included: other threads work then
-            var before = Environment.CpuUsage.TotalTime;
             stats.Measure(step);
             if (o.Paced)
             {
@@ -199,8 +201,8 @@ internal static class MatchBench
                 if (wait > 0) Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
                 else next = Stopwatch.GetTimestamp(); // a late frame starts the beat again rather than rushing to catch up
             }
-            cpu += Environment.CpuUsage.TotalTime - before;
         }
+        cpu += Environment.CpuUsage.TotalTime - stretchStart;
         wall.Stop();
         long solverBytes = host.World.Physics.SolverAllocatedBytes - solverBefore;
         double simulated = frames * FrameSeconds;

@@ -38,11 +38,18 @@ public class Transform : Component
     /// <summary>Watched nodes in this subtree, itself included: a move must reach them even where the world values are already stale.</summary>
     private int watchersBelow;
 
+    /// <summary>Every node below is stale and none is watched, so a move need not walk them again.</summary>
+    private bool subtreeStale;
+
     internal void Watch(bool on)
     {
         int delta = on ? 1 : -1;
         watcherCount += delta;
-        for (var t = this; t != null; t = t.parent) t.watchersBelow += delta;
+        for (var t = this; t != null; t = t.parent)
+        {
+            t.watchersBelow += delta;
+            if (t != this) t.subtreeStale = false;
+        }
     }
 
     /// <summary>Moves this subtree's watched count and version from one chain to another, so neither goes astray when the parent changes.</summary>
@@ -51,7 +58,11 @@ public class Transform : Component
         int before = Version;
         for (var p = parent; p != null; p = p.parent) p.watchersBelow -= watchersBelow;
         parent = newParent;
-        for (var p = parent; p != null; p = p.parent) p.watchersBelow += watchersBelow;
+        for (var p = parent; p != null; p = p.parent)
+        {
+            p.watchersBelow += watchersBelow;
+            p.subtreeStale = false; // the newcomer may be up to date, or watched
+        }
         int after = Version;
         if (after <= before) ownVersion += before - after + 1;
     }
@@ -209,11 +220,13 @@ public class Transform : Component
         }
         // A stale node's subtree is stale already (a node is brought up to date only after its parent), so
         // a monster moved several times a frame walks its many parts once, unless a watched part is below.
+        if (subtreeStale) return;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
             if (!child.worldDirty || child.watchersBelow > 0) child.MarkWorldDirty();
         }
+        subtreeStale = watchersBelow == watcherCount;
     }
 
     /// <summary>Set while this node waits in the world's list of moved nodes that physics must look at.</summary>
@@ -234,6 +247,7 @@ public class Transform : Component
             worldRotation = parent.worldRotation * localRotation;
             worldScale = parent.worldScale * localScale;
             worldPosition = parent.worldPosition + Vector3.Transform(localPosition * parent.worldScale, parent.worldRotation);
+            for (var p = parent; p != null && p.subtreeStale; p = p.parent) p.subtreeStale = false;
         }
         worldDirty = false;
     }
