@@ -24,7 +24,14 @@ public abstract class Component
 
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
-    internal void Attach(GameObject owner) => gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        gameObject = owner;
+        Attached();
+    }
+
+    /// <summary>The component now belongs to its object (made or cloned): the place to book room it will need when active.</summary>
+    internal virtual void Attached() { }
 
     /// <summary>The component's object became active in the scene (and, for a behaviour, it is enabled).</summary>
     internal virtual void Activate() { }

@@ -19,12 +19,29 @@ public sealed class Registry<T> where T : class, IRegistered
 
     public int Count => items.Count - holes;
 
+    private int expected;
+
+    /// <summary>
+    /// One more item exists that may join: room for every one of them is made now, as the scene is built,
+    /// so the list never grows when they become active together mid-match.
+    /// </summary>
+    public void Expect()
+    {
+        expected++;
+        if (items.Capacity < expected) items.Capacity = Math.Max(expected, 2 * items.Capacity);
+    }
+
+    /// <summary>An expected item is gone for good.</summary>
+    public void Forget() => expected = Math.Max(0, expected - 1);
+
     public void Add(T item)
     {
         if (item.RegistrySlot >= 0) return;
         // Closing the holes once they are a fifth of the list keeps it within a quarter of its live size,
         // so it reaches its working capacity at loading and never grows again mid-match.
-        if (walkers == 0 && holes > 16 && holes * 5 > items.Count) Compact();
+        // A full list closes its holes before it would grow: a monster's trail coming back after a death
+        // takes an old slot instead of a bigger array mid-match.
+        if (walkers == 0 && holes > 0 && ((holes > 16 && holes * 5 > items.Count) || items.Count == items.Capacity)) Compact();
         item.RegistrySlot = items.Count;
         items.Add(item);
     }

@@ -25,6 +25,10 @@ public sealed class TrailRenderer : Component, IRegistered
 
     public Vector3 Position => Transform.Position;
 
+    internal override void Attached() => World.Rendering.Trails.Expect();
+
+    internal override void Destroyed() => World.Rendering.Trails.Forget();
+
     internal override void Activate() => World.Rendering.Trails.Add(this);
 
     internal override void Deactivate() => World.Rendering.Trails.Remove(this);

@@ -317,6 +317,10 @@ public sealed class ParticleSystem : Component, IRegistered
         }
     }
 
+    internal override void Attached() => World.Rendering.ParticleSystems.Expect();
+
+    internal override void Destroyed() => World.Rendering.ParticleSystems.Forget();
+
     internal override void Activate()
     {
         World.Rendering.ParticleSystems.Add(this);

@@ -150,6 +150,9 @@ public sealed partial class GameScene
         gm.playersParent = Object("Players").Transform;
         gm.bombsParent = Object("Bombs").Transform;
         gm.deathParticlesParent = Object("DeathParticles").Transform;
+        // every monster's bomb and death burst may sit here at once: room now, not a bigger list mid-match
+        gm.bombsParent.ReserveChildren(Config.gameManager.playerCount);
+        gm.deathParticlesParent.ReserveChildren(Config.gameManager.playerCount);
         gm.battleRoyaleObjects = Object("BattleRoyale");
         gm.battleRoyaleObjects.SetActive(false);
     }

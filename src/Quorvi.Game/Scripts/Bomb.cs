@@ -17,7 +17,10 @@ public sealed class Bomb : GameBehaviour
 
     private Action? onGrown;
 
-    protected override void Awake() => onGrown = BombTweenComplete;
+    protected override void Awake() => Prepare();
+
+    /// <summary>Makes the bomb's completion call now, as the pool is built, so a monster's first bomb in a match allocates nothing.</summary>
+    public void Prepare() => onGrown ??= BombTweenComplete;
 
     protected override void OnEnable() => BombTween();
 

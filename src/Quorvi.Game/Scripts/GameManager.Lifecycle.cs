@@ -28,6 +28,7 @@ public sealed partial class GameManager
                 ai.skillLevel = (SkillLevel)Random.Range(0, 3);
             }
             player.playerIndex = i;
+            player.myBomb?.Prepare();
             player.SetEyeMaskMaterialPropertyBlock();
             playerList.Add(player);
             player.GameObject.SetActive(false);

@@ -10,6 +10,25 @@ public class RegistryTests
     }
 
     [Fact]
+    public void Items_expected_at_loading_come_and_go_in_any_order_without_growing_the_list()
+    {
+        // a monster's trail: one per monster, off at a death and back at the respawn, never many off at once
+        var registry = new Registry<Item>();
+        var items = Enumerable.Range(0, 24).Select(_ => new Item()).ToArray();
+        foreach (var _ in items) registry.Expect();
+        foreach (var item in items) registry.Add(item);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 200; round++)
+        {
+            var item = items[round * 7 % items.Length];
+            registry.Remove(item);
+            registry.Add(item);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(items.Length, registry.Count);
+    }
+
+    [Fact]
     public void Churning_a_field_of_items_at_a_steady_size_allocates_nothing_and_keeps_the_order()
     {
         // a field of food: 3000 items, a few eaten and put back every frame
