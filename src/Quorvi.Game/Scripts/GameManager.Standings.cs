@@ -32,6 +32,7 @@ public sealed partial class GameManager
         sortScratch.Sort(ByMassAscending);
         sortedPlayerList.Clear();
         sortedPlayerList.AddRange(sortScratch);
+        for (int i = 0; i < sortedPlayerList.Count; i++) sortedPlayerList[i].sortedPlace = i;
     }
 
     /// <summary>The leader of the last sort wears the crown; everyone else loses it.</summary>

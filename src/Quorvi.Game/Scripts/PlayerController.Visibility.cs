@@ -85,9 +85,14 @@ public sealed partial class PlayerController
     }
 
     /// <summary>Heavier monsters are drawn over lighter ones: the order is the place in the standings, leader last.</summary>
+    /// <summary>This monster's index in the game manager's standings at their last sort.</summary>
+    internal int sortedPlace = -1;
+
     public void CheckSortingOrder()
     {
-        int k = Game.sortedPlayerList.IndexOf(this);
+        var sorted = Game.sortedPlayerList;
+        // the place noted at the last sort, checked; searched for only when the list changed since
+        int k = sortedPlace >= 0 && sortedPlace < sorted.Count && sorted[sortedPlace] == this ? sortedPlace : sorted.IndexOf(this);
         Renderer eye = currentSkinRenderer == SkinRenderer.EyeMask && eyeMaskRenderer != null ? eyeMaskRenderer : eyeRenderer;
         var body = CurrentBodyRenderer;
         if (body.SortingOrder == k && eye.SortingOrder == k) return;
