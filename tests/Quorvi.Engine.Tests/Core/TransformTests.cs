@@ -26,13 +26,19 @@ public class TransformTests
         Near(new Vector3(1, 0, 0), child.Transform.InverseTransformPoint(child.Transform.Position) + new Vector3(1, 0, 0));
     }
 
+    /// <summary>A root with a leaf two levels below it.</summary>
+    private static (GameObject root, GameObject leaf) Chain(World world)
+    {
+        var root = world.CreateObject("root");
+        var mid = world.CreateObject("mid", root.Transform);
+        return (root, world.CreateObject("leaf", mid.Transform));
+    }
+
     [Fact]
     public void A_subtree_moved_again_before_anyone_looked_still_ends_where_it_was_put_and_counts_each_move()
     {
         using var world = new World(1);
-        var root = world.CreateObject("root");
-        var mid = world.CreateObject("mid", root.Transform);
-        var leaf = world.CreateObject("leaf", mid.Transform);
+        var (root, leaf) = Chain(world);
         leaf.Transform.LocalPosition = new Vector3(1, 0, 0);
         var versions = new List<int> { leaf.Transform.Version };
         for (int i = 1; i <= 3; i++)
@@ -54,9 +60,7 @@ public class TransformTests
     public void A_still_trigger_deep_in_a_subtree_follows_every_move_of_its_root()
     {
         using var world = new World(1);
-        var root = world.CreateObject("root");
-        var mid = world.CreateObject("mid", root.Transform);
-        var leaf = world.CreateObject("leaf", mid.Transform);
+        var (root, leaf) = Chain(world);
         var trigger = leaf.AddComponent<Quorvi.Engine.Physics.CircleCollider2D>();
         trigger.IsTrigger = true;
         world.Frame(0.02f);
