@@ -18,6 +18,7 @@ public sealed class CheatKeys(InGameUIManager hud, MenuUIManager menus) : IWorld
     public const float FocusScale = 1.08f;
 
     private readonly StickFlick stick = new();
+    private int lastHovered = -1;
 
     public FramePhase Phase => FramePhase.Input;
 
@@ -55,7 +56,7 @@ public sealed class CheatKeys(InGameUIManager hud, MenuUIManager menus) : IWorld
         }
         else
         {
-            int hovered = StickFlick.Hovered(view.buttons);
+            int hovered = StickFlick.NewlyHovered(view.buttons, ref lastHovered);
             var (x, y) = Step(input);
             if (x != 0 || y != 0) view.focused = Move(view, x, y);
             else if (hovered >= 0) view.focused = hovered;

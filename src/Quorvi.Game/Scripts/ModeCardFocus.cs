@@ -16,6 +16,7 @@ public sealed class ModeCardFocus : GameBehaviour
     public Button[] buttons = Array.Empty<Button>();
     public float focusScale = 1.06f;
     public int focused;
+    private int lastHovered = -1;
 
     private readonly StickFlick stick = new();
 
@@ -33,8 +34,9 @@ public sealed class ModeCardFocus : GameBehaviour
         var menus = Menus;
         if (menus.ignoreRaycastPanel.ActiveSelf || menus.tutorialPanel.GameObject.ActiveInHierarchy) return;
         int step = Step(World.Input);
-        // a mouse resting on a card takes the focus there, so only one card ever stands out
-        int target = step != 0 ? (focused + step + cards.Length) % cards.Length : StickFlick.Hovered(buttons);
+        // the mouse coming onto a card takes the focus there, so only one card ever stands out
+        int entered = StickFlick.NewlyHovered(buttons, ref lastHovered);
+        int target = step != 0 ? (focused + step + cards.Length) % cards.Length : entered;
         if (target < 0 || target == focused) return;
         focused = target;
         for (int i = 0; i < cards.Length; i++)

@@ -84,17 +84,20 @@ public sealed class SettingsFocus : GameBehaviour
         ShowFocus();
     }
 
+    /// <summary>The mouse coming onto a control takes the focus; resting there, it leaves the keys free to move it.</summary>
     private void FollowMouse()
     {
-        for (int i = 0; i < controls.Length; i++)
-        {
-            bool hovered = i == languageRow ? languageRowHover is { IsHovered: true } || LanguageArrowHovered() : controls[i].IsHovered;
-            if (!hovered || i == focused) continue;
-            focused = i;
-            ShowFocus();
-            return;
-        }
+        int hoveredNow = -1;
+        for (int i = 0; i < controls.Length && hoveredNow < 0; i++)
+            if (i == languageRow ? languageRowHover is { IsHovered: true } || LanguageArrowHovered() : controls[i].IsHovered) hoveredNow = i;
+        bool entered = hoveredNow != lastHovered;
+        lastHovered = hoveredNow;
+        if (!entered || hoveredNow < 0 || hoveredNow == focused) return;
+        focused = hoveredNow;
+        ShowFocus();
     }
+
+    private int lastHovered = -1;
 
     private bool LanguageArrowHovered()
     {

@@ -23,6 +23,7 @@ public sealed class ShopFocus : GameBehaviour
 
     public int focused;
     private int shown = -1;
+    private int lastHovered = -1;
     private readonly StickFlick stick = new();
 
     protected override void OnEnable() => shown = -1;
@@ -34,7 +35,8 @@ public sealed class ShopFocus : GameBehaviour
         if (menus.ignoreRaycastPanel.ActiveSelf || menus.notEnoughPanel.GameObject.ActiveInHierarchy
             || menus.rewardPanel.GameObject.ActiveInHierarchy) return;
         int step = Step(World.Input);
-        int target = step != 0 ? Math.Clamp(focused + step, 0, cards.Length - 1) : StickFlick.Hovered(buttons);
+        int entered = StickFlick.NewlyHovered(buttons, ref lastHovered);
+        int target = step != 0 ? Math.Clamp(focused + step, 0, cards.Length - 1) : entered;
         if (target >= 0 && step != 0) Reveal(target);
         if (target >= 0) focused = target;
         if (focused == shown) return;

@@ -469,6 +469,11 @@ public class MenusTests
         Assert.Equal(1, focus.focused);
         Assert.Equal(1.06f, focus.cards[1].LocalScale.X, 3);
         Assert.Equal(1f, focus.cards[2].LocalScale.X, 3);
+        // with the mouse still resting there, the keys move the focus away and it stays where they put it
+        host.PressKey(Quorvi.Engine.Input.Key.Left);
+        host.Step(0.3f);
+        Assert.Equal(0, focus.focused);
+        host.PressKey(Quorvi.Engine.Input.Key.Right);
         host.World.Input.SetPointer(new System.Numerics.Vector2(960f, 1000f), false);
         host.World.Input.SetPointerHovers(false);
         host.Step(0.3f);
