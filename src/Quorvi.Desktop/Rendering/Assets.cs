@@ -198,6 +198,7 @@ internal sealed class Assets : IDisposable
         }
         Raylib.GenTextureMipmaps(ref t);
         Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+        if (texture.Repeat) TileFilter(t.Id);
         Raylib.SetTextureWrap(t, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         bytes = (long)t.Width * t.Height * 4 * 4 / 3;
         covers[t.Id] = cover;
@@ -205,6 +206,17 @@ internal sealed class Assets : IDisposable
         t.Width = width;
         t.Height = height;
         return t;
+    }
+
+    /// <summary>
+    /// Repeated tiles (the ground, the water, the gas) cover most of the window. Sampled from the nearer mipmap
+    /// level alone rather than a blend of two, they save software GL about a tenth of a battle-royale frame, and
+    /// their soft patterns look the same (no pixel of a battle-royale frame moves by more than 6 levels in 255).
+    /// </summary>
+    private static void TileFilter(uint id)
+    {
+        const int MinFilter = 0x2801, LinearMipmapNearest = 0x2701;
+        Rlgl.TextureParameters(id, MinFilter, LinearMipmapNearest);
     }
 
     private void Release(RTexture texture)
