@@ -21,10 +21,10 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, HERE)
 
 from make_ui_pictures import (  # noqa: E402
-    OUT, PICS, WHITE, Pal, blur, body, canvas, fill, finish, grid, hexcol, mix, over, poly_sd,
+    PICS, WHITE, Pal, blur, body, canvas, fill, finish, grid, hexcol, mix, over, poly_sd,
     rect_sd, shine, smoothstep, soft_shadow, sparkle_sd, stroke_sd, circle_sd, dot,
 )
-from make_menu_pictures import save  # noqa: E402
+from make_menu_pictures import draw_screen_pictures  # noqa: E402
 
 LICENSE = os.path.join(PICS, "LICENSE-daily-bonus.md")
 
@@ -132,30 +132,7 @@ def main(only=None):
         ("daily_gem_case.png", make_gem_case,
          f"last day's gem reward: open wooden case with gold bands brimming with cyan gems and sparkles, {CASE_S}x{CASE_S}"),
     ]
-    for name, fn, _ in jobs:
-        if only and name[:-4] not in only:
-            continue
-        save(fn(), name)
-        print(f"ui/{name:28s} {os.path.getsize(os.path.join(OUT, name)) / 1024:7.1f} KB")
-    if not only:
-        write_license(jobs)
-
-
-def write_license(jobs):
-    lines = [
-        "# Daily bonus pictures",
-        "",
-        "The pictures listed here were drawn procedurally by `tools/content/make_daily_bonus_pictures.py`",
-        "for Quorvi.io 3D (with the drawing helpers of `make_ui_pictures.py` and",
-        "`make_menu_pictures.py`). No external images, icon sets or other assets were used.",
-        "They are released under **CC0-1.0** like the other pictures of the game.",
-        "",
-    ]
-    for name, _, desc in jobs:
-        lines.append(f"- `ui/{name}` - {desc}")
-    lines.append("")
-    with open(LICENSE, "w") as fh:
-        fh.write("\n".join(lines))
+    draw_screen_pictures(jobs, only, LICENSE, "Daily bonus pictures", "make_daily_bonus_pictures.py")
 
 
 if __name__ == "__main__":

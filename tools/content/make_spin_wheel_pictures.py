@@ -24,9 +24,9 @@ HERE = os.path.dirname(os.path.abspath(__file__))
 sys.path.insert(0, HERE)
 
 from make_ui_pictures import (  # noqa: E402
-    OUT, PICS, WHITE, canvas, fill, finish, grid, hexcol, mix, over, shine, smoothstep,
+    PICS, WHITE, canvas, fill, finish, grid, hexcol, mix, over, shine, smoothstep,
 )
-from make_menu_pictures import save  # noqa: E402
+from make_menu_pictures import draw_screen_pictures  # noqa: E402
 
 LICENSE = os.path.join(PICS, "LICENSE-spin-wheel.md")
 
@@ -141,30 +141,7 @@ def main(only=None):
         ("spin_wheel.png", wheel, f"the wheel: seven prize sectors at the prize table's angles, gold rim with bulbs, hub; transparent, {WHEEL // 2}x{WHEEL // 2}"),
         ("spin_pointer.png", pointer, f"the red pointer above the wheel, tip down; transparent, {POINTER_W}x{POINTER_H}"),
     ]
-    for name, fn, _ in jobs:
-        if only and name[:-4] not in only:
-            continue
-        save(fn(), name)
-        print(f"ui/{name:28s} {os.path.getsize(os.path.join(OUT, name)) / 1024:7.1f} KB")
-    if not only:
-        write_license(jobs)
-
-
-def write_license(jobs):
-    lines = [
-        "# Spin wheel pictures",
-        "",
-        "The pictures listed here were drawn procedurally by `tools/content/make_spin_wheel_pictures.py`",
-        "for Quorvi.io 3D (with the drawing helpers of `make_ui_pictures.py` and",
-        "`make_menu_pictures.py`). No external images, icon sets or other assets were used.",
-        "They are released under **CC0-1.0** like the other pictures of the game.",
-        "",
-    ]
-    for name, _, desc in jobs:
-        lines.append(f"- `ui/{name}` - {desc}")
-    lines.append("")
-    with open(LICENSE, "w") as fh:
-        fh.write("\n".join(lines))
+    draw_screen_pictures(jobs, only, LICENSE, "Spin wheel pictures", "make_spin_wheel_pictures.py")
 
 
 if __name__ == "__main__":
