@@ -1,12 +1,10 @@
-using System.Runtime.InteropServices;
-
 namespace Quorvi.Desktop;
 
 /// <summary>
 /// Makes sure a display can be opened before the window library tries (it crashes the process when it
 /// cannot). Returns a message for the player when there is none.
 /// </summary>
-internal static partial class DisplayCheck
+internal static class DisplayCheck
 {
     public static string? Problem()
     {
@@ -21,7 +19,7 @@ internal static partial class DisplayCheck
         }
         try
         {
-            var handle = XOpenDisplay(null);
+            var handle = X11.XOpenDisplay(null);
             if (handle == IntPtr.Zero)
                 return $"The display \"{display}\" cannot be opened. Check that the X server is running and that this user may use it.";
             // kept until the window is open: an X server with no other client resets when this one leaves,
@@ -41,13 +39,7 @@ internal static partial class DisplayCheck
     public static void Release()
     {
         if (probe == IntPtr.Zero) return;
-        XCloseDisplay(probe);
+        X11.XCloseDisplay(probe);
         probe = IntPtr.Zero;
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

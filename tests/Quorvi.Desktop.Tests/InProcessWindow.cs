@@ -43,7 +43,7 @@ public sealed partial class InProcessWindow : IDisposable
     {
         var connection = Connect(name);
         if (connection == IntPtr.Zero) return false;
-        _ = XCloseDisplay(connection);
+        _ = X11.XCloseDisplay(connection);
         return true;
     }
 
@@ -52,7 +52,7 @@ public sealed partial class InProcessWindow : IDisposable
         var deadline = DateTime.UtcNow.AddSeconds(5);
         while (true)
         {
-            var connection = XOpenDisplay(name);
+            var connection = X11.XOpenDisplay(name);
             if (connection != IntPtr.Zero || DateTime.UtcNow > deadline) return connection;
             Thread.Sleep(100);
         }
@@ -78,12 +78,6 @@ public sealed partial class InProcessWindow : IDisposable
         else _ = SetEnv("DISPLAY", previous, 1);
         Environment.SetEnvironmentVariable("DISPLAY", previous);
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);
