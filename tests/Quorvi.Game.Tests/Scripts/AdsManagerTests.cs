@@ -441,13 +441,22 @@ public class AdsManagerTests
     [InlineData(AdFormat.Rewarded)]
     public void Frames_with_an_ad_on_the_screen_allocate_nothing(AdFormat format)
     {
+        // a first show in a world of its own runs every first-time set-up of the process (type caches, static
+        // tables), which other tests running alongside may or may not have done already
+        using (var first = Ready()) ShowAndTime(first, format);
         using var host = Ready();
+        Assert.Equal(0, ShowAndTime(host, format));
+        Assert.NotNull(Screen(host).Current);
+    }
+
+    /// <summary>Shows an ad and returns what the frames allocate while its countdown and seconds tick down.</summary>
+    private static long ShowAndTime(HeadlessHost host, AdFormat format)
+    {
         if (format == AdFormat.Rewarded) host.AdsManager.ShowRewardedVideoAds(VideoAdType.Life, 0, null);
         else host.AdsManager.CheckAdProperties(true);
         host.Step(0.5f, Frame); // the show's own events and routines have run
         long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(4f, Frame); // the countdown and the video's seconds tick down
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.NotNull(Screen(host).Current);
+        host.Step(4f, Frame);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }
