@@ -27,6 +27,7 @@ public abstract class Collider2D : Component
     internal int gridMinX, gridMinY, gridMaxX, gridMaxY;
     internal ShapeGeometry lastGeometry;
     internal bool watching;
+    internal int bodySlot = -1;
 
     public bool Enabled
     {
@@ -97,6 +98,7 @@ public abstract class Collider2D : Component
         copy.fixture = null;
         copy.staticBody = null;
         copy.gridQueryStamp = 0;
+        copy.bodySlot = -1;
         return copy;
     }
 }

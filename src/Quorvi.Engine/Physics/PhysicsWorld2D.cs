@@ -24,6 +24,12 @@ public sealed class PhysicsWorld2D : IDisposable
     private readonly List<Rigidbody2D> dirtyBodies = new();
     private readonly List<Collider2D> dirtyColliders = new(256);
     private readonly List<Collider2D> bodyColliders = new();
+    /// <summary>
+    /// Each body collider's bounds and layer, in the order of <see cref="bodyColliders"/>, brought up to date
+    /// whenever its object moves or changes shape: a query passes over the monsters it does not meet without
+    /// reaching into their objects or working out their shapes again.
+    /// </summary>
+    private BodyBounds[] bodyBounds = new BodyBounds[16];
     private readonly List<Collider2D> staticSolids = new();
     private readonly List<Collider2D> scratch = new();
     private readonly Action<Transform> onMoved;
@@ -66,7 +72,11 @@ public sealed class PhysicsWorld2D : IDisposable
     {
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider2D c) grid.RefreshLayer(c);
+        {
+            if (components[i] is not Collider2D c) continue;
+            if (c.registered && c.body != null) bodyBounds[c.bodySlot].Layer = go.Layer;
+            else grid.RefreshLayer(c);
+        }
     }
 
     internal void MarkDirty(Rigidbody2D b) => dirtyBodies.Add(b);
@@ -196,7 +206,11 @@ public sealed class PhysicsWorld2D : IDisposable
             ApplyFilter(c.fixture, c.GameObject.Layer);
             target.body.Mass = target.Mass;
             target.colliders.Add(c);
+            if (bodyBounds.Length == bodyColliders.Count) Array.Resize(ref bodyBounds, bodyBounds.Length * 2);
+            c.bodySlot = bodyColliders.Count;
             bodyColliders.Add(c);
+            RefreshBounds(c, g);
+            Watch(c, true);
             c.lastGeometry = g;
         }
         else if (c.IsTrigger)
@@ -226,7 +240,8 @@ public sealed class PhysicsWorld2D : IDisposable
             if (c.fixture?.Body != null) c.body.body?.Remove(c.fixture);
             if (c.body.body != null) c.body.body.Mass = c.body.Mass;
             c.body.colliders.Remove(c);
-            bodyColliders.Remove(c);
+            RemoveBodyCollider(c);
+            Watch(c, false);
             c.body = null;
         }
         else if (c.inGrid)
@@ -244,6 +259,31 @@ public sealed class PhysicsWorld2D : IDisposable
         }
     }
 
+    /// <summary>Takes a body collider out of the list and its bounds with it, the others keeping their order.</summary>
+    private void RemoveBodyCollider(Collider2D c)
+    {
+        int at = c.bodySlot;
+        bodyColliders.RemoveAt(at);
+        Array.Copy(bodyBounds, at + 1, bodyBounds, at, bodyColliders.Count - at);
+        bodyBounds[bodyColliders.Count] = default;
+        for (int i = at; i < bodyColliders.Count; i++) bodyColliders[i].bodySlot = i;
+        c.bodySlot = -1;
+    }
+
+    private void RefreshBounds(Collider2D c, in ShapeGeometry g)
+    {
+        var (min, max) = g.Bounds();
+        // widened a hair, so rounding never hides a shape that touches
+        var pad = new Vector2(1e-3f + 1e-5f * MathF.Max(MathF.Abs(g.Center.X), MathF.Abs(g.Center.Y)));
+        bodyBounds[c.bodySlot] = new BodyBounds { Min = min - pad, Max = max + pad, Layer = c.GameObject.Layer };
+    }
+
+    private struct BodyBounds
+    {
+        public Vector2 Min, Max;
+        public int Layer;
+    }
+
     private static void Watch(Collider2D c, bool on)
     {
         if (c.watching == on) return;
@@ -255,12 +295,16 @@ public sealed class PhysicsWorld2D : IDisposable
     {
         var components = t.GameObject.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider2D c && c.registered && c.body == null) RefreshStill(c);
+            if (components[i] is Collider2D c && c.registered) RefreshStill(c);
     }
 
     private void RefreshStill(Collider2D c)
     {
-        if (c.body != null) return;
+        if (c.body != null)
+        {
+            RefreshBounds(c, c.WorldGeometry());
+            return;
+        }
         var g = c.WorldGeometry();
         if (c.inGrid)
         {
@@ -477,8 +521,16 @@ public sealed class PhysicsWorld2D : IDisposable
     {
         Reconcile();
         var s = new OverlapState { Point = point, Radius = radius, Mask = layerMask, Results = results };
-        foreach (var c in bodyColliders)
-            if ((layerMask & (1 << c.GameObject.Layer)) != 0) TestOverlap(c, c.WorldGeometry(), ref s); // the mask first: a shape is dearer
+        var qMin = point - new Vector2(radius);
+        var qMax = point + new Vector2(radius);
+        for (int i = 0; i < bodyColliders.Count; i++)
+        {
+            // the kept bounds first: a monster's object and shape are dearer, and seldom in the cache
+            ref readonly var b = ref bodyBounds[i];
+            if ((layerMask & (1 << b.Layer)) == 0 || b.Min.X > qMax.X || b.Min.Y > qMax.Y || b.Max.X < qMin.X || b.Max.Y < qMin.Y) continue;
+            var c = bodyColliders[i];
+            TestOverlap(c, c.WorldGeometry(), ref s);
+        }
         foreach (var c in staticSolids) TestOverlap(c, c.lastGeometry, ref s);
         grid.Query(point - new Vector2(radius), point + new Vector2(radius), layerMask, ref s, gridOverlap);
         return s.Count;

@@ -209,6 +209,56 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void Overlap_queries_over_moving_bodies_answer_as_a_search_of_every_shape_does()
+    {
+        // monsters of a root body and a scaled child shape, pushed by physics, placed by hand, grown,
+        // switched off and on and moved between layers, asked about at random between and within frames
+        using var world = new World(5);
+        var random = new GameRandom(11);
+        var order = new List<CircleCollider2D>(); // every live shape, in the order it last came alive
+        var shapes = new List<CircleCollider2D>();
+        for (int i = 0; i < 40; i++)
+        {
+            var root = world.CreateObject($"m{i}", active: false);
+            root.Transform.Position = new Vector3(random.Range(-100f, 100f), random.Range(-100f, 100f), 0f);
+            root.AddComponent<Rigidbody2D>().Interpolation = i % 2 == 0 ? RigidbodyInterpolation2D.Interpolate : RigidbodyInterpolation2D.None;
+            var shape = world.CreateObject("shape", root.Transform);
+            shape.Layer = 8;
+            var col = shape.AddComponent<CircleCollider2D>();
+            col.Radius = random.Range(0.5f, 4f);
+            root.SetActive(true);
+            shapes.Add(col);
+            order.Add(col);
+        }
+        var results = new Collider2D[64];
+        int mask = LayerMask.Of(8, 9);
+        for (int round = 0; round < 300; round++)
+        {
+            var col = shapes[random.Range(0, shapes.Count)];
+            var root = col.Transform.Parent!;
+            switch (random.Range(0, 6))
+            {
+                case 0: root.GetComponent<Rigidbody2D>()!.AddForce(new Vector2(random.Range(-300f, 300f), random.Range(-300f, 300f)), ForceMode2D.Impulse); break;
+                case 1: root.Position = new Vector3(random.Range(-100f, 100f), random.Range(-100f, 100f), 0f); break;
+                case 2: col.Transform.LocalScale = new Vector3(random.Range(0.5f, 3f)); break;
+                case 3:
+                    bool on = !root.GameObject.ActiveSelf;
+                    root.GameObject.SetActive(on);
+                    order.Remove(col);
+                    if (on) order.Add(col);
+                    break;
+                case 4: col.GameObject.Layer = col.GameObject.Layer == 8 ? 10 : 8; break;
+                default: world.Frame(1f / 60f); break;
+            }
+            var point = new Vector2(random.Range(-110f, 110f), random.Range(-110f, 110f));
+            float radius = random.Range(1f, 60f);
+            var expected = order.Where(c => (mask & (1 << c.GameObject.Layer)) != 0 && c.WorldGeometry().OverlapsCircle(point, radius)).ToList();
+            int n = world.Physics.OverlapCircleNonAlloc(point, radius, results, mask);
+            Assert.Equal(expected, results.Take(n).Cast<CircleCollider2D>().ToList());
+        }
+    }
+
+    [Fact]
     public void Ignored_layer_pairs_never_touch()
     {
         using var world = new World(1);
