@@ -76,23 +76,33 @@ public class Transform : Component
     /// <summary>Makes room for <paramref name="extra"/> more children, so nodes that come and go later (effects, an eye moving between forms) never grow the list mid-match.</summary>
     public void ReserveChildren(int extra) => children.EnsureCapacity(children.Count + extra);
 
+    // Setting the value a node already has changes nothing: a monster's size and facing are set every
+    // frame and are mostly settled, and a change walks the subtree and wakes whoever watches it.
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set { if (Same(value, localPosition)) return; localPosition = value; MarkDirty(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; MarkDirty(); }
+        set { if (Same(value, localRotation)) return; localRotation = value; MarkDirty(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set { if (Same(value, localScale)) return; localScale = value; MarkDirty(); }
     }
+
+    // bit for bit, so a zero that changes its sign still counts as a change
+    private static bool Same(Vector3 a, Vector3 b) => Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) =>
+        Bits(a.X) == Bits(b.X) && Bits(a.Y) == Bits(b.Y) && Bits(a.Z) == Bits(b.Z) && Bits(a.W) == Bits(b.W);
+
+    private static int Bits(float v) => BitConverter.SingleToInt32Bits(v);
 
     public Vector3 LocalEulerAngles
     {
@@ -132,6 +142,7 @@ public class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 position, Quaternion rotation)
     {
+        if (Same(position, localPosition) && Same(rotation, localRotation)) return;
         localPosition = position;
         localRotation = rotation;
         MarkDirty();
