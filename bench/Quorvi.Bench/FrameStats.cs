@@ -11,6 +11,8 @@ internal sealed class FrameStats(int capacity)
 
     public int Count => count;
 
+    public int Capacity => milliseconds.Length;
+
     public void Measure(Action frame)
     {
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

@@ -153,6 +153,9 @@ internal static class MatchBench
             if (!back) throw new InvalidOperationException("the human did not get back into the match within 60 s of its death");
         }
 
+        /// <summary>One frame of the world, with the keys already set.</summary>
+        public void Step() => host.OneFrame();
+
         /// <summary>One frame of play, or back into play first when the human was eaten.</summary>
         public void Advance()
         {
@@ -174,16 +177,39 @@ internal static class MatchBench
 
         int frames = (int)(o.Seconds * 60);
         var stats = new FrameStats(frames);
-        Action step = () => host.OneFrame();
         long solverBefore = host.World.Physics.SolverAllocatedBytes;
         int deathsBefore = player.Deaths;
+        long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
+        var jitBefore = System.Runtime.JitInfo.GetCompilationTime();
+        var wall = Stopwatch.StartNew();
+        var cpu = Play(player, stats, o.Paced);
+        wall.Stop();
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore;
+        var jit = System.Runtime.JitInfo.GetCompilationTime() - jitBefore;
+        long solverBytes = host.World.Physics.SolverAllocatedBytes - solverBefore;
+        double simulated = frames * FrameSeconds;
+        Console.WriteLine(stats.Report($"{mode}, {counts}, {(o.Paced ? "paced at 60 Hz" : "back to back")}"));
+        Console.WriteLine($"  process CPU {cpu.TotalMilliseconds / simulated:0.0} ms per simulated second " +
+                          $"({wall.Elapsed.TotalSeconds:0.0} s of wall time for {simulated:0} s of play); " +
+                          $"deaths while measuring {player.Deaths - deathsBefore}; warm-up {warmUp}");
+        Console.WriteLine($"  the JIT while measuring: {compiled} methods compiled in {jit.TotalMilliseconds:0.0} ms");
+        Console.WriteLine($"  of which the physics solver itself: {solverBytes / (double)frames:0.0} B per frame; " +
+                          $"contact pairs now {host.World.Physics.ContactPairCount}, human mass {host.Human.currentMass}");
+    }
+
+    /// <summary>
+    /// Plays frames until <paramref name="stats"/> is full, back to back or to a 60 Hz beat, and returns the
+    /// process's CPU over the stretches of play, the waits included (other threads work then); the way back
+    /// into the match after a death is not counted. The warm-up runs this same loop, so its code is hot too.
+    /// </summary>
+    private static TimeSpan Play(Player player, FrameStats stats, bool paced)
+    {
+        Action step = player.Step;
         TimeSpan cpu = TimeSpan.Zero;
         long next = Stopwatch.GetTimestamp();
         long tick = (long)(Stopwatch.Frequency * FrameSeconds);
-        var wall = Stopwatch.StartNew();
-        // the process's CPU over each stretch of play, the waits included: other threads work then
         var stretchStart = Environment.CpuUsage.TotalTime;
-        while (stats.Count < frames)
+        while (stats.Count < stats.Capacity)
         {
             if (!player.InPlay)
             {
@@ -194,33 +220,33 @@ internal static class MatchBench
             }
             player.Steer();
             stats.Measure(step);
-            if (o.Paced)
-            {
-                next += tick;
-                long wait = next - Stopwatch.GetTimestamp();
-                if (wait > 0) Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
-                else next = Stopwatch.GetTimestamp(); // a late frame starts the beat again rather than rushing to catch up
-            }
+            if (!paced) continue;
+            next += tick;
+            long wait = next - Stopwatch.GetTimestamp();
+            if (wait > 0) Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+            else next = Stopwatch.GetTimestamp(); // a late frame starts the beat again rather than rushing to catch up
         }
-        cpu += Environment.CpuUsage.TotalTime - stretchStart;
-        wall.Stop();
-        long solverBytes = host.World.Physics.SolverAllocatedBytes - solverBefore;
-        double simulated = frames * FrameSeconds;
-        Console.WriteLine(stats.Report($"{mode}, {counts}, {(o.Paced ? "paced at 60 Hz" : "back to back")}"));
-        Console.WriteLine($"  process CPU {cpu.TotalMilliseconds / simulated:0.0} ms per simulated second " +
-                          $"({wall.Elapsed.TotalSeconds:0.0} s of wall time for {simulated:0} s of play); " +
-                          $"deaths while measuring {player.Deaths - deathsBefore}; warm-up {warmUp}");
-        Console.WriteLine($"  of which the physics solver itself: {solverBytes / (double)frames:0.0} B per frame; " +
-                          $"contact pairs now {host.World.Physics.ContactPairCount}, human mass {host.Human.currentMass}");
+        return cpu + (Environment.CpuUsage.TotalTime - stretchStart);
     }
 
-    /// <summary>The garbage of the set-up and of the warm-up's match is collected now, not by the GC's threads while measuring.</summary>
+    /// <summary>
+    /// The garbage of the set-up and of the warm-up's match is collected now, not by the GC's threads while
+    /// measuring, and the JIT finishes what building the second match made hot (content reading, scene set-up).
+    /// </summary>
     private static void Settle()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        Thread.Sleep(500);
+        var wall = Stopwatch.StartNew();
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        var quietSince = TimeSpan.Zero;
+        while (wall.Elapsed - quietSince < TimeSpan.FromSeconds(1) && wall.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(100);
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now != compiled) (compiled, quietSince) = (now, wall.Elapsed);
+        }
     }
 
     private static HeadlessHost Start(GameManager.GameMode mode, SceneConfig config, int seed)
@@ -243,8 +269,8 @@ internal static class MatchBench
         int frames = 0;
         while (wall.Elapsed < TimeSpan.FromSeconds(60))
         {
-            player.Advance();
-            frames++;
+            frames += 60;
+            Play(player, new FrameStats(60), paced: false);
             long now = System.Runtime.JitInfo.GetCompiledMethodCount();
             if (now != compiled)
             {
