@@ -16,9 +16,10 @@ namespace Quorvi.Desktop.Rendering;
 /// Rotated and scaled rectangles, filled images and camera pictures are drawn as they are set; text goes
 /// to raylib from a reused buffer, so a frame with nothing new makes no garbage. A mask's children are drawn
 /// within raylib's scissor box (the overlap of all the masks they sit in), and what a mask hides wholly is
-/// not drawn at all. A text field's caret is drawn on its label.
+/// not drawn at all. A text field's caret is drawn on its label. What the screen canvases show and has not
+/// changed for a while is kept in a picture and copied (<see cref="StillPieces"/>).
 /// </summary>
-internal sealed unsafe class InterfaceRenderer
+internal sealed unsafe partial class InterfaceRenderer
 {
     private const int RadialSegments = 64;
 
@@ -73,8 +74,10 @@ internal sealed unsafe class InterfaceRenderer
                 if (c.RenderMode == CanvasRenderMode.WorldSpace && InSight(c, view) && !Blocked(c, cam)) DrawNode(c.Transform, height, cam);
         }
 
+        BeginScreenPieces();
         foreach (var c in canvases)
             if (c.RenderMode == CanvasRenderMode.ScreenSpaceOverlay) DrawNode(c.Transform, height, null);
+        DrawScreenPieces(height);
         Rlgl.DrawRenderBatchActive();
         Counts = counts;
     }
@@ -117,7 +120,8 @@ internal sealed unsafe class InterfaceRenderer
                 var (place, bounds, pixelsPerUnit) = camera is { } cam ? Project(rect, cam) : OnScreen(rect, height);
                 if (draws && InsideClip(bounds, graphic is Text) && place.Size.X >= 0.5f && place.Size.Y >= 0.5f)
                 {
-                    if (graphic is Image image)
+                    if (camera == null) Record(graphic!, place, bounds, graphic is Text t ? t.FontSize * pixelsPerUnit : 0f);
+                    else if (graphic is Image image)
                     {
                         DrawImage(image, place);
                         counts.Pieces++;
@@ -231,12 +235,14 @@ internal sealed unsafe class InterfaceRenderer
     private void PopClip()
     {
         clipDepth--;
+        if (recording) return;
         if (clipDepth > 0) Scissor(clipStack[clipDepth - 1]);
         else Raylib.EndScissorMode();
     }
 
-    private static void Scissor(Rectangle box)
+    private void Scissor(Rectangle box)
     {
+        if (recording) return; // the walk over the screen canvases only notes each piece's clip
         int x0 = (int)MathF.Round(box.X), y0 = (int)MathF.Round(box.Y);
         int x1 = (int)MathF.Round(box.X + box.Width), y1 = (int)MathF.Round(box.Y + box.Height);
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
@@ -283,10 +289,7 @@ internal sealed unsafe class InterfaceRenderer
         else
         {
             var sprite = image.Sprite;
-            // sliced corners keep their size in canvas units, so they may show larger than the stretched middle
-            float shown = MathF.Max(place.Size.X / MathF.Max(sprite.Rect.width, 1f), place.Size.Y / MathF.Max(sprite.Rect.height, 1f));
-            if (image.Type == ImageType.Sliced) shown = MathF.Max(shown, place.PixelsPerUnit);
-            texture = assets.Texture(sprite.Texture, shown);
+            texture = assets.Texture(sprite.Texture, Shown(sprite, image.Type, place));
             source = new Rectangle(sprite.Rect.x, sprite.Texture.Height - sprite.Rect.yMax, sprite.Rect.width, sprite.Rect.height);
             if (image.PreserveAspect) place = Fit(place, sprite.Rect.width / sprite.Rect.height);
         }
@@ -311,6 +314,14 @@ internal sealed unsafe class InterfaceRenderer
             return;
         }
         Raylib.DrawTexturePro(texture, source, place.Box with { X = place.Centre.X, Y = place.Centre.Y }, place.Size * 0.5f, place.Degrees, colour);
+    }
+
+    /// <summary>How many screen pixels one of the sprite's pixels covers where it is drawn.</summary>
+    private static float Shown(Quorvi.Engine.Rendering.Sprite sprite, ImageType type, Placement place)
+    {
+        // sliced corners keep their size in canvas units, so they may show larger than the stretched middle
+        float shown = MathF.Max(place.Size.X / MathF.Max(sprite.Rect.width, 1f), place.Size.Y / MathF.Max(sprite.Rect.height, 1f));
+        return type == ImageType.Sliced ? MathF.Max(shown, place.PixelsPerUnit) : shown;
     }
 
     /// <summary>
@@ -439,8 +450,7 @@ internal sealed unsafe class InterfaceRenderer
             return;
         }
         float unitsPerPixel = text.FontSize / pixelSize;
-        var face = faces?.Choose(text.Font?.Path, chars) ?? text.Font?.Path ?? FallbackFont?.Path;
-        var font = assets.Font(face, pixelSize, chars);
+        var font = assets.Font(FaceOf(text), pixelSize, chars);
         float spacing = pixelSize * 0.02f;
         fixed (byte* bytes = Utf8(chars, ref utf8))
         {
@@ -493,6 +503,9 @@ internal sealed unsafe class InterfaceRenderer
             if (slides) PopClip();
         }
     }
+
+    /// <summary>The face a label is drawn in: its own, or the language's or the interface's when its own lacks a letter.</summary>
+    private string? FaceOf(Text text) => faces?.Choose(text.Font?.Path, text.Chars) ?? text.Font?.Path ?? FallbackFont?.Path;
 
     /// <summary>How far from the text's left edge the caret stands: between the letter before it and the one after.</summary>
     private float CaretOffset(Font font, ReadOnlySpan<char> chars, int caret, float pixelSize, float spacing)

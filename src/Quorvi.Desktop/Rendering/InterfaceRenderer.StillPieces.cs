@@ -1,0 +1,323 @@
+using System.Numerics;
+using Quorvi.Engine.UI;
+using Raylib_cs;
+using Image = Quorvi.Engine.UI.Image;
+using Text = Quorvi.Engine.UI.Text;
+
+namespace Quorvi.Desktop.Rendering;
+
+/// <summary>
+/// The screen canvases' pieces that have not changed for a second (the pause button, the banners, the map's
+/// frame) are drawn once into a window-sized picture and copied from it each frame, a few rectangles from one
+/// texture, instead of each being sampled through its mipmaps again: software GL pays for every pixel of every
+/// layer. Pieces that move, fade or count (the score, the countdown, a popping panel, the map's camera) are
+/// drawn as before, in their place among the others. The picture holds its pieces premultiplied, so copying it
+/// over the scene blends as drawing them one by one would.
+/// </summary>
+internal sealed partial class InterfaceRenderer : IDisposable
+{
+    /// <summary>A piece unchanged for this many frames is kept in the picture.</summary>
+    public const int StillFrames = 60;
+
+    /// <summary>A piece not on screen for this many frames is forgotten, and the picture is let go once nothing is still.</summary>
+    private const int ForgetFrames = 120;
+
+    /// <summary>Everything that decides how a piece looks: the same look two frames running draws the same pixels.</summary>
+    private struct Look
+    {
+        public Placement Place;
+        public Rectangle Clip;
+        public Quorvi.Engine.Core.Color Colour, Rim;
+        public object? Picture; // the sprite, or the face of a label
+        public int Mode, Version;
+        public float Fill, Size;
+
+        public readonly bool Same(in Look o) =>
+            Place == o.Place && Colour == o.Colour && Rim == o.Rim && ReferenceEquals(Picture, o.Picture) && Mode == o.Mode &&
+            Version == o.Version && Fill == o.Fill && Size == o.Size &&
+            Clip.X == o.Clip.X && Clip.Y == o.Clip.Y && Clip.Width == o.Clip.Width && Clip.Height == o.Clip.Height;
+    }
+
+    private sealed class Track
+    {
+        public Look Look;
+        public long ChangedAt, SeenAt;
+        public int Letters; // counted when it was last drawn, so a frame's counts stay what is on screen
+    }
+
+    private struct Piece
+    {
+        public Graphic Graphic;
+        public Placement Place;
+        public Rectangle Bounds, Clip, Copy;
+        public float PixelSize;
+        public Track Track;
+        public bool Still;
+    }
+
+    private readonly Dictionary<Graphic, Track> tracks = new();
+    private readonly Stack<Track> spareTracks = new();
+    private readonly List<Piece> pieces = new();
+    private readonly List<Graphic> inPicture = new(); // the still pieces the picture holds, in order
+    private readonly List<(Rectangle Box, int Before)> copies = new(); // rectangles of the picture, copied before piece Before
+    private readonly List<Rectangle> earlierRuns = new();
+    private RenderTexture2D picture;
+    private bool recording;
+    private long frame;
+
+    /// <summary>Pieces copied from the picture in the last frame (the rest were drawn one by one).</summary>
+    public int StillCount { get; private set; }
+
+    /// <summary>How many times the picture was drawn again since the start.</summary>
+    public int PictureRedraws { get; private set; }
+
+    private static readonly Rectangle NoClip = new(-1e6f, -1e6f, 2e6f, 2e6f);
+
+    private void BeginScreenPieces()
+    {
+        frame++;
+        pieces.Clear();
+        recording = true;
+    }
+
+    /// <summary>Notes a piece of a screen canvas in drawing order, with the clip it sits in and whether it is still.</summary>
+    private void Record(Graphic graphic, Placement place, Rectangle bounds, float pixelSize)
+    {
+        var look = new Look { Place = place, Clip = clipDepth > 0 ? clipStack[clipDepth - 1] : NoClip, Colour = graphic.Color };
+        bool live = false;
+        if (graphic is Image image)
+        {
+            counts.Pieces++;
+            look.Picture = (object?)image.RenderTexture ?? image.Sprite;
+            look.Mode = (int)image.Type | (int)image.FillMethod << 2 | image.FillOrigin << 4 | (image.FillClockwise ? 1 << 7 : 0) | (image.PreserveAspect ? 1 << 8 : 0);
+            look.Fill = image.FillAmount;
+            live = image.RenderTexture != null; // a camera's picture changes under the same look
+        }
+        else if (graphic is Text text)
+        {
+            look.Picture = FaceOf(text);
+            look.Rim = text.OutlineColor;
+            look.Mode = (int)text.Alignment | (text.ShrinkToFit ? 1 << 4 : 0);
+            look.Version = text.Version;
+            look.Fill = text.OutlineWidth;
+            look.Size = pixelSize;
+            live = text.EditingField != null || place.Turned || text.DrawnWidth <= 0f; // a caret blinks; a turned label's reach is not measured
+        }
+
+        if (!tracks.TryGetValue(graphic, out var track))
+        {
+            track = spareTracks.Count > 0 ? spareTracks.Pop() : new Track();
+            track.Look = look;
+            track.ChangedAt = frame;
+            track.Letters = 0;
+            tracks[graphic] = track;
+        }
+        else if (!track.Look.Same(look))
+        {
+            track.Look = look;
+            track.ChangedAt = frame;
+        }
+        track.SeenAt = frame;
+        bool still = !live && frame - track.ChangedAt >= StillFrames;
+        pieces.Add(new Piece
+        {
+            Graphic = graphic, Place = place, Bounds = bounds, Clip = look.Clip, PixelSize = pixelSize, Track = track, Still = still,
+            Copy = still ? CopyBox(graphic, place, bounds, pixelSize, look.Clip) : default,
+        });
+    }
+
+    /// <summary>The whole pixels a piece can touch: its box, and for a label the letters' reach and rim past it.</summary>
+    private static Rectangle CopyBox(Graphic graphic, Placement place, Rectangle bounds, float pixelSize, Rectangle clip)
+    {
+        var box = bounds;
+        if (graphic is Text text)
+        {
+            float width = text.DrawnWidth * pixelSize / MathF.Max(text.FontSize, 1e-4f), column = (int)text.Alignment % 3;
+            float x = column == 0 ? box.X : column == 1 ? place.Centre.X - width * 0.5f : box.X + box.Width - width;
+            float x0 = MathF.Min(box.X, x), x1 = MathF.Max(box.X + box.Width, x + width);
+            float y0 = MathF.Min(box.Y, place.Centre.Y - pixelSize), y1 = MathF.Max(box.Y + box.Height, place.Centre.Y + pixelSize);
+            float margin = text.OutlineWidth * pixelSize / MathF.Max(text.FontSize, 1f) + pixelSize * 0.25f + 2f;
+            box = new Rectangle(x0 - margin, y0 - margin, x1 - x0 + 2f * margin, y1 - y0 + 2f * margin);
+        }
+        box = Overlap(box, clip);
+        float left = MathF.Floor(box.X) - 1f, top = MathF.Floor(box.Y) - 1f;
+        return new Rectangle(left, top, MathF.Ceiling(box.X + box.Width) + 1f - left, MathF.Ceiling(box.Y + box.Height) + 1f - top);
+    }
+
+    /// <summary>
+    /// Splits the pieces into runs of still ones between the live ones. A run is copied as a few rectangles that
+    /// never overlap one another, and never overlap an earlier run's (the picture holds both runs' pixels there),
+    /// so a still piece that would is drawn live instead. The picture is drawn again when what it holds changed.
+    /// </summary>
+    private void DrawScreenPieces(int height)
+    {
+        recording = false;
+        int width = Raylib.GetScreenWidth();
+        copies.Clear();
+        earlierRuns.Clear();
+        int runStart = 0;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            if (p.Still && p.Copy.Width > 0f && !AddToRun(p.Copy, runStart, i))
+            {
+                p.Still = false;
+                pieces[i] = p;
+            }
+            if (!p.Still)
+            {
+                for (int c = runStart; c < copies.Count; c++) earlierRuns.Add(copies[c].Box);
+                runStart = copies.Count;
+            }
+        }
+
+        bool same = picture.Id != 0 && picture.Texture.Width == width && picture.Texture.Height == height;
+        int n = 0;
+        foreach (var p in pieces)
+            if (p.Still)
+            {
+                if (n >= inPicture.Count || !ReferenceEquals(inPicture[n], p.Graphic)) same = false;
+                n++;
+            }
+        if (n != inPicture.Count) same = false;
+        StillCount = n;
+        if (!same && n > 0) DrawPicture(width, height);
+
+        int next = 0;
+        for (int i = 0; i <= pieces.Count; i++)
+        {
+            if (next < copies.Count && copies[next].Before == i)
+            {
+                Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+                for (; next < copies.Count && copies[next].Before == i; next++)
+                {
+                    var b = copies[next].Box;
+                    Raylib.DrawTexturePro(picture.Texture, new Rectangle(b.X, height - b.Y - b.Height, b.Width, -b.Height), b, Vector2.Zero, 0f, Raylib_cs.Color.White);
+                }
+                Raylib.EndBlendMode();
+            }
+            if (i == pieces.Count) break;
+            var p = pieces[i];
+            if (p.Still) counts.Letters += p.Track.Letters;
+            else DrawPiece(p);
+        }
+        Forget();
+    }
+
+    /// <summary>Adds a still piece's box to the current run (merging it with the run's boxes it overlaps); false when it would overlap an earlier run.</summary>
+    private bool AddToRun(Rectangle box, int runStart, int piece)
+    {
+        bool grown = true;
+        var merged = box;
+        while (grown)
+        {
+            grown = false;
+            for (int c = runStart; c < copies.Count; c++)
+                if (Overlaps(merged, copies[c].Box) && !Contains(merged, copies[c].Box))
+                {
+                    merged = Union(merged, copies[c].Box);
+                    grown = true;
+                }
+        }
+        foreach (var r in earlierRuns)
+            if (Overlaps(merged, r)) return false;
+        for (int c = copies.Count - 1; c >= runStart; c--)
+            if (Overlaps(merged, copies[c].Box)) copies.RemoveAt(c);
+        copies.Add((merged, piece + 1));
+        // the run is copied after its last piece: move its boxes to follow
+        for (int c = runStart; c < copies.Count; c++) copies[c] = (copies[c].Box, piece + 1);
+        return true;
+    }
+
+    private void DrawPicture(int width, int height)
+    {
+        if (picture.Id == 0 || picture.Texture.Width != width || picture.Texture.Height != height)
+        {
+            if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
+            picture = Raylib.LoadRenderTexture(width, height);
+        }
+        PictureRedraws++;
+        inPicture.Clear();
+        int letters = counts.Letters;
+        Raylib.BeginTextureMode(picture);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        // colour blends as on the screen; coverage adds up as over the screen, so the picture holds premultiplied colour
+        const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Add = 0x8006;
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        foreach (var p in pieces)
+        {
+            if (!p.Still) continue;
+            inPicture.Add(p.Graphic);
+            int before = counts.Letters;
+            DrawPiece(p);
+            p.Track.Letters = counts.Letters - before;
+        }
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        counts.Letters = letters;
+    }
+
+    /// <summary>Draws one recorded piece within its clip.</summary>
+    private void DrawPiece(in Piece p)
+    {
+        bool clipped = p.Clip.Width < NoClip.Width;
+        if (clipped)
+        {
+            clipStack[0] = p.Clip;
+            clipDepth = 1;
+            Scissor(p.Clip);
+        }
+        if (p.Graphic is Image image) DrawImage(image, p.Place);
+        else if (p.Graphic is Text text) DrawText(text, p.Place, p.PixelSize);
+        if (clipped) PopClip();
+    }
+
+    /// <summary>Keeps what still pieces are drawn from alive, forgets pieces gone from the screen, and lets the picture go when it holds nothing.</summary>
+    private void Forget()
+    {
+        foreach (var p in pieces)
+            if (p.Still) Touch(p);
+        if (frame % 30 == 0)
+            foreach (var (graphic, track) in tracks)
+                if (frame - track.SeenAt > ForgetFrames)
+                {
+                    tracks.Remove(graphic);
+                    spareTracks.Push(track);
+                }
+        if (StillCount == 0 && picture.Id != 0 && frame - lastStill > ForgetFrames)
+        {
+            Raylib.UnloadRenderTexture(picture);
+            picture = default;
+            inPicture.Clear();
+        }
+        if (StillCount > 0) lastStill = frame;
+    }
+
+    private long lastStill;
+
+    /// <summary>A still piece is not drawn, but its picture or face must not be let go as unused.</summary>
+    private void Touch(in Piece p)
+    {
+        if (p.Graphic is Image { Sprite: { } sprite } image) assets.Texture(sprite.Texture, Shown(sprite, image.Type, p.Place));
+        else if (p.Graphic is Text text) assets.Font(FaceOf(text), p.PixelSize, text.Chars);
+    }
+
+    private static bool Overlaps(Rectangle a, Rectangle b) =>
+        a.X < b.X + b.Width && a.X + a.Width > b.X && a.Y < b.Y + b.Height && a.Y + a.Height > b.Y;
+
+    private static bool Contains(Rectangle a, Rectangle b) =>
+        b.X >= a.X && b.Y >= a.Y && b.X + b.Width <= a.X + a.Width && b.Y + b.Height <= a.Y + a.Height;
+
+    private static Rectangle Union(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
+        return new Rectangle(x0, y0, MathF.Max(a.X + a.Width, b.X + b.Width) - x0, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y0);
+    }
+
+    public void Dispose()
+    {
+        if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
+        picture = default;
+    }
+}
