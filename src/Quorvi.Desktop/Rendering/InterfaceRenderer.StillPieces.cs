@@ -189,11 +189,7 @@ internal sealed partial class InterfaceRenderer : IDisposable
             if (next < copies.Count && copies[next].Before == i)
             {
                 Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-                for (; next < copies.Count && copies[next].Before == i; next++)
-                {
-                    var b = copies[next].Box;
-                    Raylib.DrawTexturePro(picture.Texture, new Rectangle(b.X, height - b.Y - b.Height, b.Width, -b.Height), b, Vector2.Zero, 0f, Raylib_cs.Color.White);
-                }
+                for (; next < copies.Count && copies[next].Before == i; next++) CopyFromPicture(copies[next].Box, height);
                 Raylib.EndBlendMode();
             }
             if (i == pieces.Count) break;
@@ -256,6 +252,57 @@ internal sealed partial class InterfaceRenderer : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         counts.Letters = letters;
+        FindCoveredTiles(width, height);
+    }
+
+    // ---- what of the picture is not clear, by tiles, so copies leave out the clear middle of a frame or the air around a hand ----
+
+    private const int Tile = 16;
+    private bool[] covered = Array.Empty<bool>();
+    private int tilesAcross, tilesDown;
+
+    /// <summary>Reads the picture back once after it is drawn and notes the tiles with anything in them (all of them when it cannot be read).</summary>
+    private unsafe void FindCoveredTiles(int width, int height)
+    {
+        tilesAcross = (width + Tile - 1) / Tile;
+        tilesDown = (height + Tile - 1) / Tile;
+        if (covered.Length < tilesAcross * tilesDown) covered = new bool[tilesAcross * tilesDown];
+        var image = Raylib.LoadImageFromTexture(picture.Texture);
+        bool readable = image.Data != null && image.Width == width && image.Height == height && image.Format == PixelFormat.UncompressedR8G8B8A8;
+        Array.Fill(covered, !readable);
+        if (readable)
+        {
+            var pixels = (byte*)image.Data;
+            for (int row = 0; row < height; row++)
+            {
+                byte* line = pixels + (long)row * width * 4;
+                int tileRow = (height - 1 - row) / Tile * tilesAcross; // the picture is stored bottom row first
+                for (int x = 0; x < width; x++)
+                    if (line[x * 4 + 3] != 0) covered[tileRow + x / Tile] = true;
+            }
+        }
+        Raylib.UnloadImage(image);
+    }
+
+    /// <summary>Copies a rectangle of the picture to the same place on the screen, a strip of covered tiles at a time.</summary>
+    private void CopyFromPicture(Rectangle box, int height)
+    {
+        int x0 = Math.Max(0, (int)box.X), y0 = Math.Max(0, (int)box.Y);
+        int x1 = Math.Min(picture.Texture.Width, (int)(box.X + box.Width)), y1 = Math.Min(height, (int)(box.Y + box.Height));
+        for (int ty = y0 / Tile; ty * Tile < y1 && ty < tilesDown; ty++)
+        {
+            int top = Math.Max(y0, ty * Tile), bottom = Math.Min(y1, (ty + 1) * Tile);
+            int tx = x0 / Tile;
+            while (tx * Tile < x1 && tx < tilesAcross)
+            {
+                if (!covered[ty * tilesAcross + tx]) { tx++; continue; }
+                int start = tx;
+                while (tx * Tile < x1 && tx < tilesAcross && covered[ty * tilesAcross + tx]) tx++;
+                int left = Math.Max(x0, start * Tile), right = Math.Min(x1, tx * Tile);
+                var strip = new Rectangle(left, top, right - left, bottom - top);
+                Raylib.DrawTexturePro(picture.Texture, new Rectangle(left, height - bottom, strip.Width, -strip.Height), strip, Vector2.Zero, 0f, Raylib_cs.Color.White);
+            }
+        }
     }
 
     /// <summary>Draws one recorded piece within its clip.</summary>
