@@ -71,6 +71,9 @@ internal sealed partial class InterfaceRenderer : IDisposable
     /// <summary>How many times the picture was drawn again since the start.</summary>
     public int PictureRedraws { get; private set; }
 
+    /// <summary>Whether the picture of still pieces is held (it is let go while nothing is still).</summary>
+    public bool HoldsPicture => picture.Id != 0;
+
     private static readonly Rectangle NoClip = new(-1e6f, -1e6f, 2e6f, 2e6f);
 
     private void BeginScreenPieces()
