@@ -184,7 +184,13 @@ internal sealed partial class InterfaceRenderer : IDisposable
             }
         if (n != inPicture.Count) same = false;
         StillCount = n;
-        if (!same && n > 0) DrawPicture(width, height);
+        if (!same && n > 0 && !DrawPicture(width, height))
+        {
+            // no picture to be had (a minimised window, or none could be made): every piece is drawn as it is
+            for (int i = 0; i < pieces.Count; i++) pieces[i] = pieces[i] with { Still = false };
+            copies.Clear();
+            StillCount = 0;
+        }
 
         int next = 0;
         for (int i = 0; i <= pieces.Count; i++)
@@ -228,12 +234,22 @@ internal sealed partial class InterfaceRenderer : IDisposable
         return true;
     }
 
-    private void DrawPicture(int width, int height)
+    private (int, int) refused;
+
+    private bool DrawPicture(int width, int height)
     {
         if (picture.Id == 0 || picture.Texture.Width != width || picture.Texture.Height != height)
         {
             if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
-            picture = Raylib.LoadRenderTexture(width, height);
+            inPicture.Clear();
+            picture = width > 0 && height > 0 && refused != (width, height) ? Raylib.LoadRenderTexture(width, height) : default;
+            if (picture.Id == 0 || picture.Texture.Id == 0)
+            {
+                if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
+                picture = default;
+                if (width > 0 && height > 0) refused = (width, height); // not asked again at this size
+                return false;
+            }
         }
         PictureRedraws++;
         inPicture.Clear();
@@ -256,6 +272,7 @@ internal sealed partial class InterfaceRenderer : IDisposable
         Raylib.EndTextureMode();
         counts.Letters = letters;
         FindCoveredTiles(width, height);
+        return true;
     }
 
     // ---- what of the picture is not clear, by tiles, so copies leave out the clear middle of a frame or the air around a hand ----
