@@ -41,9 +41,11 @@ catch (Exception e)
     return 1;
 }
 
+// QUORVI_SEED=n plays the same matches on every start (the window benchmark compares builds on one match)
+int seed = int.TryParse(Environment.GetEnvironmentVariable("QUORVI_SEED"), out var fixedSeed) ? fixedSeed : Environment.TickCount;
 try
 {
-    using (var host = new DesktopHost(prefs, Environment.TickCount, dataDirectory, folderLock, Quorvi.Game.Scene.GameOptions.From(args, Environment.GetEnvironmentVariable)))
+    using (var host = new DesktopHost(prefs, seed, dataDirectory, folderLock, Quorvi.Game.Scene.GameOptions.From(args, Environment.GetEnvironmentVariable)))
         host.Run();
     return 0;
 }

@@ -3,7 +3,8 @@
 # A real battle royale in the game's window at 1280x720 on its own Xvfb (software GL): the process's CPU a
 # frame (every thread, from /proc) and the frames a second from the trace, over SECONDS of play (20).
 # LOAD=n runs n busy `yes` processes while measuring. THREADS=1 lists the busiest threads. SHOTS=dir keeps
-# pictures of the menu, the mode screen and the match. BUILD_ROOT is a checkout built with -c Release.
+# pictures of the menu, the mode screen and the match. SEED=n picks the match (1 unless told), so builds are
+# compared on the same field. KEEP=file keeps the game's log. BUILD_ROOT is a checkout built with -c Release.
 set -u
 ROOT=$1; SPAN=${2:-20}; LOAD=${3:-0}
 SHOTS=${SHOTS:-}
@@ -14,7 +15,7 @@ sleep 1.5
 DATA=$(mktemp -d)
 # today's daily bonus already taken, so the game opens on the main menu
 sqlite3 $DATA/profile.db "CREATE TABLE kv (key TEXT PRIMARY KEY NOT NULL, value) WITHOUT ROWID; INSERT INTO kv VALUES ('Last_PlayedTime', '$(LC_ALL=C date -u '+%-m/%-d/%Y %-I:%M:%S %p')');"
-export DISPLAY=$DISP QUORVI_DATA_DIR=$DATA QUORVI_TRACE=1 QUORVI_NO_ADS=1
+export DISPLAY=$DISP QUORVI_DATA_DIR=$DATA QUORVI_TRACE=1 QUORVI_NO_ADS=1 QUORVI_SEED=${SEED:-1}
 LOG=$DATA/log
 "$ROOT/src/Quorvi.Desktop/bin/Release/net10.0/Quorvi.Desktop" > $LOG 2>&1 & GPID=$!
 shot() { [ -n "$SHOTS" ] && mkdir -p "$SHOTS" && import -display $DISP -window root "$SHOTS/$1.png"; }
@@ -49,5 +50,6 @@ awk -v t0=$T0 -v t1=$T1 -v s0=$S0 -v s1=$S1 -v hz=$(getconf CLK_TCK) -v fps=$MEA
   cpu = (t1 - t0) / hz * 1000; wall = s1 - s0;
   printf "window: load %d, %.1f s, fps %s, process CPU %.0f ms a second = %.1f ms a frame; in play %d of %d trace lines\n", load, wall, f, cpu / wall, cpu / wall / fps, a, n }'
 kill $GPID; wait $GPID 2>/dev/null
+[ -n "${KEEP:-}" ] && cp $LOG "$KEEP"
 for p in "${PIDS[@]}"; do kill $p 2>/dev/null; done
 kill $XPID; rm -rf $DATA
