@@ -76,9 +76,8 @@ internal static class CameraMath
     /// </summary>
     public static bool FillsView(EngineCamera camera, ReadOnlySpan<Vector3> rim, int width, int height, out Plane plane)
     {
-        plane = Plane.CreateFromVertices(rim[0], rim[1], rim[2]);
+        plane = FacingPlane(camera, rim);
         var forward = camera.Transform.Forward;
-        if (Vector3.Dot(plane.Normal, forward) > 0f) plane = new Plane(-plane.Normal, -plane.D);
         for (int corner = 0; corner < 4; corner++)
         {
             var (origin, direction) = camera.ScreenPointToRay(new Vector2(corner % 2 * width, corner / 2 * height));
@@ -100,6 +99,13 @@ internal static class CameraMath
             }
         }
         return true;
+    }
+
+    /// <summary>The plane of a flat quad (world corners in order around it), turned to face the camera.</summary>
+    public static Plane FacingPlane(EngineCamera camera, ReadOnlySpan<Vector3> rim)
+    {
+        var plane = Plane.CreateFromVertices(rim[0], rim[1], rim[2]);
+        return Vector3.Dot(plane.Normal, camera.Transform.Forward) > 0f ? new Plane(-plane.Normal, -plane.D) : plane;
     }
 
     /// <summary>Whether a box lies wholly on the far side of a plane that faces the camera.</summary>

@@ -202,6 +202,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         CollectVisible(world, camera, width, height, firstPass);
         order.Layers = world.Rendering;
         visible.Sort(byDrawOrder);
+        GroundsFirst(camera);
         bool covered = FindCover(camera, width, height, out var cover, out var coverPlane);
 
         Raylib.BeginMode3D(gpuCamera);
@@ -251,6 +252,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
+    /// An opaque flat ground goes before what lies wholly beneath it in its layer (the water under the field).
+    /// Drawn after the ground, the hidden part fails the depth test before its picture is read, so software GL
+    /// shades only the water that shows; the picture is the same, since the ground covered that part anyway.
+    /// </summary>
+    private void GroundsFirst(EngineCamera camera)
+    {
+        Span<Vector3> rim = stackalloc Vector3[4];
+        for (int i = 1; i < visible.Count; i++)
+        {
+            var r = visible[i];
+            if (!OpaqueFlatQuad(r, rim)) continue;
+            var plane = CameraMath.FacingPlane(camera, rim);
+            int j = i;
+            while (j > 0 && visible[j - 1].SortingLayerName == r.SortingLayerName && CameraMath.Behind(plane, visible[j - 1].Bounds)) j--;
+            if (j == i) continue;
+            visible.RemoveAt(i);
+            visible.Insert(j, r);
+        }
+    }
+
+    /// <summary>A background mesh that is one flat convex quad drawn fully opaque, and its corners in the world.</summary>
+    private bool OpaqueFlatQuad(Renderer r, Span<Vector3> rim) =>
+        r is MeshRenderer { SortingLayerName: "Background", Mesh: { VertexCount: 4 } mesh, SharedMaterial.Shading: Shading.Unlit or Shading.Water } m &&
+        IsOpaqueFlat(m) && ConvexQuad(mesh, m.Transform.LocalToWorldMatrix, rim);
+
+    /// <summary>
     /// The opaque flat background quad nearest the camera (the field's ground) that fills the whole view, in
     /// front of the near plane and within the far one, and its plane facing the camera.
     /// </summary>
@@ -262,9 +289,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         plane = default;
         foreach (var r in visible)
         {
-            if (r is not MeshRenderer m || m.SortingLayerName != "Background" || m.Mesh is not { VertexCount: 4 } mesh) continue;
-            if (m.SharedMaterial is not { Shading: Shading.Unlit or Shading.Water } || !IsOpaqueFlat(m)) continue;
-            if (!ConvexQuad(mesh, m.Transform.LocalToWorldMatrix, rim)) continue;
+            if (!OpaqueFlatQuad(r, rim)) continue;
             if (!CameraMath.FillsView(camera, rim, width, height, out var candidate)) continue;
             if (cover != null && Plane.DotCoordinate(candidate, eye) >= Plane.DotCoordinate(plane, eye)) continue;
             cover = r;
