@@ -31,6 +31,7 @@ internal static class RenderBench
         // The game's window asks for 4x multisampling; on software GL that is most of the cost of a frame.
         if (options.Multisample) Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Quorvi.Desktop.SoftwareGl.CapThreads(); // as the game does before its window opens
         Raylib.InitWindow(Width, Height, "Quorvi.io 3D rendering bench");
         Raylib.SetTargetFPS(0);
         try

@@ -7,6 +7,7 @@ using Quorvi.Game.Content;
 if (args.Length > 0 && args[0] == Quorvi.Desktop.Services.UserTimers.NotifyOption) return Quorvi.Desktop.Services.Notifier.Run(args);
 
 NativeHeap.Tune();
+SoftwareGl.CapThreads();
 
 var problem = DisplayCheck.Problem();
 if (problem != null)

@@ -34,6 +34,24 @@ public class CameraMathTests
         Assert.Equal(fills, CameraMath.FillsView(camera, Field, 1280, 720, out _));
     }
 
+    // corners reversed (the quad's winding) | camera x
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0f)]
+    [InlineData(true, 280f)] // the edge in sight: the ground still goes before the water beneath it
+    public void The_ground_faces_the_camera_whichever_way_its_corners_run_so_the_water_beneath_lies_behind_it(bool reversed, float x)
+    {
+        using var world = new World(1);
+        var camera = CameraAt(world, new Vector3(x, 0f, -100f));
+        var rim = reversed ? Field.Reverse().ToArray() : Field;
+        var plane = CameraMath.FacingPlane(camera, rim);
+        Assert.True(Vector3.Dot(plane.Normal, camera.Transform.Forward) < 0f);
+        var water = (new Vector3(-700f, -700f, 0.6f), new Vector3(700f, 700f, 0.6f));
+        var body = (new Vector3(-5f, -5f, -3f), new Vector3(5f, 5f, 0f));
+        Assert.True(CameraMath.Behind(plane, water));
+        Assert.False(CameraMath.Behind(plane, body));
+    }
+
     // box depth range | wholly behind the ground
     [Theory]
     [InlineData(1f, 5f, true)]
