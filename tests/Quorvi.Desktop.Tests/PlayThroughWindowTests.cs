@@ -80,7 +80,8 @@ public class PlayThroughWindowTests
 
     private static void Key(VirtualDisplay display, string key)
     {
-        display.Run("xdotool", $"search --name \"^Quorvi.io 3D$\" key --window %1 {key}");
+        // held for a tenth of a second, as a player's finger does: a press and release within one slow frame reads as no press
+        display.Run("xdotool", $"search --name \"^Quorvi.io 3D$\" keydown --window %1 {key} sleep 0.1 keyup --window %1 {key}");
         Thread.Sleep(300);
     }
 
