@@ -246,6 +246,7 @@ internal sealed class DesktopHost : IDisposable
         quickClicks?.Dispose();
         audio.Dispose();
         haptics.Dispose(); // erases the uploaded rumble
+        interfaceRenderer.Dispose(); // the copied pieces' picture
         sceneRenderer.Dispose();
         assets.Dispose();
         if (audioReady) Raylib.CloseAudioDevice();
