@@ -41,8 +41,9 @@ public class CheatsWindowTests
         Thread.Sleep(300);
         PictureChecks.Look(display, "cheats-free-camera", picture =>
         {
-            // the field from above fills the view: no pause button, mass or scoreboard on it
-            Assert.True(PictureChecks.Share(picture, 0, 0, 1280, 720, Field) > 0.4, "the free camera shows no field");
+            // the field from above, with no pause button, mass or scoreboard on it; a human born near a corner
+            // leaves the field a third of the view after the pan, the rest water
+            Assert.True(PictureChecks.Share(picture, 0, 0, 1280, 720, Field) > 0.25, "the free camera shows no field");
             Assert.True(PictureChecks.Share(picture, 20, 20, 100, 100, Dark) < 0.3, "the pause button is still there");
             Assert.True(PictureChecks.Share(picture, 980, 30, 1260, 240, Dark) < 0.3, "the scoreboard is still there");
             var earlier = Raylib.LoadImage(before);
