@@ -49,7 +49,7 @@ internal sealed class EdgeSmoothing : IDisposable
         float x1 = MathF.Min(width, MathF.Ceiling(region.X + region.Width)), y1 = MathF.Min(height, MathF.Ceiling(region.Y + region.Height));
         if (x1 <= x0 || y1 <= y0) return;
         var r = new Rectangle(x0, y0, x1 - x0, y1 - y0);
-        if (regionCount == MaxRegions) regions[MaxRegions - 1] = Union(regions[MaxRegions - 1], r);
+        if (regionCount == MaxRegions) regions[MaxRegions - 1] = ScreenRects.Union(regions[MaxRegions - 1], r);
         else regions[regionCount++] = r;
     }
 
@@ -107,13 +107,6 @@ internal sealed class EdgeSmoothing : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Raylib.EndShaderMode();
-    }
-
-    private static Rectangle Union(Rectangle a, Rectangle b)
-    {
-        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
-        float x1 = MathF.Max(a.X + a.Width, b.X + b.Width), y1 = MathF.Max(a.Y + a.Height, b.Y + b.Height);
-        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
     }
 
     private const int Texture2DTarget = 0x0DE1; // GL_TEXTURE_2D

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvi.Engine.UI;
 using Raylib_cs;
+using static Quorvi.Desktop.Rendering.ScreenRects;
 using Image = Quorvi.Engine.UI.Image;
 using Text = Quorvi.Engine.UI.Text;
 
@@ -368,18 +369,6 @@ internal sealed partial class InterfaceRenderer : IDisposable
     {
         if (p.Graphic is Image { Sprite: { } sprite } image) assets.Texture(sprite.Texture, Shown(sprite, image.Type, p.Place));
         else if (p.Graphic is Text text) assets.Font(FaceOf(text), p.PixelSize, text.Chars);
-    }
-
-    private static bool Overlaps(Rectangle a, Rectangle b) =>
-        a.X < b.X + b.Width && a.X + a.Width > b.X && a.Y < b.Y + b.Height && a.Y + a.Height > b.Y;
-
-    private static bool Contains(Rectangle a, Rectangle b) =>
-        b.X >= a.X && b.Y >= a.Y && b.X + b.Width <= a.X + a.Width && b.Y + b.Height <= a.Y + a.Height;
-
-    private static Rectangle Union(Rectangle a, Rectangle b)
-    {
-        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
-        return new Rectangle(x0, y0, MathF.Max(a.X + a.Width, b.X + b.Width) - x0, MathF.Max(a.Y + a.Height, b.Y + b.Height) - y0);
     }
 
     public void Dispose()

@@ -3,6 +3,7 @@ using System.Text;
 using Quorvi.Engine.Core;
 using Quorvi.Engine.UI;
 using Raylib_cs;
+using static Quorvi.Desktop.Rendering.ScreenRects;
 using EngineTransform = Quorvi.Engine.Core.Transform;
 using Image = Quorvi.Engine.UI.Image;
 using Text = Quorvi.Engine.UI.Text;
@@ -246,13 +247,6 @@ internal sealed unsafe partial class InterfaceRenderer
         int x0 = (int)MathF.Round(box.X), y0 = (int)MathF.Round(box.Y);
         int x1 = (int)MathF.Round(box.X + box.Width), y1 = (int)MathF.Round(box.Y + box.Height);
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-    }
-
-    private static Rectangle Overlap(Rectangle a, Rectangle b)
-    {
-        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
-        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
-        return new Rectangle(x0, y0, MathF.Max(0f, x1 - x0), MathF.Max(0f, y1 - y0));
     }
 
     /// <summary>

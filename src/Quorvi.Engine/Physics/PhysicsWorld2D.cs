@@ -532,7 +532,7 @@ public sealed class PhysicsWorld2D : IDisposable
             TestOverlap(c, c.WorldGeometry(), ref s);
         }
         foreach (var c in staticSolids) TestOverlap(c, c.lastGeometry, ref s);
-        grid.Query(point - new Vector2(radius), point + new Vector2(radius), layerMask, ref s, gridOverlap);
+        grid.Query(qMin, qMax, layerMask, ref s, gridOverlap);
         return s.Count;
     }
 
