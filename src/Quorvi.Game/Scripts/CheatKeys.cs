@@ -18,7 +18,7 @@ public sealed class CheatKeys(InGameUIManager hud, MenuUIManager menus) : IWorld
     public const float FocusScale = 1.08f;
 
     private readonly StickFlick stick = new();
-    private int lastHovered = -1;
+    private readonly MouseHover hover = new();
 
     public FramePhase Phase => FramePhase.Input;
 
@@ -56,7 +56,7 @@ public sealed class CheatKeys(InGameUIManager hud, MenuUIManager menus) : IWorld
         }
         else
         {
-            int hovered = StickFlick.NewlyHovered(view.buttons, ref lastHovered);
+            int hovered = hover.Entered(view.buttons, input);
             var (x, y) = Step(input);
             if (x != 0 || y != 0) view.focused = Move(view, x, y);
             else if (hovered >= 0) view.focused = hovered;

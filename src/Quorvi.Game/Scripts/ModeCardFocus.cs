@@ -16,7 +16,7 @@ public sealed class ModeCardFocus : GameBehaviour
     public Button[] buttons = Array.Empty<Button>();
     public float focusScale = 1.06f;
     public int focused;
-    private int lastHovered = -1;
+    private readonly MouseHover hover = new();
 
     private readonly StickFlick stick = new();
 
@@ -35,7 +35,7 @@ public sealed class ModeCardFocus : GameBehaviour
         if (menus.ignoreRaycastPanel.ActiveSelf || menus.tutorialPanel.GameObject.ActiveInHierarchy) return;
         int step = Step(World.Input);
         // the mouse coming onto a card takes the focus there, so only one card ever stands out
-        int entered = StickFlick.NewlyHovered(buttons, ref lastHovered);
+        int entered = hover.Entered(buttons, World.Input);
         int target = step != 0 ? (focused + step + cards.Length) % cards.Length : entered;
         if (target < 0 || target == focused) return;
         focused = target;

@@ -84,20 +84,19 @@ public sealed class SettingsFocus : GameBehaviour
         ShowFocus();
     }
 
-    /// <summary>The mouse coming onto a control takes the focus; resting there, it leaves the keys free to move it.</summary>
+    /// <summary>The mouse moved onto a control takes the focus; resting there, it leaves the keys free to move it.</summary>
     private void FollowMouse()
     {
         int hoveredNow = -1;
         for (int i = 0; i < controls.Length && hoveredNow < 0; i++)
             if (i == languageRow ? languageRowHover is { IsHovered: true } || LanguageArrowHovered() : controls[i].IsHovered) hoveredNow = i;
-        bool entered = hoveredNow != lastHovered;
-        lastHovered = hoveredNow;
-        if (!entered || hoveredNow < 0 || hoveredNow == focused) return;
-        focused = hoveredNow;
+        int entered = hover.Entered(hoveredNow, World.Input);
+        if (entered < 0 || entered == focused) return;
+        focused = entered;
         ShowFocus();
     }
 
-    private int lastHovered = -1;
+    private readonly MouseHover hover = new();
 
     private bool LanguageArrowHovered()
     {

@@ -23,7 +23,7 @@ public sealed class ShopFocus : GameBehaviour
 
     public int focused;
     private int shown = -1;
-    private int lastHovered = -1;
+    private readonly MouseHover hover = new();
     private readonly StickFlick stick = new();
 
     protected override void OnEnable() => shown = -1;
@@ -35,7 +35,7 @@ public sealed class ShopFocus : GameBehaviour
         if (menus.ignoreRaycastPanel.ActiveSelf || menus.notEnoughPanel.GameObject.ActiveInHierarchy
             || menus.rewardPanel.GameObject.ActiveInHierarchy) return;
         int step = Step(World.Input);
-        int entered = StickFlick.NewlyHovered(buttons, ref lastHovered);
+        int entered = hover.Entered(buttons, World.Input);
         int target = step != 0 ? Math.Clamp(focused + step, 0, cards.Length - 1) : entered;
         if (target >= 0 && step != 0) Reveal(target);
         if (target >= 0) focused = target;

@@ -47,16 +47,4 @@ public sealed class StickFlick
             if (buttons[i].IsHovered) return i;
         return -1;
     }
-
-    /// <summary>
-    /// The button the pointer has just come onto, or -1 while it stays where it was: a mouse resting on a card
-    /// must not pull the focus back each frame after the keys moved it away.
-    /// </summary>
-    public static int NewlyHovered(Button[] buttons, ref int lastHovered)
-    {
-        int hovered = Hovered(buttons);
-        int entered = hovered != lastHovered ? hovered : -1;
-        lastHovered = hovered;
-        return entered;
-    }
 }

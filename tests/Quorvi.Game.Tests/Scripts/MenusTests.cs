@@ -491,6 +491,34 @@ public class MenusTests
     }
 
     [Fact]
+    public void A_card_that_comes_in_under_a_resting_mouse_leaves_the_focus_where_the_keys_put_it()
+    {
+        using var host = new HeadlessHost().ToMainMenu();
+        var menus = host.Scene.Menus;
+        var focus = menus.gameModeMenu.GetComponent<ModeCardFocus>()!;
+        menus.ClickPlayButton();
+        host.Step(0.5f);
+        var (x0, y0, x1, y1) = Extent(focus.cards[0]);
+        menus.ClickBackButton((int)MenuType.GameModeMenu);
+        host.Step(0.5f);
+
+        // the mouse rests where the free-for-all card will stand, then the chooser opens under it
+        host.World.Input.SetPointerHovers(true);
+        host.World.Input.SetPointer(new System.Numerics.Vector2((x0 + x1) / 2f, (y0 + y1) / 2f), false);
+        host.Step(0.3f);
+        menus.ClickPlayButton();
+        host.Step(0.5f);
+        host.PressKey(Quorvi.Engine.Input.Key.Left);
+        host.Step(0.5f); // the resting mouse is looked at again meanwhile
+        Assert.Equal(3, focus.focused);
+
+        // moved, even within the card, it takes the focus
+        host.World.Input.SetPointer(new System.Numerics.Vector2((x0 + x1) / 2f + 2f, (y0 + y1) / 2f), false);
+        host.Step(0.1f);
+        Assert.Equal(0, focus.focused);
+    }
+
+    [Fact]
     public void Escape_declines_the_extra_life_only_once_no_thanks_has_come()
     {
         using var host = new HeadlessHost().StartMatch();
