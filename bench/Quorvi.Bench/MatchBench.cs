@@ -66,8 +66,8 @@ internal sealed record MatchOptions
 /// <summary>
 /// Headless matches: the human steers a slow square with the keys and boosts now and then, and plays again
 /// after each death (PLAY AGAIN on the end menu, "No thanks" to the extra life). Only frames in play are
-/// measured: the death's camera, the menus and the connecting screen are not. Before measuring it plays until
-/// the JIT has settled (no method compiled for a while), so the first mode is not timed on cold code.
+/// measured: the death's camera, the menus and the connecting screen are not. Before measuring it plays fresh
+/// matches until one compiles almost nothing, so no mode is timed on cold code or on the JIT's work.
 /// Reports the time and garbage a frame, and the process's CPU (every thread: the GC and the JIT too) per
 /// simulated second, back to back or paced at a real 60 Hz, where cold caches cost more.
 /// </summary>
@@ -167,9 +167,8 @@ internal static class MatchBench
 
     private static void Measure(GameManager.GameMode mode, SceneConfig config, string counts, MatchOptions o)
     {
-        // the JIT warms up on a match of its own, so the measured one starts fresh (a long match closes its arena)
-        string warmUp;
-        using (var first = Start(mode, config, o.Seed + 1)) warmUp = WarmUp(new Player(first));
+        // the JIT warms up on matches of its own, so the measured one starts fresh (a long match closes its arena)
+        string warmUp = WarmUp(mode, config, o);
         using var host = Start(mode, config, o.Seed);
         var player = new Player(host);
         for (int i = 0; i < 5 * 60; i++) player.Advance(); // the first seconds: the field fills and settles
@@ -258,27 +257,31 @@ internal static class MatchBench
     }
 
     /// <summary>
-    /// Plays back to back for at least 5 s of wall time, and on until no method has been compiled (tiered up)
-    /// for 2 s, at most 60 s.
+    /// Plays rounds of 3 s of wall time back to back, each on a fresh match, until a round's play compiles at
+    /// most two methods (at most 60 s). A method first reached late is compiled again when hot, and again with
+    /// what its first calls taught the JIT: a monster's respawn or a bomb can need many simulated minutes to get
+    /// there, and a quiet spell on one long match, whose arena settles, can still leave them to the measured one.
+    /// The paced loop's wait is warmed too.
     /// </summary>
-    private static string WarmUp(Player player)
+    private static string WarmUp(GameManager.GameMode mode, SceneConfig config, MatchOptions o)
     {
         var wall = Stopwatch.StartNew();
-        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
-        var quietSince = TimeSpan.Zero;
-        int frames = 0;
-        while (wall.Elapsed < TimeSpan.FromSeconds(60))
+        int frames = 0, rounds = 0;
+        long compiledInPlay = long.MaxValue;
+        while (compiledInPlay > 2 && wall.Elapsed < TimeSpan.FromSeconds(60))
         {
-            frames += 60;
-            Play(player, new FrameStats(60), paced: false);
-            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
-            if (now != compiled)
+            using var host = Start(mode, config, o.Seed + 1 + rounds++);
+            var player = new Player(host);
+            long before = System.Runtime.JitInfo.GetCompiledMethodCount();
+            var round = Stopwatch.StartNew();
+            while (round.Elapsed < TimeSpan.FromSeconds(3))
             {
-                compiled = now;
-                quietSince = wall.Elapsed;
+                frames += 60;
+                Play(player, new FrameStats(60), paced: false);
+                Thread.Sleep(TimeSpan.FromTicks(1));
             }
-            if (wall.Elapsed > TimeSpan.FromSeconds(5) && wall.Elapsed - quietSince > TimeSpan.FromSeconds(2)) break;
+            compiledInPlay = System.Runtime.JitInfo.GetCompiledMethodCount() - before;
         }
-        return $"{wall.Elapsed.TotalSeconds:0.0} s, {frames} frames";
+        return $"{wall.Elapsed.TotalSeconds:0.0} s, {rounds} matches, {frames} frames";
     }
 }
