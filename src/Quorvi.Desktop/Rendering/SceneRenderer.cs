@@ -16,7 +16,7 @@ namespace Quorvi.Desktop.Rendering;
 /// (meshes before pictures at the same place), opaque bodies lit softly, outlined bodies with a real rim,
 /// faded bodies blended. Marks every renderer it drew as seen this frame.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe partial class SceneRenderer : IDisposable
 {
     private readonly Assets assets;
     private readonly GpuMeshes meshes = new();
@@ -238,7 +238,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             else if (r is MeshRenderer mesh)
             {
                 EndPictures(ref inPictures);
-                DrawMesh(mesh, time, camera);
+                DrawMesh(mesh, time, camera, WaterShape(mesh, camera));
             }
         }
         if (!trailsDrawn)
@@ -379,10 +379,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         world.Rendering.Renderers.Compact();
     }
 
-    private void DrawMesh(MeshRenderer r, float time, EngineCamera camera)
+    /// <param name="shape">Drawn in place of the renderer's mesh, placed as it is (the water's visible ring).</param>
+    private void DrawMesh(MeshRenderer r, float time, EngineCamera camera, EngineMesh? shape = null)
     {
         if (r.Mesh == null || r.SharedMaterial == null) return;
-        var mesh = meshes.Get(r.Mesh, out bool opaqueColours);
+        var mesh = meshes.Get(shape ?? r.Mesh, out bool opaqueColours);
         var material = r.SharedMaterial;
         var placement = r.Transform.LocalToWorldMatrix;
         // A moving body stretches along its heading (its +x) and gives way across it.
