@@ -151,13 +151,14 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         public int Version;
         public bool Wanted;
         public double DrawnAt = double.NegativeInfinity;
+        public int Shows;
     }
 
     private readonly Dictionary<Quorvi.Engine.Rendering.RenderTexture, CameraTarget> targets = new();
 
     /// <summary>
     /// Cameras with a target picture that the interface showed last frame draw into it (made anew after a release),
-    /// each no more often than its picture asks.
+    /// each no more often than its picture asks and only when what it shows has changed.
     /// </summary>
     private void DrawCameraPictures(World world)
     {
@@ -171,6 +172,9 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             bool fresh = entry.Texture.Id != 0 && entry.Version == target.Version;
             // (a clock that went back, as in a new world, redraws at once)
             if (fresh && target.RedrawsPerSecond > 0f && now >= entry.DrawnAt && now - entry.DrawnAt < 1.0 / target.RedrawsPerSecond) continue;
+            // a picture whose scene has not changed since it was drawn is kept
+            int shows = WhatItShows(world, camera, target.Width, target.Height);
+            if (fresh && shows == entry.Shows) continue;
             if (!fresh)
             {
                 if (entry.Texture.Id != 0) Raylib.UnloadRenderTexture(entry.Texture);
@@ -182,6 +186,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
             DrawThrough(world, camera, target.Width, target.Height, firstPass: false);
             Raylib.EndTextureMode();
             entry.DrawnAt = now;
+            entry.Shows = shows;
         }
     }
 
