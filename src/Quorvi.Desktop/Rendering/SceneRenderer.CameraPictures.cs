@@ -6,6 +6,9 @@ namespace Quorvi.Desktop.Rendering;
 
 internal sealed partial class SceneRenderer
 {
+    /// <summary>How many times, in all, a camera has drawn into its picture.</summary>
+    public int CameraPictureRedraws { get; private set; }
+
     /// <summary>
     /// What a camera drawing into a picture would show, as one number: its own placement and lens, and for each
     /// renderer it sees the mesh's changes, looks and placement. The battle royale's map changes only while the

@@ -182,6 +182,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 Raylib.SetTextureFilter(entry.Texture.Texture, TextureFilter.Bilinear);
                 entry.Version = target.Version;
             }
+            CameraPictureRedraws++;
             Raylib.BeginTextureMode(entry.Texture);
             DrawThrough(world, camera, target.Width, target.Height, firstPass: false);
             Raylib.EndTextureMode();
