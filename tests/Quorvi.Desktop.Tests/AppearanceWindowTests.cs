@@ -60,7 +60,7 @@ public partial class AppearanceWindowTests
     }
 
     /// <summary>The scene drawn (twice, so uploads are done) without the world moving on, and read back.</summary>
-    private static Image Shot(SceneRenderer scene, HeadlessHost host)
+    internal static Image Shot(SceneRenderer scene, HeadlessHost host)
     {
         for (int i = 0; i < 2; i++)
         {

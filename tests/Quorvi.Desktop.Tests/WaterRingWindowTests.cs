@@ -36,9 +36,9 @@ public class WaterRingWindowTests
         {
             camera.Position = new Vector3(x, y, -height);
             scene.WaterRings = false;
-            var whole = Shot(scene, host);
+            var whole = AppearanceWindowTests.Shot(scene, host);
             scene.WaterRings = true;
-            var ring = Shot(scene, host);
+            var ring = AppearanceWindowTests.Shot(scene, host);
             Assert.True(scene.DrewWaterRing, $"at ({x}, {y}) the whole water was drawn");
             int differ = Differ(whole, ring);
             if (differ > 0)
@@ -50,18 +50,6 @@ public class WaterRingWindowTests
             Raylib.UnloadImage(ring);
             Assert.True(differ <= Width * Height / 20000, $"at ({x}, {y}) {differ} pixels differ from the whole water's");
         }
-    }
-
-    /// <summary>The scene drawn (twice, so uploads are done) without the world moving on, and read back.</summary>
-    private static Image Shot(SceneRenderer scene, HeadlessHost host)
-    {
-        for (int i = 0; i < 2; i++)
-        {
-            Raylib.BeginDrawing();
-            scene.Draw(host.World, Width, Height);
-            Raylib.EndDrawing();
-        }
-        return Raylib.LoadImageFromScreen();
     }
 
     private static int Differ(Image a, Image b)
