@@ -23,12 +23,23 @@ internal sealed partial class DesktopPlatform : IApplicationPlatform
     /// <summary>While set, the X screen saver is nudged every 30 s so the screen neither dims nor locks during play.</summary>
     public bool KeepScreenOn { get; set; }
 
+    private int refreshRate;
+    private double refreshRateAt = double.NegativeInfinity;
+
+    /// <summary>
+    /// Asked again at most once a second: finding the window's monitor and its mode takes several round trips to
+    /// the X server, and the host asks every frame. A window dragged to another monitor is caught within a second.
+    /// </summary>
     public int DisplayRefreshRate
     {
         get
         {
+            double now = Raylib.GetTime();
+            if (now >= refreshRateAt && now - refreshRateAt < 1.0) return refreshRate;
             int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            return rate > 0 ? rate : 60;
+            refreshRate = rate > 0 ? rate : 60;
+            refreshRateAt = now;
+            return refreshRate;
         }
     }
 

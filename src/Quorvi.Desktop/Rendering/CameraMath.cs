@@ -32,22 +32,67 @@ internal static class CameraMath
     public static Matrix4x4 Model(Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * MirrorZ);
 
     /// <summary>Whether a sphere around <paramref name="center"/> can appear in the camera's view.</summary>
-    public static bool CanSee(EngineCamera camera, Vector3 center, float radius, int width, int height)
+    public static bool CanSee(EngineCamera camera, Vector3 center, float radius, int width, int height) =>
+        new SphereTest(camera, width, height).CanSee(center, radius);
+
+    /// <summary>
+    /// <see cref="CanSee"/> with the camera's placement and projection read once, for a pass that tests every
+    /// renderer of the scene: the same sums as the camera's own projection, so the same answers.
+    /// </summary>
+    public readonly struct SphereTest
     {
-        var p = camera.WorldToScreenPoint(center);
-        if (p.Z < -radius) return false;
-        float projected;
-        if (camera.Orthographic)
+        private readonly Vector3 eye;
+        private readonly Quaternion toLocal;
+        private readonly bool orthographic;
+        private readonly float orthographicSize, aspect, screenF, cullF, near, viewWidth, viewHeight, width, height;
+
+        public SphereTest(EngineCamera camera, int width, int height)
         {
-            projected = radius / camera.OrthographicSize * height * 0.5f;
+            eye = camera.Transform.Position;
+            toLocal = Quaternion.Inverse(camera.Transform.Rotation);
+            orthographic = camera.Orthographic;
+            orthographicSize = camera.OrthographicSize;
+            var target = camera.TargetTexture;
+            viewWidth = target?.Width ?? camera.World.Screen.Width;
+            viewHeight = target?.Height ?? camera.World.Screen.Height;
+            aspect = viewWidth / viewHeight;
+            screenF = 1f / MathF.Tan(camera.FieldOfView * Quorvi.Engine.Core.Mathf.Deg2Rad * 0.5f);
+            cullF = 1f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+            near = camera.NearClip;
+            this.width = width;
+            this.height = height;
         }
-        else
+
+        public bool CanSee(Vector3 center, float radius)
         {
-            float f = 1f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
-            projected = radius * f * height * 0.5f / MathF.Max(p.Z, camera.NearClip);
-            if (p.Z <= camera.NearClip) return true; // straddles the camera plane: keep it
+            // where the camera puts the centre: viewport pixels, and the distance in front of it
+            var local = Vector3.Transform(center - eye, toLocal);
+            float nx, ny;
+            if (orthographic)
+            {
+                nx = local.X / (orthographicSize * aspect);
+                ny = local.Y / orthographicSize;
+            }
+            else
+            {
+                float z = MathF.Max(local.Z, 1e-5f);
+                nx = local.X * screenF / (aspect * z);
+                ny = local.Y * screenF / z;
+            }
+            float px = (nx + 1f) * 0.5f * viewWidth, py = (ny + 1f) * 0.5f * viewHeight, pz = local.Z;
+            if (pz < -radius) return false;
+            float projected;
+            if (orthographic)
+            {
+                projected = radius / orthographicSize * height * 0.5f;
+            }
+            else
+            {
+                projected = radius * cullF * height * 0.5f / MathF.Max(pz, near);
+                if (pz <= near) return true; // straddles the camera plane: keep it
+            }
+            return px > -projected && px < width + projected && py > -projected && py < height + projected;
         }
-        return p.X > -projected && p.X < width + projected && p.Y > -projected && p.Y < height + projected;
     }
 
     /// <summary>

@@ -372,12 +372,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private void CollectVisible(World world, EngineCamera camera, int width, int height, bool firstPass)
     {
         visible.Clear();
+        var view = new CameraMath.SphereTest(camera, width, height);
         foreach (var r in world.Rendering.Renderers)
         {
             var (min, max) = r.Bounds;
             var center = (min + max) * 0.5f;
             float radius = Vector3.Distance(min, max) * 0.5f + 0.01f;
-            bool seen = (camera.CullingMask & (1 << r.GameObject.Layer)) != 0 && CameraMath.CanSee(camera, center, radius, width, height);
+            bool seen = (camera.CullingMask & (1 << r.GameObject.Layer)) != 0 && view.CanSee(center, radius);
             if (firstPass) r.IsVisible = seen;
             else if (seen) r.IsVisible = true;
             if (seen) visible.Add(r);
