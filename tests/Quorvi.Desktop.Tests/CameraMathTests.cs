@@ -65,4 +65,47 @@ public class CameraMathTests
         var box = (new Vector3(-10f, -10f, near), new Vector3(10f, 10f, far));
         Assert.Equal(behind, CameraMath.Behind(plane, box));
     }
+
+    /// <summary>What the camera itself says of a sphere: its centre projected to the viewport, grown by its radius.</summary>
+    private static bool SeenByCamera(EngineCamera camera, Vector3 center, float radius, int width, int height)
+    {
+        var p = camera.WorldToScreenPoint(center);
+        if (p.Z < -radius) return false;
+        float projected = camera.Orthographic
+            ? radius / camera.OrthographicSize * height * 0.5f
+            : radius / MathF.Tan(camera.FieldOfView * MathF.PI / 360f) * height * 0.5f / MathF.Max(p.Z, camera.NearClip);
+        if (!camera.Orthographic && p.Z <= camera.NearClip) return true;
+        return p.X > -projected && p.X < width + projected && p.Y > -projected && p.Y < height + projected;
+    }
+
+    // orthographic | into a picture of this size (0: the window) | pass width x height
+    [Theory]
+    [InlineData(false, 0, 1280, 720)]
+    [InlineData(true, 0, 1280, 720)]
+    [InlineData(false, 256, 256, 256)] // the map's square picture: its own aspect, not the window's
+    [InlineData(true, 256, 256, 256)]
+    public void The_pass_s_sphere_test_sees_what_the_camera_sees(bool orthographic, int picture, int width, int height)
+    {
+        using var world = new World(1);
+        var camera = CameraAt(world, new Vector3(3f, -40f, -60f));
+        camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.6f);
+        camera.Orthographic = orthographic;
+        camera.OrthographicSize = 30f;
+        if (picture > 0) camera.TargetTexture = new Quorvi.Engine.Rendering.RenderTexture("Map", picture, picture);
+        var test = new CameraMath.SphereTest(camera, width, height);
+        int seen = 0, total = 0;
+        // spheres over and beside the view, behind the camera too, small food and large bodies
+        for (float x = -150f; x <= 150f; x += 7.5f)
+        for (float y = -150f; y <= 150f; y += 7.5f)
+        for (float z = -80f; z <= 20f; z += 25f)
+        foreach (float radius in new[] { 0.3f, 4f })
+        {
+            var center = new Vector3(x, y, z);
+            bool expected = SeenByCamera(camera, center, radius, width, height);
+            Assert.True(expected == test.CanSee(center, radius), $"a sphere of {radius} at {center}: the camera says {expected}");
+            seen += expected ? 1 : 0;
+            total++;
+        }
+        Assert.InRange(seen, 1, total - 1); // some in view, some out
+    }
 }
