@@ -119,6 +119,7 @@ internal sealed class DesktopHost : IDisposable
             sceneRenderer.Draw(world, width, height);
             interfaceRenderer.Draw(world, sceneRenderer.LastCamera, height);
             Raylib.EndDrawing();
+            platform.Pacer.Wait();
         }
     }
 
@@ -230,7 +231,7 @@ internal sealed class DesktopHost : IDisposable
         else world.Time.PassRealTime(Raylib.GetTime() - pausedAt); // the time away, for the app-open advertisement's rule
         world.SetApplicationPaused(paused);
         // a still picture needs few frames: the window keeps drawing, but at a tenth of a second each
-        Raylib.SetTargetFPS(paused ? PausedFrameRate : platform.TargetFrameRate);
+        platform.Pacer.FrameRate = paused ? PausedFrameRate : platform.TargetFrameRate;
         if (!paused) return;
         WindowPlacement.Save(prefs, windowedSize, WindowPlacement.IsFullScreen);
         prefs.Checkpoint();

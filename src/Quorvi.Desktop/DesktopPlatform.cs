@@ -8,6 +8,9 @@ namespace Quorvi.Desktop;
 internal sealed partial class DesktopPlatform : IApplicationPlatform
 {
     private int targetFrameRate = 60;
+
+    /// <summary>What holds the window to <see cref="TargetFrameRate"/>.</summary>
+    public FramePacer Pacer { get; } = new();
     private double lastScreenSaverReset;
 
     public int TargetFrameRate
@@ -16,7 +19,7 @@ internal sealed partial class DesktopPlatform : IApplicationPlatform
         set
         {
             targetFrameRate = value <= 0 ? 60 : value;
-            Raylib.SetTargetFPS(targetFrameRate);
+            Pacer.FrameRate = targetFrameRate;
         }
     }
 
