@@ -89,8 +89,18 @@ public sealed class PlayerProfile(ProfileStore store, Func<int> xpCap)
     public void SetVideoAdsCount(string itemName, int count) => store.SetInt(Keys.VideoAdsCount(itemName), count);
 
     /// <summary>The colour kept for a skin; (0, 0, 0, 0) when none has been chosen.</summary>
-    public Color SkinColor(string itemName) => store.GetColor(Keys.Color(itemName));
-    public void SetSkinColor(string itemName, Color value) => store.SetColor(Keys.Color(itemName), value);
+    public Color SkinColor(string itemName) => store.GetColor(ColorKey(itemName));
+    public void SetSkinColor(string itemName, Color value) => store.SetColor(ColorKey(itemName), value);
+
+    // each skin's colour key is built once: the menus' monster reads its colour whenever a screen shows it,
+    // the extra-life offer over a running match among them
+    private readonly Dictionary<string, string> colorKeys = new();
+
+    private string ColorKey(string itemName)
+    {
+        if (!colorKeys.TryGetValue(itemName, out var key)) colorKeys[itemName] = key = Keys.Color(itemName);
+        return key;
+    }
 
     /// <summary>
     /// The nickname, held to what the nickname field accepts: a name stored longer (or with line breaks) by
