@@ -1,0 +1,57 @@
+using Quorvi.Game.Rules;
+using Quorvi.Game.Scripts;
+using Quorvi.Testing;
+using static Quorvi.Game.Scripts.GameManager;
+
+namespace Quorvi.Game.Tests.Scripts;
+
+public class PlayerControllerLifecycleTests
+{
+    /// <summary>A seeded match 12 s in, the human alive (nothing ate it meanwhile): the ads' start-up is over and the shield long gone; haptics are not written down.</summary>
+    private static HeadlessHost Playing(GameMode mode, bool videoReady)
+    {
+        var host = new HeadlessHost(seed: 3).StartMatch(mode);
+        host.Human.invincible = true;
+        host.Step(12f);
+        host.Human.invincible = false;
+        host.Haptics.Recording = false;
+        host.AdsManager.isRewardedVideoReady = videoReady;
+        return host;
+    }
+
+    /// <summary>
+    /// Kills the human, eaten by a hostile monster or with no killer (the zone, leaving), and returns what the
+    /// death and the frames after it allocate: the death's camera, then with a video ready the extra-life offer
+    /// over the running field until its "No thanks" shows, else up to the moment the end menu takes over.
+    /// </summary>
+    private static long Die(HeadlessHost host, bool eaten, bool videoReady)
+    {
+        var human = host.Human;
+        var killer = eaten ? host.Game.playerList.First(p => p != human && p.GameObject.ActiveInHierarchy
+                                                             && Hostility.IsHostile(host.Game.currentGameMode, p.Side, human.Side)) : null;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        human.TakingDamage(killer);
+        host.Step(videoReady ? 5f : 2.2f);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    // mode | eaten by a monster (else no killer) | a video is ready (the extra-life offer shows)
+    [Theory]
+    [InlineData(GameMode.FFA, true, true)]
+    [InlineData(GameMode.FFA, false, false)]
+    [InlineData(GameMode.Teams, true, true)]
+    [InlineData(GameMode.Tag, true, false)]
+    [InlineData(GameMode.BattleRoyale, true, false)]
+    public void The_humans_death_and_the_frames_after_it_allocate_nothing(GameMode mode, bool eaten, bool videoReady)
+    {
+        // a first death in a world of its own runs every first-time set-up of the process (method and type caches),
+        // which other tests running alongside may or may not have done already
+        using (var first = Playing(mode, videoReady)) Die(first, eaten, videoReady);
+        using var host = Playing(mode, videoReady);
+        Assert.Equal(0, Die(host, eaten, videoReady));
+        var menus = host.Menus;
+        Assert.True(host.Human.isDeath);
+        if (videoReady) Assert.True(menus.extraLifeMenu.ActiveInHierarchy && menus.noThanksButtonExtraLifeMenu.GameObject.ActiveInHierarchy);
+        else Assert.False(menus.endMenu.ActiveInHierarchy);
+    }
+}
