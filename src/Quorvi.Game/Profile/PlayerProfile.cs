@@ -118,7 +118,7 @@ public sealed class PlayerProfile(ProfileStore store, Func<int> xpCap)
     /// </summary>
     public static string FitNickname(string text)
     {
-        if (text.Length <= NicknameCharacterLimit && !text.AsSpan().ContainsAnyInRange('\0', '\u001f') && !text.Contains('\u007f'))
+        if (text.Length <= NicknameCharacterLimit && !HasControlCharacter(text))
             return text;
         Span<char> kept = stackalloc char[NicknameCharacterLimit];
         int length = 0;
@@ -133,6 +133,15 @@ public sealed class PlayerProfile(ProfileStore store, Func<int> xpCap)
             if (pair) kept[length++] = text[++i];
         }
         return new string(kept[..length]);
+    }
+
+    // a plain loop: the span search for a range made garbage at every read, and the nickname is read at each
+    // life's start (the comeback of an extra life over a running match among them)
+    private static bool HasControlCharacter(string text)
+    {
+        foreach (char c in text)
+            if (c <= '\u001f' || c == '\u007f') return true;
+        return false;
     }
 
     // ---- the spin wheel ----

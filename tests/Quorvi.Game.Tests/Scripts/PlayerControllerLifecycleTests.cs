@@ -54,4 +54,30 @@ public class PlayerControllerLifecycleTests
         if (videoReady) Assert.True(menus.extraLifeMenu.ActiveInHierarchy && menus.noThanksButtonExtraLifeMenu.GameObject.ActiveInHierarchy);
         else Assert.False(menus.endMenu.ActiveInHierarchy);
     }
+
+    /// <summary>The extra life's video paid out: the human comes back into the same match, and plays on for 3 s.</summary>
+    private static long ComeBack(HeadlessHost host)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Menus.SuccessExtraLifeVideoAds();
+        host.Step(3f);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void Coming_back_with_the_extra_life_allocates_nothing()
+    {
+        using (var first = Playing(GameMode.FFA, videoReady: true))
+        {
+            Die(first, eaten: true, videoReady: true);
+            first.Human.invincible = true;
+            ComeBack(first);
+        }
+        using var host = Playing(GameMode.FFA, videoReady: true);
+        Die(host, eaten: true, videoReady: true);
+        host.Human.invincible = true; // nothing eats it again meanwhile
+        Assert.Equal(0, ComeBack(host));
+        Assert.False(host.Human.isDeath);
+        Assert.True(host.Human.GameObject.ActiveInHierarchy);
+    }
 }
