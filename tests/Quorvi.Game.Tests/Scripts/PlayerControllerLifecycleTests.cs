@@ -20,17 +20,30 @@ public class PlayerControllerLifecycleTests
     }
 
     /// <summary>
-    /// Kills the human, eaten by a hostile monster or with no killer (the zone, leaving), and returns what the
-    /// death and the frames after it allocate: the death's camera, then with a video ready the extra-life offer
-    /// over the running field until its "No thanks" shows, else up to the moment the end menu takes over.
+    /// Kills the human, eaten by a hostile monster grown big enough and put on it, or with no killer (the zone,
+    /// leaving), and returns what the death and the frames after it allocate: the death's camera, then with a
+    /// video ready the extra-life offer over the running field until its "No thanks" shows, else up to the
+    /// moment the end menu takes over.
     /// </summary>
     private static long Die(HeadlessHost host, bool eaten, bool videoReady)
     {
         var human = host.Human;
-        var killer = eaten ? host.Game.playerList.First(p => p != human && p.GameObject.ActiveInHierarchy
-                                                             && Hostility.IsHostile(host.Game.currentGameMode, p.Side, human.Side)) : null;
+        PlayerController? killer = null;
+        if (eaten)
+        {
+            killer = host.Game.playerList.First(p => p != human && p.GameObject.ActiveInHierarchy
+                                                     && Hostility.IsHostile(host.Game.currentGameMode, p.Side, human.Side));
+            killer.currentMass = 4 * human.currentMass + 200;
+            killer.CheckInfo();
+            host.OneFrame();
+        }
         long before = GC.GetAllocatedBytesForCurrentThread();
-        human.TakingDamage(killer);
+        if (killer == null) human.TakingDamage(null);
+        for (int i = 0; i < 30 && !human.isDeath; i++)
+        {
+            killer!.Transform.Position = human.Transform.Position;
+            host.OneFrame();
+        }
         host.Step(videoReady ? 5f : 2.2f);
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
