@@ -20,8 +20,8 @@ public class PlayerControllerLifecycleTests
     }
 
     /// <summary>
-    /// Kills the human, eaten by a hostile monster grown big enough and put on it, or with no killer (the zone,
-    /// leaving), and returns what the death and the frames after it allocate: the death's camera, then with a
+    /// Kills the human, eaten by a hostile monster grown big enough and put on it, or with no killer as the
+    /// player leaves through the pause panel, and returns what the death and the frames after it allocate: the death's camera, then with a
     /// video ready the extra-life offer over the running field until its "No thanks" shows, else up to the
     /// moment the end menu takes over.
     /// </summary>
@@ -38,7 +38,12 @@ public class PlayerControllerLifecycleTests
             host.OneFrame();
         }
         long before = GC.GetAllocatedBytesForCurrentThread();
-        if (killer == null) human.TakingDamage(null);
+        if (killer == null)
+        {
+            host.Hud.ClickPauseButton();
+            host.OneFrame();
+            host.Hud.ClickExitYes();
+        }
         for (int i = 0; i < 30 && !human.isDeath; i++)
         {
             killer!.Transform.Position = human.Transform.Position;
@@ -48,7 +53,7 @@ public class PlayerControllerLifecycleTests
         return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
-    // mode | eaten by a monster (else no killer) | a video is ready (the extra-life offer shows)
+    // mode | eaten by a monster (else the player leaves) | a video is ready (the extra-life offer shows)
     [Theory]
     [InlineData(GameMode.FFA, true, true)]
     [InlineData(GameMode.FFA, false, false)]
