@@ -21,9 +21,9 @@ public class PlayerControllerLifecycleTests
 
     /// <summary>
     /// Kills the human, eaten by a hostile monster grown big enough and put on it, or with no killer as the
-    /// player leaves through the pause panel, and returns what the death and the frames after it allocate: the death's camera, then with a
-    /// video ready the extra-life offer over the running field until its "No thanks" shows, else up to the
-    /// moment the end menu takes over.
+    /// player leaves through the pause panel, and returns what the death and the frames after it allocate: the
+    /// death's camera, then with a video ready the extra-life offer over the running field until its "No thanks"
+    /// shows, else up to the moment the end menu takes over.
     /// </summary>
     private static long Die(HeadlessHost host, bool eaten, bool videoReady)
     {
@@ -69,6 +69,7 @@ public class PlayerControllerLifecycleTests
         Assert.Equal(0, Die(host, eaten, videoReady));
         var menus = host.Menus;
         Assert.True(host.Human.isDeath);
+        Assert.Equal(GameState.Game, host.Game.currentGameState); // the match runs on under the death's camera and the offer
         if (videoReady) Assert.True(menus.extraLifeMenu.ActiveInHierarchy && menus.noThanksButtonExtraLifeMenu.GameObject.ActiveInHierarchy);
         else Assert.False(menus.endMenu.ActiveInHierarchy);
     }
