@@ -175,6 +175,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         World.Dispose();
+        EventLog.Dispose();
         Prefs.Dispose();
         DevLog.RedirectTo(previousLog);
         if (ownsData)

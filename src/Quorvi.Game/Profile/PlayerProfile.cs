@@ -89,8 +89,18 @@ public sealed class PlayerProfile(ProfileStore store, Func<int> xpCap)
     public void SetVideoAdsCount(string itemName, int count) => store.SetInt(Keys.VideoAdsCount(itemName), count);
 
     /// <summary>The colour kept for a skin; (0, 0, 0, 0) when none has been chosen.</summary>
-    public Color SkinColor(string itemName) => store.GetColor(Keys.Color(itemName));
-    public void SetSkinColor(string itemName, Color value) => store.SetColor(Keys.Color(itemName), value);
+    public Color SkinColor(string itemName) => store.GetColor(ColorKey(itemName));
+    public void SetSkinColor(string itemName, Color value) => store.SetColor(ColorKey(itemName), value);
+
+    // each skin's colour key is built once: the menus' monster reads its colour whenever a screen shows it,
+    // the extra-life offer over a running match among them
+    private readonly Dictionary<string, string> colorKeys = new();
+
+    private string ColorKey(string itemName)
+    {
+        if (!colorKeys.TryGetValue(itemName, out var key)) colorKeys[itemName] = key = Keys.Color(itemName);
+        return key;
+    }
 
     /// <summary>
     /// The nickname, held to what the nickname field accepts: a name stored longer (or with line breaks) by
@@ -108,7 +118,7 @@ public sealed class PlayerProfile(ProfileStore store, Func<int> xpCap)
     /// </summary>
     public static string FitNickname(string text)
     {
-        if (text.Length <= NicknameCharacterLimit && !text.AsSpan().ContainsAnyInRange('\0', '\u001f') && !text.Contains('\u007f'))
+        if (text.Length <= NicknameCharacterLimit && !HasControlCharacter(text))
             return text;
         Span<char> kept = stackalloc char[NicknameCharacterLimit];
         int length = 0;
@@ -123,6 +133,15 @@ public sealed class PlayerProfile(ProfileStore store, Func<int> xpCap)
             if (pair) kept[length++] = text[++i];
         }
         return new string(kept[..length]);
+    }
+
+    // a plain loop: the span search for a range made garbage at every read, and the nickname is read at each
+    // life's start (the comeback of an extra life over a running match among them)
+    private static bool HasControlCharacter(string text)
+    {
+        foreach (char c in text)
+            if (c <= '\u001f' || c == '\u007f') return true;
+        return false;
     }
 
     // ---- the spin wheel ----

@@ -104,6 +104,7 @@ public sealed partial class GameScene
     private Text Phrase(Text label)
     {
         var localized = label.GameObject.AddComponent<Scripts.LocalizedText>();
+        World.Services.Get<Scripts.LocalizedTexts>().Expect();
         localized.phrase = label.Value;
         localized.text = label;
         return label;

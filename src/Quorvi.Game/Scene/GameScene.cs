@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvi.Engine.Core;
+using Quorvi.Engine.Localization;
 using Quorvi.Engine.Physics;
 using Quorvi.Engine.Rendering;
 using Quorvi.Engine.UI;
@@ -60,6 +61,7 @@ public sealed partial class GameScene
         root = World.CreateObject("Scene", active: false);
         materials = new Materials(Pictures);
         Register(new MatchEvents());
+        Register(new LocalizedTexts(World.Services.Get<LocalizationTable>()));
         // The experience cap is read at each payment, so it follows the level table the game manager holds.
         Register(new PlayerProfile(World.Services.Get<ProfileStore>(), () => GameManager.levelXPValues[^1]));
         var managers = Object("Managers");

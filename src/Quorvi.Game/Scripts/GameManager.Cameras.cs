@@ -32,30 +32,77 @@ public sealed partial class GameManager
         }
     }
 
+    private DeadCamera? deadCamera;
+
     /// <summary>After the human's death: a moment's pause, the killer shown for 2 s, then the extra-life offer over the field or the end menu.</summary>
     public IEnumerator DeadCameraAnimation(float timeAlive, PlayerController? killerAI)
     {
-        var camera = mainCamera.Transform;
-        var remembered = camera.Position;
-        yield return DeadCameraFirstWait;
-        if (killerAI != null)
+        // one run serves every death; a run still going (or stopped half-way) keeps its own and a new one takes over
+        if (deadCamera is not { InUse: false }) deadCamera = new DeadCamera(this);
+        return deadCamera.Restart(timeAlive, killerAI);
+    }
+
+    /// <summary>The death's camera as a reusable run: wait 0.3 s, follow the killer for 2 s, show what comes next, wait 0.5 s, then an ad may follow.</summary>
+    private sealed class DeadCamera(GameManager gm) : IEnumerator
+    {
+        private float timeAlive;
+        private PlayerController? killer;
+        private Vector3 remembered;
+        private int step;
+
+        public bool InUse { get; private set; }
+
+        public DeadCamera Restart(float pTimeAlive, PlayerController? pKiller)
         {
-            followCamera.target = killerAI.Transform;
-            killerAI.CheckCameraSize();
+            timeAlive = pTimeAlive;
+            killer = pKiller;
+            step = 0;
+            InUse = true;
+            return this;
         }
-        yield return DeadCameraKillerWait;
 
-        followCamera.target = null;
-        camera.Position = remembered;
-        Hud.EndGame();
-        Hud.GameObject.SetActive(false);
-        Menus.GameObject.SetActive(true);
-        // the offer shows the field as the match's camera saw it (the menus' flat view would be a close-up
-        // of the spot); the end menu turns the camera to the menus
-        if (IsShowExtraLifePanel()) Menus.ShowExtraLifeMenu();
-        else Menus.CheckEndMenu(timeAlive);
-        yield return DeadCameraLastWait;
+        public object? Current { get; private set; }
 
-        Ads.CheckAdProperties(timeAlive >= 20f);
+        public bool MoveNext()
+        {
+            var camera = gm.mainCamera.Transform;
+            switch (step++)
+            {
+                case 0:
+                    remembered = camera.Position;
+                    Current = DeadCameraFirstWait;
+                    return true;
+                case 1:
+                    if (killer != null)
+                    {
+                        gm.followCamera.target = killer.Transform;
+                        killer.CheckCameraSize();
+                    }
+                    Current = DeadCameraKillerWait;
+                    return true;
+                case 2:
+                    gm.followCamera.target = null;
+                    camera.Position = remembered;
+                    gm.Hud.EndGame();
+                    gm.Hud.GameObject.SetActive(false);
+                    gm.Menus.GameObject.SetActive(true);
+                    // the offer shows the field as the match's camera saw it (the menus' flat view would be a close-up
+                    // of the spot); the end menu turns the camera to the menus
+                    if (gm.IsShowExtraLifePanel()) gm.Menus.ShowExtraLifeMenu();
+                    else gm.Menus.CheckEndMenu(timeAlive);
+                    Current = DeadCameraLastWait;
+                    return true;
+                case 3:
+                    killer = null;
+                    Current = null;
+                    InUse = false;
+                    gm.Ads.CheckAdProperties(timeAlive >= 20f);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => Restart(timeAlive, killer);
     }
 }

@@ -106,7 +106,11 @@ public sealed partial class GameManager : GameBehaviour
     /// <summary>Tilt of the camera in a match, given by the scene; read by <see cref="SetMainCameraPosition"/>.</summary>
     public float inGameAngleX => followCamera.inGameAngleX;
 
-    protected override void Awake() => Events.Killed += OnMonsterKilled;
+    protected override void Awake()
+    {
+        Events.Killed += OnMonsterKilled;
+        deadCamera = new DeadCamera(this); // ready before the first death, which then takes no new memory
+    }
 
     /// <summary>The engine's start call: the screen stays awake, the frame rate is set, the profile gets its defaults and the menus take over.</summary>
     protected override void Start()

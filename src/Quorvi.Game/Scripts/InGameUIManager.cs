@@ -54,6 +54,9 @@ public sealed partial class InGameUIManager : GameBehaviour
         hudView.bombButton.OnClick = ClickBombButton;
         hudView.breakTimeButton.OnClick = ClickBreakTimeContinueButton;
         Events.Killed += OnMonsterKilled;
+        // made here, so a session's first pause, break or arena closing takes no new memory mid-match
+        hideInputBlocker = HideInputBlocker;
+        closingCountdown = new ClosingCountdown(this);
     }
 
     /// <summary>The human's kills are announced with the victim's nickname.</summary>

@@ -30,6 +30,11 @@ public sealed class QuestManager : GameBehaviour
     /// <summary>Each slot's display text, made when the quests or the language change so a completion in play makes no text.</summary>
     private string[] contentTexts = Array.Empty<string>();
 
+    /// <summary>What each slot's display text was made from: a match start (the comeback of an extra life among them) remakes none that would come out the same.</summary>
+    private ContentSource[] contentSources = Array.Empty<ContentSource>();
+
+    private readonly record struct ContentSource(string Format, string ModeName, int Target, QuestType Type);
+
     /// <summary>How many reports of each kind came in, for the tests and the log.</summary>
     public readonly int[] reportCounts = new int[16];
 
@@ -64,6 +69,7 @@ public sealed class QuestManager : GameBehaviour
     {
         currentQuests = new Quest[questSlots.Count];
         contentTexts = new string[questSlots.Count];
+        contentSources = new ContentSource[questSlots.Count];
         CheckCurrentQuests();
     }
 
@@ -93,6 +99,9 @@ public sealed class QuestManager : GameBehaviour
         {
             ref var quest = ref currentQuests[i];
             quest.questNameFormat = table.Translate(questSlots[i].quests[quest.questIndex].questNameFormat);
+            var source = new ContentSource(quest.questNameFormat, NamesMode(quest.questType) ? GetGameModeName(quest.gameMode) : "", quest.reachValue, quest.questType);
+            if (source == contentSources[i]) continue;
+            contentSources[i] = source;
             contentTexts[i] = FormatContentText(quest);
         }
     }
@@ -169,6 +178,8 @@ public sealed class QuestManager : GameBehaviour
 
     /// <summary>The display text of a slot's active quest, in upper case.</summary>
     public string GetQuestContentText(int pIndex) => contentTexts[pIndex];
+
+    private static bool NamesMode(QuestType type) => type is QuestType.PlayGameMode or QuestType.EatMonsterBattleRoyale or QuestType.WinBattleRoyale;
 
     private string FormatContentText(in Quest quest)
     {

@@ -9,8 +9,10 @@ namespace Quorvi.Engine.Services.Analytics;
 /// reaches its cap it becomes "events.1.jsonl" (replacing the one before) and a new file starts, so the
 /// log never takes more than about twice the cap. A write that fails (a full disk, a read-only file) is
 /// said once in the development log; the log then stays quiet and writes nothing more this run.
+/// The file stays open from the first event on and each line goes to it whole and unbuffered, so the
+/// match's end (written in the frame the human dies) makes no garbage and a crash loses no line.
 /// </summary>
-public sealed class LocalEventLog : IAnalytics
+public sealed class LocalEventLog : IAnalytics, IDisposable
 {
     public const string FileName = "events.jsonl", OlderFileName = "events.1.jsonl";
     public const long DefaultCap = 1 << 20;
@@ -22,6 +24,8 @@ public sealed class LocalEventLog : IAnalytics
     private readonly ArrayBufferWriter<byte> line = new(512);
     private readonly Utf8JsonWriter json;
     private readonly EventField[] progression = new EventField[3];
+    private FileStream? file;
+    private long length;
     private bool failed;
 
     /// <param name="directory">The data folder; null (no folder on this machine) keeps nothing.</param>
@@ -66,10 +70,12 @@ public sealed class LocalEventLog : IAnalytics
     private void Write(string kind, string name, ReadOnlySpan<EventField> fields)
     {
         if (!Enabled || failed || Path == null) return;
+        Span<char> time = stackalloc char[32];
+        utcNow().ToUniversalTime().TryFormat(time, out int timeLength, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
         line.ResetWrittenCount();
         json.Reset(line);
         json.WriteStartObject();
-        json.WriteString("time", utcNow().ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture));
+        json.WriteString("time", time[..timeLength]);
         json.WriteString("kind", kind);
         json.WriteString("name", name);
         json.WriteStartObject("fields");
@@ -81,18 +87,42 @@ public sealed class LocalEventLog : IAnalytics
         json.WriteEndObject();
         json.WriteEndObject();
         json.Flush();
+        line.GetSpan(1)[0] = (byte)'\n';
+        line.Advance(1);
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            if (File.Exists(Path) && new FileInfo(Path).Length + line.WrittenCount + 1 > cap) File.Move(Path, OlderPath!, overwrite: true);
-            using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            file.Write(line.WrittenSpan);
-            file.WriteByte((byte)'\n');
+            if (file != null && length + line.WrittenCount > cap)
+            {
+                Close();
+                File.Move(Path, OlderPath!, overwrite: true);
+            }
+            if (file == null) Open();
+            file!.Write(line.WrittenSpan);
+            length += line.WrittenCount;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             failed = true;
+            Close();
             log($"analytics: the event log {Path} cannot be written ({e.Message}); no more events are kept this run");
         }
     }
+
+    private void Open()
+    {
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path!)!);
+        // a file left full by the last run is moved aside before the first line of this one
+        if (File.Exists(Path) && new FileInfo(Path!).Length + line.WrittenCount > cap) File.Move(Path!, OlderPath!, overwrite: true);
+        file = new FileStream(Path!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        length = file.Length;
+    }
+
+    private void Close()
+    {
+        file?.Dispose();
+        file = null;
+    }
+
+    /// <summary>Closes the file; a later event opens it again.</summary>
+    public void Dispose() => Close();
 }

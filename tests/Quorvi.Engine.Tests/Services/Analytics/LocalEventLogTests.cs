@@ -37,6 +37,17 @@ public sealed class LocalEventLogTests : IDisposable
     }
 
     [Fact]
+    public void Once_the_file_is_open_an_event_allocates_nothing_and_is_on_disk_at_once()
+    {
+        using var log = Log();
+        log.ProgressionEvent(ProgressionStatus.Start, "1.2.0", "game");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        log.ProgressionEvent(ProgressionStatus.Complete, "1.2.0", "game", 2501);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(["start", "complete"], Lines().Select(Name)); // read while the log still holds the file
+    }
+
+    [Fact]
     public void A_name_with_quotes_or_a_line_break_stays_on_its_one_line()
     {
         var log = Log();
