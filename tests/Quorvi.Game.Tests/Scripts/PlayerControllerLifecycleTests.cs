@@ -5,6 +5,14 @@ using static Quorvi.Game.Scripts.GameManager;
 
 namespace Quorvi.Game.Tests.Scripts;
 
+/// <summary>
+/// The deaths' byte counts run alone: alongside the whole suite's matches, a death in Tag or battle royale now
+/// and then counted 2 to 8 KB that it never counts on its own.
+/// </summary>
+[CollectionDefinition(nameof(DeathAllocations), DisableParallelization = true)]
+public sealed class DeathAllocations;
+
+[Collection(nameof(DeathAllocations))]
 public class PlayerControllerLifecycleTests
 {
     /// <summary>A seeded match 12 s in, the human alive (nothing ate it meanwhile): the ads' start-up is over and the shield long gone; haptics are not written down.</summary>
