@@ -4,7 +4,8 @@ namespace Quorvi.Engine.Core;
 
 /// <summary>
 /// Position, rotation and scale of a scene object, relative to its parent. World values are derived on
-/// demand and cached until this node or one of its ancestors changes.
+/// demand and cached until this node or one of its ancestors changes: the cache remembers the chain's
+/// <see cref="Version"/> it was made at, so a move never walks the subtree to mark it stale.
 /// </summary>
 public class Transform : Component
 {
@@ -14,7 +15,8 @@ public class Transform : Component
     private Transform? parent;
     private readonly List<Transform> children = new();
 
-    private bool worldDirty = true;
+    /// <summary>The chain's version the world values were worked out at; -1 before the first time.</summary>
+    private int worldVersion = -1;
     private Vector3 worldPosition;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
@@ -35,21 +37,14 @@ public class Transform : Component
 
     internal int watcherCount;
 
-    /// <summary>Watched nodes in this subtree, itself included: a move must reach them even where the world values are already stale.</summary>
+    /// <summary>Watched nodes in this subtree, itself included: the only ones a move has to visit.</summary>
     private int watchersBelow;
-
-    /// <summary>Every node below is stale and none is watched, so a move need not walk them again.</summary>
-    private bool subtreeStale;
 
     internal void Watch(bool on)
     {
         int delta = on ? 1 : -1;
         watcherCount += delta;
-        for (var t = this; t != null; t = t.parent)
-        {
-            t.watchersBelow += delta;
-            if (t != this) t.subtreeStale = false;
-        }
+        for (var t = this; t != null; t = t.parent) t.watchersBelow += delta;
     }
 
     /// <summary>Moves this subtree's watched count and version from one chain to another, so neither goes astray when the parent changes.</summary>
@@ -58,11 +53,7 @@ public class Transform : Component
         int before = Version;
         for (var p = parent; p != null; p = p.parent) p.watchersBelow -= watchersBelow;
         parent = newParent;
-        for (var p = parent; p != null; p = p.parent)
-        {
-            p.watchersBelow += watchersBelow;
-            p.subtreeStale = false; // the newcomer may be up to date, or watched
-        }
+        for (var p = parent; p != null; p = p.parent) p.watchersBelow += watchersBelow;
         int after = Version;
         if (after <= before) ownVersion += before - after + 1;
     }
@@ -218,26 +209,26 @@ public class Transform : Component
     private void MarkDirty()
     {
         ownVersion++;
-        MarkWorldDirty();
+        NotifyWatchers();
     }
 
-    private void MarkWorldDirty()
+    /// <summary>
+    /// Queues the watched nodes of this subtree for physics. The bumped version alone makes every world
+    /// value below stale, so a monster's many parts are not visited: only the branches that hold a collider.
+    /// </summary>
+    private void NotifyWatchers()
     {
-        worldDirty = true;
         if (watcherCount > 0 && !changeQueued)
         {
             changeQueued = true;
             GameObject.World?.NotifyTransformChanged(this);
         }
-        // A stale node's subtree is stale already (a node is brought up to date only after its parent), so
-        // a monster moved several times a frame walks its many parts once, unless a watched part is below.
-        if (subtreeStale) return;
+        if (watchersBelow == watcherCount) return;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.worldDirty || child.watchersBelow > 0) child.MarkWorldDirty();
+            if (child.watchersBelow > 0) child.NotifyWatchers();
         }
-        subtreeStale = watchersBelow == watcherCount;
     }
 
     /// <summary>Set while this node waits in the world's list of moved nodes that physics must look at.</summary>
@@ -245,22 +236,22 @@ public class Transform : Component
 
     private void UpdateWorld()
     {
-        if (!worldDirty) return;
         if (parent == null)
         {
+            if (worldVersion == ownVersion) return;
             worldPosition = localPosition;
             worldRotation = localRotation;
             worldScale = localScale;
+            worldVersion = ownVersion;
+            return;
         }
-        else
-        {
-            parent.UpdateWorld();
-            worldRotation = parent.worldRotation * localRotation;
-            worldScale = parent.worldScale * localScale;
-            worldPosition = parent.worldPosition + Vector3.Transform(localPosition * parent.worldScale, parent.worldRotation);
-            for (var p = parent; p != null && p.subtreeStale; p = p.parent) p.subtreeStale = false;
-        }
-        worldDirty = false;
+        int version = Version;
+        if (worldVersion == version) return;
+        parent.UpdateWorld();
+        worldRotation = parent.worldRotation * localRotation;
+        worldScale = parent.worldScale * localScale;
+        worldPosition = parent.worldPosition + Vector3.Transform(localPosition * parent.worldScale, parent.worldRotation);
+        worldVersion = version;
     }
 
     /// <summary>The node's world matrix (scale, then rotation, then translation).</summary>
