@@ -125,6 +125,15 @@ public class Transform : Component
         set => Rotation = Core.Rotation.Euler(value);
     }
 
+    /// <summary>The world position, rotation and scale at once, for a reader that needs all three (a collider's shape).</summary>
+    internal void GetWorld(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        UpdateWorld();
+        position = worldPosition;
+        rotation = worldRotation;
+        scale = worldScale;
+    }
+
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
@@ -223,11 +232,14 @@ public class Transform : Component
             changeQueued = true;
             GameObject.World?.NotifyTransformChanged(this);
         }
-        if (watchersBelow == watcherCount) return;
-        for (int i = 0; i < children.Count; i++)
+        // stop at the last watched branch: a monster's collider is its first part, its other parts come after
+        int left = watchersBelow - watcherCount;
+        for (int i = 0; i < children.Count && left > 0; i++)
         {
             var child = children[i];
-            if (child.watchersBelow > 0) child.NotifyWatchers();
+            if (child.watchersBelow == 0) continue;
+            left -= child.watchersBelow;
+            child.NotifyWatchers();
         }
     }
 
