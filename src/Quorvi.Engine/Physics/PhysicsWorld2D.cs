@@ -204,6 +204,7 @@ public sealed class PhysicsWorld2D : IDisposable
             c.fixture.Tag = c;
             target.body!.Add(c.fixture);
             ApplyFilter(c.fixture, c.GameObject.Layer);
+            c.bodyLocalCenter = LocalCenterOf(c);
             target.body.Mass = target.Mass;
             target.colliders.Add(c);
             if (bodyBounds.Length == bodyColliders.Count) Array.Resize(ref bodyBounds, bodyBounds.Length * 2);
@@ -389,9 +390,10 @@ public sealed class PhysicsWorld2D : IDisposable
             var bodyPos = c.body!.Transform.Position;
             var local = g.Center - new Vector2(bodyPos.X, bodyPos.Y);
             bool resized = !SameShape(g, c.lastGeometry);
-            if (resized || local != LocalCenterOf(c))
+            if (resized || local != c.bodyLocalCenter)
             {
                 UpdateShape(c.fixture!.Shape, g, local);
+                c.bodyLocalCenter = LocalCenterOf(c);
                 if (resized) c.body.body!.Mass = c.body.Mass;
             }
             c.lastGeometry = g;
@@ -458,7 +460,6 @@ public sealed class PhysicsWorld2D : IDisposable
         public Collider2D Mover;
         public ShapeGeometry Shape;
         public ContactTracker Contacts;
-        public CollisionMatrix Layers;
     }
 
     private void CollectContacts()
@@ -475,7 +476,7 @@ public sealed class PhysicsWorld2D : IDisposable
             contacts.Touch(a, b, trigger, point, Convert(normal));
         }
 
-        var state = new GridTouchState { Contacts = contacts, Layers = Layers };
+        var state = new GridTouchState { Contacts = contacts };
         for (int i = 0; i < bodyColliders.Count; i++)
         {
             var mover = bodyColliders[i];
@@ -491,7 +492,7 @@ public sealed class PhysicsWorld2D : IDisposable
     private ShapeGeometry MovedGeometry(Collider2D c)
     {
         var g = c.lastGeometry;
-        var local = LocalCenterOf(c);
+        var local = c.bodyLocalCenter;
         var center = c.body!.currentPosition + local;
         return g.Kind == ShapeKind.Circle
             ? ShapeGeometry.Circle(center, g.Radius)
@@ -500,7 +501,7 @@ public sealed class PhysicsWorld2D : IDisposable
 
     private static void TouchGridTrigger(Collider2D still, ref GridTouchState s)
     {
-        if (!s.Layers.Collides(s.Mover.GameObject.Layer, still.GameObject.Layer)) return;
+        // the grid has matched the trigger's layer against the mover's row already
         if (!s.Shape.Overlaps(still.lastGeometry)) return;
         s.Contacts.Touch(s.Mover, still, true, still.lastGeometry.Center, Vector2.Zero);
     }
