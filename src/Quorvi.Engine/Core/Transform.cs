@@ -40,9 +40,13 @@ public class Transform : Component
     /// <summary>Watched nodes in this subtree, itself included: the only ones a move has to visit.</summary>
     private int watchersBelow;
 
-    internal void Watch(bool on)
+    /// <summary>The collider watching this node when it is the only one (the usual case), so a move finds it without searching the object.</summary>
+    internal Physics.Collider2D? soleWatcher;
+
+    internal void Watch(Physics.Collider2D watcher, bool on)
     {
         int delta = on ? 1 : -1;
+        soleWatcher = on && watcherCount == 0 ? watcher : null;
         watcherCount += delta;
         for (var t = this; t != null; t = t.parent) t.watchersBelow += delta;
     }
