@@ -4,12 +4,16 @@ namespace Quorvi.Engine.Core;
 public abstract class Component
 {
     private GameObject? gameObject;
+    // The object's transform and world kept here too: a component reaches them every frame, and going through
+    // its object costs one more read of memory that is seldom in the cache at a real frame rate.
+    private Transform? transform;
+    private World? world;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object");
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => transform ?? GameObject.Transform;
 
-    public World World => GameObject.World;
+    public World World => world ?? GameObject.World;
 
     public string Name => GameObject.Name;
 
@@ -27,6 +31,8 @@ public abstract class Component
     internal void Attach(GameObject owner)
     {
         gameObject = owner;
+        transform = owner.Transform;
+        world = owner.World;
         Attached();
     }
 
@@ -49,6 +55,8 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy.gameObject = null;
+        copy.transform = null;
+        copy.world = null;
         return copy;
     }
 

@@ -4,7 +4,8 @@ namespace Quorvi.Engine.Core;
 
 /// <summary>
 /// Position, rotation and scale of a scene object, relative to its parent. World values are derived on
-/// demand and cached until this node or one of its ancestors changes.
+/// demand and cached until this node or one of its ancestors changes: the cache remembers the chain's
+/// <see cref="Version"/> it was made at, so a move never walks the subtree to mark it stale.
 /// </summary>
 public class Transform : Component
 {
@@ -14,7 +15,8 @@ public class Transform : Component
     private Transform? parent;
     private readonly List<Transform> children = new();
 
-    private bool worldDirty = true;
+    /// <summary>The chain's version the world values were worked out at; -1 before the first time.</summary>
+    private int worldVersion = -1;
     private Vector3 worldPosition;
     private Quaternion worldRotation = Quaternion.Identity;
     private Vector3 worldScale = Vector3.One;
@@ -35,21 +37,18 @@ public class Transform : Component
 
     internal int watcherCount;
 
-    /// <summary>Watched nodes in this subtree, itself included: a move must reach them even where the world values are already stale.</summary>
+    /// <summary>Watched nodes in this subtree, itself included: the only ones a move has to visit.</summary>
     private int watchersBelow;
 
-    /// <summary>Every node below is stale and none is watched, so a move need not walk them again.</summary>
-    private bool subtreeStale;
+    /// <summary>The collider watching this node when it is the only one (the usual case), so a move finds it without searching the object.</summary>
+    internal Physics.Collider2D? soleWatcher;
 
-    internal void Watch(bool on)
+    internal void Watch(Physics.Collider2D watcher, bool on)
     {
         int delta = on ? 1 : -1;
+        soleWatcher = on && watcherCount == 0 ? watcher : null;
         watcherCount += delta;
-        for (var t = this; t != null; t = t.parent)
-        {
-            t.watchersBelow += delta;
-            if (t != this) t.subtreeStale = false;
-        }
+        for (var t = this; t != null; t = t.parent) t.watchersBelow += delta;
     }
 
     /// <summary>Moves this subtree's watched count and version from one chain to another, so neither goes astray when the parent changes.</summary>
@@ -58,11 +57,7 @@ public class Transform : Component
         int before = Version;
         for (var p = parent; p != null; p = p.parent) p.watchersBelow -= watchersBelow;
         parent = newParent;
-        for (var p = parent; p != null; p = p.parent)
-        {
-            p.watchersBelow += watchersBelow;
-            p.subtreeStale = false; // the newcomer may be up to date, or watched
-        }
+        for (var p = parent; p != null; p = p.parent) p.watchersBelow += watchersBelow;
         int after = Version;
         if (after <= before) ownVersion += before - after + 1;
     }
@@ -132,6 +127,15 @@ public class Transform : Component
     {
         get => Core.Rotation.ToEuler(Rotation);
         set => Rotation = Core.Rotation.Euler(value);
+    }
+
+    /// <summary>The world position, rotation and scale at once, for a reader that needs all three (a collider's shape).</summary>
+    internal void GetWorld(out Vector3 position, out Quaternion rotation, out Vector3 scale)
+    {
+        UpdateWorld();
+        position = worldPosition;
+        rotation = worldRotation;
+        scale = worldScale;
     }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
@@ -218,26 +222,29 @@ public class Transform : Component
     private void MarkDirty()
     {
         ownVersion++;
-        MarkWorldDirty();
+        NotifyWatchers();
     }
 
-    private void MarkWorldDirty()
+    /// <summary>
+    /// Queues the watched nodes of this subtree for physics. The bumped version alone makes every world
+    /// value below stale, so a monster's many parts are not visited: only the branches that hold a collider.
+    /// </summary>
+    private void NotifyWatchers()
     {
-        worldDirty = true;
         if (watcherCount > 0 && !changeQueued)
         {
             changeQueued = true;
             GameObject.World?.NotifyTransformChanged(this);
         }
-        // A stale node's subtree is stale already (a node is brought up to date only after its parent), so
-        // a monster moved several times a frame walks its many parts once, unless a watched part is below.
-        if (subtreeStale) return;
-        for (int i = 0; i < children.Count; i++)
+        // stop at the last watched branch: a monster's collider is its first part, its other parts come after
+        int left = watchersBelow - watcherCount;
+        for (int i = 0; i < children.Count && left > 0; i++)
         {
             var child = children[i];
-            if (!child.worldDirty || child.watchersBelow > 0) child.MarkWorldDirty();
+            if (child.watchersBelow == 0) continue;
+            left -= child.watchersBelow;
+            child.NotifyWatchers();
         }
-        subtreeStale = watchersBelow == watcherCount;
     }
 
     /// <summary>Set while this node waits in the world's list of moved nodes that physics must look at.</summary>
@@ -245,22 +252,22 @@ public class Transform : Component
 
     private void UpdateWorld()
     {
-        if (!worldDirty) return;
         if (parent == null)
         {
+            if (worldVersion == ownVersion) return;
             worldPosition = localPosition;
             worldRotation = localRotation;
             worldScale = localScale;
+            worldVersion = ownVersion;
+            return;
         }
-        else
-        {
-            parent.UpdateWorld();
-            worldRotation = parent.worldRotation * localRotation;
-            worldScale = parent.worldScale * localScale;
-            worldPosition = parent.worldPosition + Vector3.Transform(localPosition * parent.worldScale, parent.worldRotation);
-            for (var p = parent; p != null && p.subtreeStale; p = p.parent) p.subtreeStale = false;
-        }
-        worldDirty = false;
+        int version = Version;
+        if (worldVersion == version) return;
+        parent.UpdateWorld();
+        worldRotation = parent.worldRotation * localRotation;
+        worldScale = parent.worldScale * localScale;
+        worldPosition = parent.worldPosition + Vector3.Transform(localPosition * parent.worldScale, parent.worldRotation);
+        worldVersion = version;
     }
 
     /// <summary>The node's world matrix (scale, then rotation, then translation).</summary>

@@ -28,6 +28,8 @@ public abstract class Collider2D : Component
     internal ShapeGeometry lastGeometry;
     internal bool watching;
     internal int bodySlot = -1;
+    /// <summary>The shape's centre on its body as the solver holds it, read back whenever the shape is set, so a step need not reach into the solver's shape.</summary>
+    internal Vector2 bodyLocalCenter;
 
     public bool Enabled
     {
@@ -75,7 +77,11 @@ public abstract class Collider2D : Component
     internal override void Destroyed() => MarkDirty();
 
     /// <summary>The shape in world terms, from the object's transform now.</summary>
-    public ShapeGeometry WorldGeometry() => ComputeGeometry(Transform.Position, Transform.LossyScale, Transform.Right);
+    public ShapeGeometry WorldGeometry()
+    {
+        Transform.GetWorld(out var position, out var rotation, out var scale);
+        return ComputeGeometry(position, scale, Vector3.Transform(Vector3.UnitX, rotation));
+    }
 
     /// <summary>World centre of the shape.</summary>
     public Vector2 Center => WorldGeometry().Center;

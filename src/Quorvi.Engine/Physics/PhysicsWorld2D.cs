@@ -204,11 +204,13 @@ public sealed class PhysicsWorld2D : IDisposable
             c.fixture.Tag = c;
             target.body!.Add(c.fixture);
             ApplyFilter(c.fixture, c.GameObject.Layer);
+            c.bodyLocalCenter = LocalCenterOf(c);
             target.body.Mass = target.Mass;
             target.colliders.Add(c);
             if (bodyBounds.Length == bodyColliders.Count) Array.Resize(ref bodyBounds, bodyBounds.Length * 2);
             c.bodySlot = bodyColliders.Count;
             bodyColliders.Add(c);
+            bodyBounds[c.bodySlot].Layer = c.GameObject.Layer;
             RefreshBounds(c, g);
             Watch(c, true);
             c.lastGeometry = g;
@@ -275,7 +277,10 @@ public sealed class PhysicsWorld2D : IDisposable
         var (min, max) = g.Bounds();
         // widened a hair, so rounding never hides a shape that touches
         var pad = new Vector2(1e-3f + 1e-5f * MathF.Max(MathF.Abs(g.Center.X), MathF.Abs(g.Center.Y)));
-        bodyBounds[c.bodySlot] = new BodyBounds { Min = min - pad, Max = max + pad, Layer = c.GameObject.Layer };
+        // the layer stays: it is set at registration and followed by LayerChanged
+        ref var b = ref bodyBounds[c.bodySlot];
+        b.Min = min - pad;
+        b.Max = max + pad;
     }
 
     private struct BodyBounds
@@ -288,15 +293,23 @@ public sealed class PhysicsWorld2D : IDisposable
     {
         if (c.watching == on) return;
         c.watching = on;
-        c.Transform.Watch(on);
+        c.Transform.Watch(c, on);
     }
 
     private void OnTransformMoved(Transform t)
     {
+        if (t.soleWatcher is { } sole)
+        {
+            if (sole.registered && !(inStep && sole.body != null)) RefreshStill(sole);
+            return;
+        }
         var components = t.GameObject.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Collider2D c && c.registered) RefreshStill(c);
+            if (components[i] is Collider2D c && c.registered && !(inStep && c.body != null)) RefreshStill(c);
     }
+
+    /// <summary>Set while a step brings the world up to date: a body collider's bounds then follow in <see cref="SyncBodiesIn"/>, which works its shape out anyway.</summary>
+    private bool inStep;
 
     private void RefreshStill(Collider2D c)
     {
@@ -363,7 +376,9 @@ public sealed class PhysicsWorld2D : IDisposable
 
     internal void Step(float dt)
     {
-        Reconcile();
+        inStep = true;
+        try { Reconcile(); }
+        finally { inStep = false; }
         SyncBodiesIn();
         long before = GC.GetAllocatedBytesForCurrentThread();
         solver.Step(dt);
@@ -385,13 +400,15 @@ public sealed class PhysicsWorld2D : IDisposable
             // The shape follows its object: a monster's body grows and shrinks with its mass.
             var c = bodyColliders[i];
             var g = c.WorldGeometry();
+            RefreshBounds(c, g);
             if (SameShape(g, c.lastGeometry) && g.Center - c.lastGeometry.Center == Vector2.Zero) continue;
             var bodyPos = c.body!.Transform.Position;
             var local = g.Center - new Vector2(bodyPos.X, bodyPos.Y);
             bool resized = !SameShape(g, c.lastGeometry);
-            if (resized || local != LocalCenterOf(c))
+            if (resized || local != c.bodyLocalCenter)
             {
                 UpdateShape(c.fixture!.Shape, g, local);
+                c.bodyLocalCenter = LocalCenterOf(c);
                 if (resized) c.body.body!.Mass = c.body.Mass;
             }
             c.lastGeometry = g;
@@ -458,7 +475,6 @@ public sealed class PhysicsWorld2D : IDisposable
         public Collider2D Mover;
         public ShapeGeometry Shape;
         public ContactTracker Contacts;
-        public CollisionMatrix Layers;
     }
 
     private void CollectContacts()
@@ -475,7 +491,7 @@ public sealed class PhysicsWorld2D : IDisposable
             contacts.Touch(a, b, trigger, point, Convert(normal));
         }
 
-        var state = new GridTouchState { Contacts = contacts, Layers = Layers };
+        var state = new GridTouchState { Contacts = contacts };
         for (int i = 0; i < bodyColliders.Count; i++)
         {
             var mover = bodyColliders[i];
@@ -491,7 +507,7 @@ public sealed class PhysicsWorld2D : IDisposable
     private ShapeGeometry MovedGeometry(Collider2D c)
     {
         var g = c.lastGeometry;
-        var local = LocalCenterOf(c);
+        var local = c.bodyLocalCenter;
         var center = c.body!.currentPosition + local;
         return g.Kind == ShapeKind.Circle
             ? ShapeGeometry.Circle(center, g.Radius)
@@ -500,7 +516,7 @@ public sealed class PhysicsWorld2D : IDisposable
 
     private static void TouchGridTrigger(Collider2D still, ref GridTouchState s)
     {
-        if (!s.Layers.Collides(s.Mover.GameObject.Layer, still.GameObject.Layer)) return;
+        // the grid has matched the trigger's layer against the mover's row already
         if (!s.Shape.Overlaps(still.lastGeometry)) return;
         s.Contacts.Touch(s.Mover, still, true, still.lastGeometry.Center, Vector2.Zero);
     }

@@ -9,6 +9,8 @@ namespace Quorvi.Engine.Physics;
 /// and tested on every query instead, so a field-sized zone never smears over thousands of cells.
 /// Each cell keeps its triggers' bounds beside them, so a query passes over the food it does not meet
 /// without reaching into a single collider (at a real frame rate those objects are seldom in the cache).
+/// Over the reserved area (the field) the first <see cref="Inline"/> slots of every cell lie in one array,
+/// cell after cell, so a query reads a cell's food straight from it; only a crowded cell goes on into a list.
 /// </summary>
 internal sealed class TriggerGrid
 {
@@ -26,10 +28,16 @@ internal sealed class TriggerGrid
             Min.X <= max.X && Min.Y <= max.Y && Max.X >= min.X && Max.Y >= min.Y;
     }
 
+    /// <summary>Slots of a reserved cell kept in the shared array; a field of food holds a few per cell.</summary>
+    private const int Inline = 8;
+
     private readonly float cell;
     private readonly Dictionary<long, List<Slot>> cells = new();
-    /// <summary>The cells over the reserved area (the field) in one array, the rest in the dictionary.</summary>
-    private List<Slot>?[] dense = Array.Empty<List<Slot>?>();
+    // The cells over the reserved area: the count of each, its first slots in denseSlots (Inline per cell,
+    // in cell order) and the slots past those in its own list, made at reserving.
+    private int[] denseCount = Array.Empty<int>();
+    private Slot[] denseSlots = Array.Empty<Slot>();
+    private List<Slot>[] denseMore = Array.Empty<List<Slot>>();
     private int denseX0, denseY0, denseWidth, denseHeight;
     private readonly List<Slot> large = new();
     private int stamp;
@@ -53,7 +61,7 @@ internal sealed class TriggerGrid
         }
         for (int x = c.gridMinX; x <= c.gridMaxX; x++)
             for (int y = c.gridMinY; y <= c.gridMaxY; y++)
-                CellAt(x, y, create: true)!.Add(slot);
+                Add(x, y, slot);
     }
 
     private static Slot SlotOf(Collider2D c, in ShapeGeometry g)
@@ -93,7 +101,11 @@ internal sealed class TriggerGrid
         }
         for (int x = c.gridMinX; x <= c.gridMaxX; x++)
             for (int y = c.gridMinY; y <= c.gridMaxY; y++)
-                RemoveFrom(CellAt(x, y, create: false), c);
+            {
+                int d = DenseIndex(x, y);
+                if (d >= 0) RemoveDense(d, c);
+                else RemoveFrom(CellAt(x, y, create: false), c);
+            }
     }
 
     /// <summary>The trigger's object changed layer: the copy kept beside its bounds follows.</summary>
@@ -105,7 +117,7 @@ internal sealed class TriggerGrid
         else
             for (int x = c.gridMinX; x <= c.gridMaxX; x++)
                 for (int y = c.gridMinY; y <= c.gridMaxY; y++)
-                    Replace(CellAt(x, y, create: false), slot);
+                    Replace(x, y, slot);
     }
 
     public void Move(Collider2D c, in ShapeGeometry g)
@@ -120,7 +132,7 @@ internal sealed class TriggerGrid
             else
                 for (int x = x0; x <= x1; x++)
                     for (int y = y0; y <= y1; y++)
-                        Replace(CellAt(x, y, create: false), slot);
+                        Replace(x, y, slot);
             return;
         }
         Remove(c);
@@ -134,6 +146,80 @@ internal sealed class TriggerGrid
         if (i >= 0) list[i] = slot;
     }
 
+    private void Replace(int x, int y, Slot slot)
+    {
+        int d = DenseIndex(x, y);
+        if (d < 0)
+        {
+            Replace(CellAt(x, y, create: false), slot);
+            return;
+        }
+        int i = DenseIndexOf(d, slot.Collider);
+        if (i < 0) return;
+        if (i < Inline) denseSlots[d * Inline + i] = slot;
+        else denseMore[d][i - Inline] = slot;
+    }
+
+    private void Add(int x, int y, Slot slot)
+    {
+        int d = DenseIndex(x, y);
+        if (d < 0)
+        {
+            CellAt(x, y, create: true)!.Add(slot);
+            return;
+        }
+        int n = denseCount[d]++;
+        if (n < Inline) denseSlots[d * Inline + n] = slot;
+        else denseMore[d].Add(slot);
+    }
+
+    private int DenseIndexOf(int d, Collider2D c)
+    {
+        int n = denseCount[d];
+        int inline = Math.Min(n, Inline);
+        for (int i = 0; i < inline; i++)
+            if (denseSlots[d * Inline + i].Collider == c) return i;
+        if (n > Inline)
+        {
+            int j = IndexOf(denseMore[d], c);
+            if (j >= 0) return Inline + j;
+        }
+        return -1;
+    }
+
+    /// <summary>Takes the trigger out of a reserved cell, the others keeping their order (the first of the list moves up into the array).</summary>
+    private void RemoveDense(int d, Collider2D c)
+    {
+        int i = DenseIndexOf(d, c);
+        if (i < 0) return;
+        int n = denseCount[d]--;
+        if (i >= Inline)
+        {
+            denseMore[d].RemoveAt(i - Inline);
+            return;
+        }
+        int at = d * Inline;
+        int inline = Math.Min(n, Inline);
+        Array.Copy(denseSlots, at + i + 1, denseSlots, at + i, inline - i - 1);
+        if (n > Inline)
+        {
+            var more = denseMore[d];
+            denseSlots[at + Inline - 1] = more[0];
+            more.RemoveAt(0);
+        }
+        else
+        {
+            denseSlots[at + n - 1] = default;
+        }
+    }
+
+    /// <summary>The reserved cell's number, or -1 outside the reserved area.</summary>
+    private int DenseIndex(int x, int y)
+    {
+        int dx = x - denseX0, dy = y - denseY0;
+        return (uint)dx < (uint)denseWidth && (uint)dy < (uint)denseHeight ? dx * denseHeight + dy : -1;
+    }
+
     /// <summary>
     /// Makes every cell over the box now, each with room for <paramref name="perCell"/> triggers, so items
     /// placed at random later allocate nothing (a field of food holds a few per cell and seldom ten).
@@ -143,23 +229,31 @@ internal sealed class TriggerGrid
         CellRange(min, max, out int x0, out int y0, out int x1, out int y1);
         if (x0 != denseX0 || y0 != denseY0 || x1 - x0 + 1 != denseWidth || y1 - y0 + 1 != denseHeight)
         {
-            // the cells of an earlier area go to the dictionary, and those of the new one come out of it
-            for (int i = 0; i < dense.Length; i++)
-                if (dense[i] is { } old) cells[Key(denseX0 + i / denseHeight, denseY0 + i % denseHeight)] = old;
+            // the cells of an earlier area go to the dictionary, and those of the new one come out of it, in order
+            var oldCount = denseCount;
+            var oldSlots = denseSlots;
+            var oldMore = denseMore;
+            var (ox, oy, oh) = (denseX0, denseY0, denseHeight);
             (denseX0, denseY0, denseWidth, denseHeight) = (x0, y0, x1 - x0 + 1, y1 - y0 + 1);
-            dense = new List<Slot>?[denseWidth * denseHeight];
+            int n = denseWidth * denseHeight;
+            denseCount = new int[n];
+            denseSlots = new Slot[n * Inline];
+            denseMore = new List<Slot>[n];
+            for (int i = 0; i < n; i++) denseMore[i] = new List<Slot>(Math.Max(0, perCell - Inline));
+            for (int i = 0; i < oldCount.Length; i++)
+            {
+                if (oldCount[i] == 0) continue;
+                var list = CellAt(ox + i / oh, oy + i % oh, create: true)!;
+                for (int k = 0; k < Math.Min(oldCount[i], Inline); k++) list.Add(oldSlots[i * Inline + k]);
+                if (oldCount[i] > Inline) list.AddRange(oldMore[i]);
+            }
             for (int x = x0; x <= x1; x++)
                 for (int y = y0; y <= y1; y++)
-                    if (cells.Remove(Key(x, y), out var list)) dense[(x - x0) * denseHeight + (y - y0)] = list;
+                    if (cells.Remove(Key(x, y), out var list))
+                        foreach (var slot in list) Add(x, y, slot);
         }
-        for (int x = x0; x <= x1; x++)
-        {
-            for (int y = y0; y <= y1; y++)
-            {
-                var list = CellAt(x, y, create: true)!;
-                if (list.Capacity < perCell) list.Capacity = perCell;
-            }
-        }
+        for (int i = 0; i < denseMore.Length; i++)
+            if (denseMore[i].Capacity < perCell - Inline) denseMore[i].Capacity = perCell - Inline;
     }
 
     /// <summary>Calls <paramref name="visit"/> once for each still trigger of <paramref name="layerMask"/> whose bounds meet the box.</summary>
@@ -171,11 +265,41 @@ internal sealed class TriggerGrid
         {
             for (int y = y0; y <= y1; y++)
             {
+                int d = DenseIndex(x, y);
+                if (d >= 0)
+                {
+                    VisitDense(d, min, max, layerMask, ref state, visit);
+                    continue;
+                }
                 var list = CellAt(x, y, create: false);
                 if (list != null) Visit(list, min, max, layerMask, ref state, visit);
             }
         }
         Visit(large, min, max, layerMask, ref state, visit);
+    }
+
+    private void VisitDense<TState>(int d, Vector2 min, Vector2 max, int layerMask, ref TState state, GridVisitor<TState> visit)
+    {
+        int at = d * Inline;
+        for (int i = 0; i < denseCount[d] && i < Inline; i++)
+        {
+            // read by reference and the count afresh: a visit may take a trigger out of this very cell
+            ref readonly var slot = ref denseSlots[at + i];
+            if ((layerMask & (1 << slot.Layer)) == 0 || !slot.Meets(min, max)) continue;
+            VisitSlot(slot, ref state, visit);
+        }
+        if (denseCount[d] > Inline) Visit(denseMore[d], min, max, layerMask, ref state, visit);
+    }
+
+    private void VisitSlot<TState>(in Slot slot, ref TState state, GridVisitor<TState> visit)
+    {
+        var c = slot.Collider;
+        if (slot.Shared)
+        {
+            if (c.gridQueryStamp == stamp) return;
+            c.gridQueryStamp = stamp;
+        }
+        visit(c, ref state);
     }
 
     private void Visit<TState>(List<Slot> list, Vector2 min, Vector2 max, int layerMask, ref TState state, GridVisitor<TState> visit)
@@ -185,13 +309,7 @@ internal sealed class TriggerGrid
             // read by reference: a visit may take a trigger out of this very list
             ref readonly var slot = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list)[i];
             if ((layerMask & (1 << slot.Layer)) == 0 || !slot.Meets(min, max)) continue;
-            var c = slot.Collider;
-            if (slot.Shared)
-            {
-                if (c.gridQueryStamp == stamp) continue;
-                c.gridQueryStamp = stamp;
-            }
-            visit(c, ref state);
+            VisitSlot(slot, ref state, visit);
         }
     }
 
@@ -208,15 +326,9 @@ internal sealed class TriggerGrid
 
     private static long Key(int x, int y) => ((long)x << 32) ^ (uint)y;
 
+    /// <summary>A cell outside the reserved area.</summary>
     private List<Slot>? CellAt(int x, int y, bool create)
     {
-        int dx = x - denseX0, dy = y - denseY0;
-        if ((uint)dx < (uint)denseWidth && (uint)dy < (uint)denseHeight)
-        {
-            ref var cellList = ref dense[dx * denseHeight + dy];
-            if (cellList == null && create) cellList = new List<Slot>(8);
-            return cellList;
-        }
         long key = Key(x, y);
         if (cells.TryGetValue(key, out var list)) return list;
         if (!create) return null;

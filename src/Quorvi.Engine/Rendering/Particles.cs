@@ -177,6 +177,12 @@ public sealed class ParticleSystem : Component, IRegistered
     public void Simulate(float dt)
     {
         if (dt <= 0f) return;
+        if (!emitting && alive == 0)
+        {
+            // idle: a start notes the emitter's place afresh, so the (moving) transform need not be read
+            IsPlaying = false;
+            return;
+        }
         var emitter = Transform.Position;
         var carried = LocalSpace ? emitter - lastEmitterPosition : Vector3.Zero;
         lastEmitterPosition = emitter;

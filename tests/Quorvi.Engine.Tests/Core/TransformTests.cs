@@ -75,6 +75,43 @@ public class TransformTests
     }
 
     [Fact]
+    public void Every_watched_branch_follows_a_move_wherever_it_sits_among_the_children()
+    {
+        using var world = new World(1);
+        var root = world.CreateObject("root");
+        world.CreateObject("plain", root.Transform);
+        var a = world.CreateObject("a", root.Transform);
+        var holder = world.CreateObject("holder", root.Transform);
+        var b = world.CreateObject("b", holder.Transform);
+        var pair = world.CreateObject("pair", root.Transform); // two colliders on one object
+        a.Transform.LocalPosition = new Vector3(0, 5, 0);
+        b.Transform.LocalPosition = new Vector3(0, 10, 0);
+        pair.Transform.LocalPosition = new Vector3(0, 15, 0);
+        Quorvi.Engine.Physics.CircleCollider2D Trigger(GameObject go)
+        {
+            var c = go.AddComponent<Quorvi.Engine.Physics.CircleCollider2D>();
+            c.IsTrigger = true;
+            return c;
+        }
+        Trigger(a);
+        Trigger(b);
+        var first = Trigger(pair);
+        Trigger(pair);
+        world.Frame(0.02f);
+        var hits = new Quorvi.Engine.Physics.Collider2D[4];
+        int At(float x, float y) => world.Physics.OverlapCircleNonAlloc(new Vector2(x, y), 0.2f, hits, ~0);
+        foreach (var x in new[] { 20f, 40f })
+        {
+            if (x == 40f) first.Enabled = false; // one of the pair goes: the other still follows
+            root.Transform.Position = new Vector3(x, 0, 0);
+            Assert.Equal(1, At(x, 5));
+            Assert.Equal(1, At(x, 10));
+            Assert.Equal(x == 40f ? 1 : 2, At(x, 15));
+            Assert.Equal(0, At(x - 20f, 5) + At(x - 20f, 10) + At(x - 20f, 15));
+        }
+    }
+
+    [Fact]
     public void Reparenting_keeps_the_world_pose_unless_told_not_to()
     {
         using var world = new World(1);
