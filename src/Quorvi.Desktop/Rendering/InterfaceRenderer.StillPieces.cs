@@ -261,6 +261,7 @@ internal sealed partial class InterfaceRenderer : IDisposable
         const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Add = 0x8006;
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        drawingStill = true;
         foreach (var p in pieces)
         {
             if (!p.Still) continue;
@@ -269,6 +270,7 @@ internal sealed partial class InterfaceRenderer : IDisposable
             DrawPiece(p);
             p.Track.Letters = counts.Letters - before;
         }
+        drawingStill = false;
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         counts.Letters = letters;
@@ -375,5 +377,6 @@ internal sealed partial class InterfaceRenderer : IDisposable
     {
         if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
         picture = default;
+        ReleaseLabels();
     }
 }
