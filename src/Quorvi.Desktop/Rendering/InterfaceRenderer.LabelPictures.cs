@@ -8,8 +8,10 @@ namespace Quorvi.Desktop.Rendering;
 /// An outlined label (eight rim copies and the fill) or a long one is drawn once into a small picture of its
 /// own and then shown each frame as one quad, turned as the label is: software GL pays for every letter of every
 /// copy. The picture holds the label premultiplied at full strength, so its fade is only a tint. A label whose
-/// look changes every frame (a growing monster's nickname, a pulsing counter) is drawn as before until its look
-/// has held a few frames; within a few percent of the size its picture was drawn at, the picture is scaled.
+/// text or colour changes every frame is drawn as before until its look has held a few frames. One whose size
+/// keeps changing (a nickname nearer or farther in the view, a growing monster's, a pulsing counter) is shown
+/// from its picture scaled while within a few percent of the size it was drawn at, drawn again once the size
+/// holds or has gone farther, and never more often than every few frames.
 /// Pictures go when unused for a couple of seconds, the least recently shown first when too many are held.
 /// </summary>
 internal sealed unsafe partial class InterfaceRenderer
@@ -46,8 +48,8 @@ internal sealed unsafe partial class InterfaceRenderer
     {
         public LabelKey Key, DrawnKey;
         public float Size, DrawnSize;
-        public int Held;
-        public long UsedAt;
+        public int Held, SizeHeld; // frames the look, and the size, have held
+        public long UsedAt, DrawnAt;
         public RenderTexture2D Target;
         public int Width, Height, Pad; // the label's part of the target, from its top-left corner
 
@@ -84,28 +86,32 @@ internal sealed unsafe partial class InterfaceRenderer
         if (!labelPictures.TryGetValue(text, out var entry))
         {
             entry = spareLabels.Count > 0 ? spareLabels.Pop() : new LabelPicture();
-            entry.Held = 0;
+            (entry.Held, entry.SizeHeld, entry.DrawnAt) = (0, 0, long.MinValue / 2);
             labelPictures[text] = entry;
         }
-        if (!entry.Key.Same(key) || entry.Size != pixelSize) (entry.Key, entry.Size, entry.Held) = (key, pixelSize, 0);
+        if (!entry.Key.Same(key)) (entry.Key, entry.Held) = (key, 0);
+        if (entry.Size != pixelSize) (entry.Size, entry.SizeHeld) = (pixelSize, 0);
         entry.Held++;
+        entry.SizeHeld++;
         entry.UsedAt = labelFrame;
 
         float scale = 1f;
         bool drawn = entry.Holds && entry.DrawnKey.Same(key);
         if (!drawn || entry.DrawnSize != pixelSize)
         {
-            if (entry.Held >= LabelHoldFrames)
+            // a nickname's size follows its depth in the view, so it is scaled while close and drawn again at most every few frames
+            bool close = drawn && MathF.Abs(pixelSize / entry.DrawnSize - 1f) <= ScaleReach;
+            bool again = entry.Held >= LabelHoldFrames && labelFrame - entry.DrawnAt >= LabelHoldFrames && (!close || entry.SizeHeld >= LabelHoldFrames);
+            if (again)
             {
                 if (!MakePicture(entry, font, label, size, pixelSize, spacing, outline, outlined))
                 {
                     entry.Held = int.MinValue / 2; // no target to be had: drawn letter by letter, not asked again each frame
                     return false;
                 }
-                entry.DrawnKey = key;
-                entry.DrawnSize = pixelSize;
+                (entry.DrawnKey, entry.DrawnSize, entry.DrawnAt) = (key, pixelSize, labelFrame);
             }
-            else if (drawn && MathF.Abs(pixelSize / entry.DrawnSize - 1f) <= ScaleReach) scale = pixelSize / entry.DrawnSize;
+            else if (close) scale = pixelSize / entry.DrawnSize;
             else return false;
         }
 
