@@ -50,19 +50,24 @@ public class LabelPicturesWindowTests
         // the nickname crosses fractions of a pixel; each photograph compares both renderers on the same frame
         for (int i = 0; i <= InterfaceRenderer.LabelHoldFrames + 2; i++) Draw(cached, world, camera);
         Assert.Equal(4, cached.LabelPicturesHeld);
-        for (int step = 0; step < 3; step++)
+        // columns: frames the nickname rests after its move | pixels that may differ by more than 8 levels | most levels any may differ by (the turned banner aside)
+        const int Hold = InterfaceRenderer.LabelHoldFrames;
+        foreach (var (rest, most, worstAllowed) in new[] { (0, 3000, 100), (Hold, 0, 4), (0, 3000, 100), (Hold + 3, 0, 4) })
         {
             nickname.Transform.Position += new Vector3(0.0137f, 0.0071f, 0f);
+            for (int i = 0; i < rest; i++) Draw(cached, world, camera);
             using var fromPictures = new Shot(Draw(cached, world, camera, shoot: true));
             using var drawn = new Shot(Draw(live, world, camera, shoot: true, step: false));
             var (worst, off, x, y, turned) = fromPictures.Against(drawn, TurnedBox);
-            // a missing rim, a shifted or blurred label differs in hundreds of pixels; resampling the moving nickname moves a few levels
-            Assert.True(off < 40, $"step {step}: {off} pixels differ from the drawn labels, by up to {worst} levels (at {x}, {y})");
+            // moving, the nickname's picture is resampled by a fraction of a pixel and its edges soften by tens of levels;
+            // at rest it is drawn at the nickname's own fraction: the same pixels. A missing or thinner rim differs by 150 or more.
+            Assert.True(off <= most && worst <= worstAllowed,
+                $"resting {rest} frames: {off} pixels differ from the drawn labels, by up to {worst} levels (at {x}, {y})");
             // the turned banner's picture is resampled once more: its edges soften a little, on average by a level or two
-            Assert.True(turned < 4.0, $"step {step}: the turned banner differs by {turned:0.0} levels on average");
+            Assert.True(turned < 4.0, $"resting {rest} frames: the turned banner differs by {turned:0.0} levels on average");
         }
         int draws = cached.LabelPictureDraws;
-        Assert.Equal(4, draws);
+        Assert.InRange(draws, 5, 6); // four labels, and the nickname again at each rest
 
         // a nickname that grows every frame and a score that fades are shown without drawing pictures again each frame
         for (int i = 0; i < 60; i++)

@@ -11,7 +11,9 @@ namespace Quorvi.Desktop.Rendering;
 /// text or colour changes every frame is drawn as before until its look has held a few frames. One whose size
 /// keeps changing (a nickname nearer or farther in the view, a growing monster's, a pulsing counter) is shown
 /// from its picture scaled while within a few percent of the size it was drawn at, drawn again once the size
-/// holds or has gone farther, and never more often than every few frames.
+/// holds or has gone farther, and never more often than every few frames. A picture is drawn at the fraction of a
+/// pixel its label stands at, and again when a moving label comes to rest, so a label at rest shows the pixels it
+/// would show drawn letter by letter; one on the move is resampled, softer by a fraction of a pixel.
 /// Pictures go when unused for a couple of seconds, the least recently shown first when too many are held.
 /// </summary>
 internal sealed unsafe partial class InterfaceRenderer
@@ -48,8 +50,9 @@ internal sealed unsafe partial class InterfaceRenderer
     {
         public LabelKey Key, DrawnKey;
         public float Size, DrawnSize;
-        public int Held, SizeHeld; // frames the look, and the size, have held
+        public int Held, SizeHeld, Standing; // frames the look, the size and the place have held
         public long UsedAt, DrawnAt;
+        public Vector2 Position, DrawnPhase;
         public RenderTexture2D Target;
         public int Width, Height, Pad; // the label's part of the target, from its top-left corner
 
@@ -95,21 +98,29 @@ internal sealed unsafe partial class InterfaceRenderer
         entry.SizeHeld++;
         entry.UsedAt = labelFrame;
 
+        // a picture is drawn at the fraction of a pixel its label stands at, so a label that stands still shows its letters' own pixels
+        bool turned = MathF.Abs(degrees) > 0.01f;
+        var phase = turned ? Vector2.Zero : position - new Vector2(MathF.Floor(position.X), MathF.Floor(position.Y));
+        if (Vector2.DistanceSquared(entry.Position, position) > 1e-6f) (entry.Position, entry.Standing) = (position, 0);
+        entry.Standing++;
+
         float scale = 1f;
         bool drawn = entry.Holds && entry.DrawnKey.Same(key);
-        if (!drawn || entry.DrawnSize != pixelSize)
+        bool shifted = drawn && entry.Standing >= LabelHoldFrames && Vector2.DistanceSquared(phase, entry.DrawnPhase) > 0.02f * 0.02f &&
+                       labelFrame - entry.DrawnAt >= LabelHoldFrames;
+        if (!drawn || entry.DrawnSize != pixelSize || shifted)
         {
             // a nickname's size follows its depth in the view, so it is scaled while close and drawn again at most every few frames
             bool close = drawn && MathF.Abs(pixelSize / entry.DrawnSize - 1f) <= ScaleReach;
-            bool again = entry.Held >= LabelHoldFrames && labelFrame - entry.DrawnAt >= LabelHoldFrames && (!close || entry.SizeHeld >= LabelHoldFrames);
+            bool again = shifted || (entry.Held >= LabelHoldFrames && labelFrame - entry.DrawnAt >= LabelHoldFrames && (!close || entry.SizeHeld >= LabelHoldFrames));
             if (again)
             {
-                if (!MakePicture(entry, font, label, size, pixelSize, spacing, outline, outlined))
+                if (!MakePicture(entry, font, label, size, phase, pixelSize, spacing, outline, outlined))
                 {
                     entry.Held = int.MinValue / 2; // no target to be had: drawn letter by letter, not asked again each frame
                     return false;
                 }
-                (entry.DrawnKey, entry.DrawnSize, entry.DrawnAt) = (key, pixelSize, labelFrame);
+                (entry.DrawnKey, entry.DrawnSize, entry.DrawnAt, entry.DrawnPhase) = (key, pixelSize, labelFrame, phase);
             }
             else if (close) scale = pixelSize / entry.DrawnSize;
             else return false;
@@ -121,17 +132,17 @@ internal sealed unsafe partial class InterfaceRenderer
         var dest = new Rectangle(position.X, position.Y, entry.Width * scale, entry.Height * scale);
         byte fade = (byte)Math.Clamp(MathF.Round(text.Color.a * 255f), 0f, 255f);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(target, source, dest, origin + new Vector2(entry.Pad * scale), degrees, new Raylib_cs.Color(fade, fade, fade, fade));
+        Raylib.DrawTexturePro(target, source, dest, origin + (new Vector2(entry.Pad) + entry.DrawnPhase) * scale, degrees, new Raylib_cs.Color(fade, fade, fade, fade));
         Raylib.EndBlendMode();
         counts.Pieces++;
         return true;
     }
 
     /// <summary>Draws the label's rim copies and fill into its picture, at whole pixels from its top-left corner.</summary>
-    private bool MakePicture(LabelPicture entry, Font font, sbyte* label, Vector2 size, float pixelSize, float spacing, float outline, bool outlined)
+    private bool MakePicture(LabelPicture entry, Font font, sbyte* label, Vector2 size, Vector2 phase, float pixelSize, float spacing, float outline, bool outlined)
     {
         // letters reach past their advance (and below the line), and the rim past them
-        int pad = (int)MathF.Ceiling((outlined ? outline : 0f) + pixelSize * 0.25f) + 2;
+        int pad = (int)MathF.Ceiling((outlined ? outline : 0f) + pixelSize * 0.25f) + 3; // and a pixel for the fraction it stands at
         int width = (int)MathF.Ceiling(size.X) + 2 * pad, height = (int)MathF.Ceiling(size.Y) + 2 * pad;
         if (width > 4096 || height > 4096) return false;
         if (!entry.Holds || entry.Target.Texture.Width < width || entry.Target.Texture.Height < height ||
@@ -157,11 +168,8 @@ internal sealed unsafe partial class InterfaceRenderer
         if (clipDepth > 0) Raylib.EndScissorMode();
         Raylib.BeginTextureMode(entry.Target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        // colour blends as on the screen; coverage adds up as over the screen, so the picture holds premultiplied colour
-        const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Add = 0x8006;
-        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        var at = new Vector2(pad);
+        BeginPremultiplying();
+        var at = new Vector2(pad) + phase;
         if (outlined)
         {
             var rim = SceneRenderer.ToRaylib(entry.Key.Rim);
@@ -174,6 +182,14 @@ internal sealed unsafe partial class InterfaceRenderer
         if (clipDepth > 0) Scissor(clipStack[clipDepth - 1]);
         LabelPictureDraws++;
         return true;
+    }
+
+    /// <summary>Blends what follows into a picture as over the screen: colour as usual, and coverage adding up, so the picture holds premultiplied colour.</summary>
+    private static void BeginPremultiplying()
+    {
+        const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Add = 0x8006;
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     /// <summary>Lets the least recently shown pictures go until one of <paramref name="bytes"/> more fits the limits.</summary>

@@ -257,10 +257,7 @@ internal sealed partial class InterfaceRenderer : IDisposable
         int letters = counts.Letters;
         Raylib.BeginTextureMode(picture);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        // colour blends as on the screen; coverage adds up as over the screen, so the picture holds premultiplied colour
-        const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Add = 0x8006;
-        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        BeginPremultiplying();
         drawingStill = true;
         foreach (var p in pieces)
         {
