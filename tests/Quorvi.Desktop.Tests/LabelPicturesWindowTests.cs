@@ -93,6 +93,9 @@ public class LabelPicturesWindowTests
             many.Add(Label(world, canvas.Transform, $"Player {i}", new Vector2(-600f + i % 12 * 100f, -300f + i / 12 * 40f), 20f, 2f));
         for (int i = 0; i <= InterfaceRenderer.LabelHoldFrames + 2; i++) Draw(cached, world, camera);
         Assert.Equal(InterfaceRenderer.MaxLabelPictures, cached.LabelPicturesHeld);
+        draws = cached.LabelPictureDraws;
+        for (int i = 0; i < 10; i++) Draw(cached, world, camera);
+        Assert.Equal(draws, cached.LabelPictureDraws); // the labels past the limit are drawn letter by letter, not traded for others
         canvas.GameObject.SetActive(false);
         nickname.GameObject.SetActive(false);
         for (int i = 0; i < 200; i++) Draw(cached, world, camera);

@@ -117,7 +117,7 @@ internal sealed unsafe partial class InterfaceRenderer
             {
                 if (!MakePicture(entry, font, label, size, phase, pixelSize, spacing, outline, outlined))
                 {
-                    entry.Held = int.MinValue / 2; // no target to be had: drawn letter by letter, not asked again each frame
+                    entry.Held = -LabelForgetFrames; // no room or no target: drawn letter by letter, and asked again in a couple of seconds
                     return false;
                 }
                 (entry.DrawnKey, entry.DrawnSize, entry.DrawnAt, entry.DrawnPhase) = (key, pixelSize, labelFrame, phase);
@@ -138,7 +138,7 @@ internal sealed unsafe partial class InterfaceRenderer
         return true;
     }
 
-    /// <summary>Draws the label's rim copies and fill into its picture, at whole pixels from its top-left corner.</summary>
+    /// <summary>Draws the label's rim copies and fill into its picture, <paramref name="phase"/> past whole pixels from its top-left corner.</summary>
     private bool MakePicture(LabelPicture entry, Font font, sbyte* label, Vector2 size, Vector2 phase, float pixelSize, float spacing, float outline, bool outlined)
     {
         // letters reach past their advance (and below the line), and the rim past them
@@ -149,7 +149,7 @@ internal sealed unsafe partial class InterfaceRenderer
             entry.Target.Texture.Width * entry.Target.Texture.Height > 2 * (width + 32) * (height + 8))
         {
             Release(entry);
-            MakeRoom(4L * (width + 32) * (height + 8));
+            if (!MakeRoom(4L * (width + 32) * (height + 8))) return false;
             // a little room to spare, so a score that gains a digit keeps its target
             var target = Raylib.LoadRenderTexture((width + 31) / 32 * 32 + 32, (height + 7) / 8 * 8 + 8);
             if (target.Id == 0 || target.Texture.Id == 0)
@@ -192,17 +192,21 @@ internal sealed unsafe partial class InterfaceRenderer
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
-    /// <summary>Lets the least recently shown pictures go until one of <paramref name="bytes"/> more fits the limits.</summary>
-    private void MakeRoom(long bytes)
+    /// <summary>
+    /// Lets the least recently shown pictures go until one of <paramref name="bytes"/> more fits the limits; false when
+    /// only pictures shown this frame are left, so a screen with more labels than the limit does not trade them each frame.
+    /// </summary>
+    private bool MakeRoom(long bytes)
     {
         while (LabelPicturesHeld >= MaxLabelPictures || (LabelPicturesHeld > 0 && labelBytes + bytes > MaxLabelBytes))
         {
             LabelPicture? oldest = null;
             foreach (var p in labelPictures.Values)
-                if (p.Holds && (oldest == null || p.UsedAt < oldest.UsedAt)) oldest = p;
-            if (oldest == null) return;
+                if (p.Holds && p.UsedAt < labelFrame && (oldest == null || p.UsedAt < oldest.UsedAt)) oldest = p;
+            if (oldest == null) return false;
             Release(oldest);
         }
+        return true;
     }
 
     private void Release(LabelPicture entry)
