@@ -3,13 +3,13 @@ using Quorvi.Game.Scripts;
 using Quorvi.RenderBench;
 
 // dotnet run -c Release --project bench/Quorvi.RenderBench [seconds] [--mode FFA|Teams|Tag|BattleRoyale] [--paced]
-//        [--crowd] [--shot picture.png] [--msaa] [--game-only] [--at x,y]
+//        [--crowd] [--shot picture.png] [--msaa] [--game-only] [--at x,y] [--labels-ab]
 //        dotnet run -c Release --project bench/Quorvi.RenderBench languages   (language switches on the main menu)
 // seconds: of each side, game and bare loop (10). 0 times nothing: with --crowd the picture is then taken after
 // the warm-up frames alone, the same on every run.
 float seconds = 10f;
 string? shot = null;
-bool multisample = false, bare = true, crowd = false, paced = false;
+bool multisample = false, bare = true, crowd = false, paced = false, labelsAb = false;
 var mode = GameManager.GameMode.BattleRoyale;
 System.Numerics.Vector2? at = null;
 for (int i = 0; i < args.Length; i++)
@@ -18,6 +18,7 @@ for (int i = 0; i < args.Length; i++)
     else if (args[i] == "--msaa") multisample = true;
     else if (args[i] == "--game-only") bare = false;
     else if (args[i] == "--crowd") crowd = true;
+    else if (args[i] == "--labels-ab") labelsAb = true;
     else if (args[i] == "--paced") paced = true;
     else if (args[i] == "--mode" && i + 1 < args.Length)
     {
@@ -36,4 +37,4 @@ for (int i = 0; i < args.Length; i++)
 }
 using var display = XDisplay.Ensure(RenderBench.Width, RenderBench.Height);
 if (args.Contains("languages")) return LanguageBench.Run();
-return RenderBench.Run(new BenchOptions(seconds, shot, multisample, bare, at, mode, crowd, paced));
+return RenderBench.Run(new BenchOptions(seconds, shot, multisample, bare && !labelsAb, at, mode, crowd, paced, labelsAb));

@@ -9,7 +9,7 @@ namespace Quorvi.RenderBench;
 
 /// <summary>What to draw and how: the options of the command line.</summary>
 internal sealed record BenchOptions(
-    float Seconds, string? Shot, bool Multisample, bool Bare, Vector2? At, GameManager.GameMode Mode, bool Crowd, bool Paced);
+    float Seconds, string? Shot, bool Multisample, bool Bare, Vector2? At, GameManager.GameMode Mode, bool Crowd, bool Paced, bool LabelsAb = false);
 
 /// <summary>
 /// A match as the window shows it (the scene, its edge-smoothing pass, the map camera and the interface), the
@@ -84,10 +84,18 @@ internal static class RenderBench
             using var loop = options.Bare ? new BareLoop(counts, uiCounts, scene.CameraPicturesDrawn, scene.SmoothedShare) : null;
             var bare = new Side("bare raylib loop (same lit material, passes and pieces)");
             if (loop != null) for (int i = 0; i < 30; i++) loop.Frame();
-            while (game.Seconds < options.Seconds || (loop != null && bare.Seconds < options.Seconds))
+            // the same match, a turn with its labels kept as pictures and a turn with them drawn letter by letter
+            var lettered = options.LabelsAb ? new Side("game, labels drawn letter by letter") : null;
+            while (game.Seconds < options.Seconds || (loop != null && bare.Seconds < options.Seconds) || (lettered != null && lettered.Seconds < options.Seconds))
             {
                 if (game.Seconds < options.Seconds) game.Take(Turn, options.Paced, GameFrame);
                 if (loop != null && bare.Seconds < options.Seconds) bare.Take(Turn, options.Paced, () => { loop.Frame(); return true; });
+                if (lettered != null && lettered.Seconds < options.Seconds)
+                {
+                    ui.CacheLabels = false;
+                    lettered.Take(Turn, options.Paced, GameFrame);
+                    ui.CacheLabels = true;
+                }
             }
 
             if (options.Shot != null) SaveShot(host, scene, ui, options.Shot);
@@ -98,6 +106,9 @@ internal static class RenderBench
                               $"{uiCounts.Pieces} interface pieces ({uiCounts.Letters} letters)");
             int n = Math.Max(1, game.Frames);
             Console.WriteLine(game.Report());
+            if (lettered != null)
+                Console.WriteLine(lettered.Report() + $"; labels as pictures take {game.CpuPerFrame / lettered.CpuPerFrame:0.00}x its processor time a frame " +
+                                  $"({ui.LabelPicturesHeld} pictures held, {ui.LabelPictureDraws} drawn in all)");
             // Software GL queues what it is given and draws it on its own threads: a call returns once queued (or
             // once it had to wait for the queue), and showing the frame waits for the rest.
             Console.WriteLine($"render bench: of a game frame, the world step {stepMs / n:0.00} ms, the scene's calls {drawMs / n:0.00} ms, " +

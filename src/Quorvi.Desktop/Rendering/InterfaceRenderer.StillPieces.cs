@@ -257,10 +257,8 @@ internal sealed partial class InterfaceRenderer : IDisposable
         int letters = counts.Letters;
         Raylib.BeginTextureMode(picture);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        // colour blends as on the screen; coverage adds up as over the screen, so the picture holds premultiplied colour
-        const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Add = 0x8006;
-        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        BeginPremultiplying();
+        drawingStill = true;
         foreach (var p in pieces)
         {
             if (!p.Still) continue;
@@ -269,6 +267,7 @@ internal sealed partial class InterfaceRenderer : IDisposable
             DrawPiece(p);
             p.Track.Letters = counts.Letters - before;
         }
+        drawingStill = false;
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         counts.Letters = letters;
@@ -375,5 +374,6 @@ internal sealed partial class InterfaceRenderer : IDisposable
     {
         if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
         picture = default;
+        ReleaseLabels();
     }
 }

@@ -79,6 +79,7 @@ internal sealed unsafe partial class InterfaceRenderer
         foreach (var c in canvases)
             if (c.RenderMode == CanvasRenderMode.ScreenSpaceOverlay) DrawNode(c.Transform, height, null);
         DrawScreenPieces(height);
+        ForgetLabels();
         Rlgl.DrawRenderBatchActive();
         Counts = counts;
     }
@@ -477,9 +478,10 @@ internal sealed unsafe partial class InterfaceRenderer
                 origin = Vector2.Zero;
             }
             float outline = text.OutlineWidth * pixelSize / MathF.Max(text.FontSize, 1f);
-            if (!chars.IsEmpty)
+            bool outlined = text.OutlineColor.a > 0.001f && outline >= 0.5f;
+            if (!chars.IsEmpty && (field != null || !DrawFromPicture(text, font, label, size, position, origin, place.Degrees, pixelSize, spacing, outline, outlined)))
             {
-                if (text.OutlineColor.a > 0.001f && outline >= 0.5f)
+                if (outlined)
                 {
                     var rim = SceneRenderer.ToRaylib(text.OutlineColor.WithAlpha(text.OutlineColor.a * text.Color.a));
                     foreach (var o in OutlineOffsets)
