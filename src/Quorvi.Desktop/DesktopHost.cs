@@ -26,6 +26,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly bool trace = Environment.GetEnvironmentVariable("QUORVI_TRACE") == "1";
     private double nextTrace;
     private long tracedBytes, tracedFrames;
+    private double tracedAt;
     private bool paused;
     private (int width, int height) windowedSize;
     private const int PausedFrameRate = 10;
@@ -135,12 +136,15 @@ internal sealed class DesktopHost : IDisposable
         // what the whole loop (game, drawing, sound) made in garbage since the last line, per frame
         long allocated = GC.GetAllocatedBytesForCurrentThread(), frames = world.Time.FrameCount;
         double perFrame = frames > tracedFrames ? (allocated - tracedBytes) / (double)(frames - tracedFrames) : 0;
-        (tracedBytes, tracedFrames) = (allocated, frames);
+        // frames counted over the line's half second: raylib's own figure samples single frame times, which the
+        // pacer's catching up after a late frame makes uneven
+        double fps = now > tracedAt ? (frames - tracedFrames) / (now - tracedAt) : 0;
+        (tracedBytes, tracedFrames, tracedAt) = (allocated, frames, now);
         var menus = scene.Menus;
         // the tutorial panel counts as open once it has popped in and the click blocker is gone
         bool tutorial = menus.tutorialPanel.GameObject.ActiveInHierarchy && !menus.ignoreRaycastPanel.ActiveSelf;
         Console.Out.WriteLine(FormattableString.Invariant(
-            $"trace: t={now:0.00} state={gm.currentGameState} alive={human?.GameObject.ActiveInHierarchy} human={p.X:0.00},{p.Y:0.00} mass={human?.currentMass} mode={gm.currentGameMode} menu={menus.currentMenuType} tutorial={tutorial} settled={menus.IsSettled} pictures={sceneRenderer.CameraPicturesDrawn} alloc={perFrame:0}B/frame fps={Raylib.GetFPS()}"));
+            $"trace: t={now:0.00} state={gm.currentGameState} alive={human?.GameObject.ActiveInHierarchy} human={p.X:0.00},{p.Y:0.00} mass={human?.currentMass} mode={gm.currentGameMode} menu={menus.currentMenuType} tutorial={tutorial} settled={menus.IsSettled} pictures={sceneRenderer.CameraPicturesDrawn} alloc={perFrame:0}B/frame fps={fps:0}"));
         // every ten seconds, what the caches hold
         if (++traceLines % 20 == 0)
         {
