@@ -8,10 +8,10 @@ namespace Quorvi.Desktop;
 internal sealed partial class DesktopPlatform : IApplicationPlatform
 {
     private int targetFrameRate = 60;
+    private double lastScreenSaverReset;
 
     /// <summary>What holds the window to <see cref="TargetFrameRate"/>.</summary>
     public FramePacer Pacer { get; } = new();
-    private double lastScreenSaverReset;
 
     public int TargetFrameRate
     {

@@ -99,7 +99,7 @@ public sealed class QuestManager : GameBehaviour
         {
             ref var quest = ref currentQuests[i];
             quest.questNameFormat = table.Translate(questSlots[i].quests[quest.questIndex].questNameFormat);
-            var source = new ContentSource(quest.questNameFormat, NamesMode(quest.questType) ? GetGameModeName(quest.gameMode) : "", quest.reachValue, quest.questType);
+            var source = new ContentSource(quest.questNameFormat, GetGameModeName(quest.gameMode), quest.reachValue, quest.questType);
             if (source == contentSources[i]) continue;
             contentSources[i] = source;
             contentTexts[i] = FormatContentText(quest);
@@ -178,8 +178,6 @@ public sealed class QuestManager : GameBehaviour
 
     /// <summary>The display text of a slot's active quest, in upper case.</summary>
     public string GetQuestContentText(int pIndex) => contentTexts[pIndex];
-
-    private static bool NamesMode(QuestType type) => type is QuestType.PlayGameMode or QuestType.EatMonsterBattleRoyale or QuestType.WinBattleRoyale;
 
     private string FormatContentText(in Quest quest)
     {
