@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Quorvi.Engine.Core;
 using Quorvi.Engine.Input;
 using Quorvi.Game.Content;
 using Quorvi.Game.Scripts;
@@ -24,6 +25,13 @@ internal sealed record MatchOptions
 
     /// <summary>One frame each 1/60 s of wall time, as the window plays it, instead of back to back.</summary>
     public bool Paced { get; init; }
+
+    /// <summary>
+    /// Back to back, but with the caches swept before each frame, the way a 16 ms sleep on a shared machine
+    /// leaves them: a stand-in for pacing when comparing two builds, since the frames are the same and the
+    /// wake-ups are not counted. Paced frames still cost more (about 0.2 against 0.12 ms at 24 monsters).
+    /// </summary>
+    public bool Cold { get; init; }
 
     /// <summary>Seconds of play measured (frames in play only).</summary>
     public float Seconds { get; init; } = 60f;
@@ -53,9 +61,10 @@ internal sealed record MatchOptions
                     ? o with { Mode = null }
                     : o with { Mode = Enum.Parse<GameManager.GameMode>(m, ignoreCase: true) },
                 "--paced" => o with { Paced = true },
+                "--cold" => o with { Cold = true },
                 "--seconds" => o with { Seconds = float.Parse(Value(), CultureInfo.InvariantCulture) },
                 "--seed" => o with { Seed = int.Parse(Value(), CultureInfo.InvariantCulture) },
-                _ => throw new ArgumentException($"match: unknown option {name} (--monsters, --food, --field, --mode, --paced, --seconds, --seed)"),
+                _ => throw new ArgumentException($"match: unknown option {name} (--monsters, --food, --field, --mode, --paced, --cold, --seconds, --seed)"),
             };
         }
         i = at;
@@ -181,13 +190,13 @@ internal static class MatchBench
         long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
         var jitBefore = System.Runtime.JitInfo.GetCompilationTime();
         var wall = Stopwatch.StartNew();
-        var cpu = Play(player, stats, o.Paced);
+        var cpu = Play(player, stats, o.Paced, o.Cold ? new CacheSweep() : null);
         wall.Stop();
         long compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore;
         var jit = System.Runtime.JitInfo.GetCompilationTime() - jitBefore;
         long solverBytes = host.World.Physics.SolverAllocatedBytes - solverBefore;
         double simulated = frames * FrameSeconds;
-        Console.WriteLine(stats.Report($"{mode}, {counts}, {(o.Paced ? "paced at 60 Hz" : "back to back")}"));
+        Console.WriteLine(stats.Report($"{mode}, {counts}, {(o.Paced ? "paced at 60 Hz" : o.Cold ? "back to back, caches swept" : "back to back")}"));
         Console.WriteLine($"  process CPU {cpu.TotalMilliseconds / simulated:0.0} ms per simulated second " +
                           $"({wall.Elapsed.TotalSeconds:0.0} s of wall time for {simulated:0} s of play); " +
                           $"deaths while measuring {player.Deaths - deathsBefore}; warm-up {warmUp}");
@@ -201,12 +210,11 @@ internal static class MatchBench
     /// process's CPU over the stretches of play, the waits included (other threads work then); the way back
     /// into the match after a death is not counted. The warm-up runs this same loop, so its code is hot too.
     /// </summary>
-    private static TimeSpan Play(Player player, FrameStats stats, bool paced)
+    private static TimeSpan Play(Player player, FrameStats stats, bool paced, CacheSweep? sweep = null)
     {
         Action step = player.Step;
         TimeSpan cpu = TimeSpan.Zero;
-        long next = Stopwatch.GetTimestamp();
-        long tick = (long)(Stopwatch.Frequency * FrameSeconds);
+        var pacer = new FramePacer { FrameRate = (int)Math.Round(1 / FrameSeconds) }; // the window's own pacer
         var stretchStart = Environment.CpuUsage.TotalTime;
         while (stats.Count < stats.Capacity)
         {
@@ -215,15 +223,11 @@ internal static class MatchBench
                 cpu += Environment.CpuUsage.TotalTime - stretchStart;
                 player.PlayAgain();
                 stretchStart = Environment.CpuUsage.TotalTime;
-                next = Stopwatch.GetTimestamp();
             }
             player.Steer();
+            sweep?.Run();
             stats.Measure(step);
-            if (!paced) continue;
-            next += tick;
-            long wait = next - Stopwatch.GetTimestamp();
-            if (wait > 0) Thread.Sleep(TimeSpan.FromTicks(wait * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
-            else next = Stopwatch.GetTimestamp(); // a late frame starts the beat again rather than rushing to catch up
+            if (paced) pacer.Wait();
         }
         return cpu + (Environment.CpuUsage.TotalTime - stretchStart);
     }
@@ -266,6 +270,7 @@ internal static class MatchBench
     private static string WarmUp(GameManager.GameMode mode, SceneConfig config, MatchOptions o)
     {
         var wall = Stopwatch.StartNew();
+        var shortWaits = new FramePacer { FrameRate = 10_000 };
         int frames = 0, rounds = 0;
         long compiledInPlay = long.MaxValue;
         while (compiledInPlay > 2 && wall.Elapsed < TimeSpan.FromSeconds(60))
@@ -278,7 +283,7 @@ internal static class MatchBench
             {
                 frames += 60;
                 Play(player, new FrameStats(60), paced: false);
-                Thread.Sleep(TimeSpan.FromTicks(1));
+                shortWaits.Wait();
             }
             compiledInPlay = System.Runtime.JitInfo.GetCompiledMethodCount() - before;
         }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Quorvi.Engine.Core;
 using Quorvi.Engine.Services;
 using Raylib_cs;
 

@@ -1,6 +1,6 @@
-using Xunit;
+using Quorvi.Engine.Core;
 
-namespace Quorvi.Desktop.Tests;
+namespace Quorvi.Engine.Tests.Core;
 
 public class FramePacerTests
 {

@@ -1,14 +1,15 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Quorvi.Desktop;
+namespace Quorvi.Engine.Core;
 
 /// <summary>
-/// Holds the window to its frame rate by sleeping to the next frame's start on the monotonic clock. raylib's own
-/// limiter sleeps most of the wait and spins through the rest reading the clock: about 7 % of the main thread's
-/// time in a battle royale, taken from the software renderer's threads on a busy machine.
+/// Holds a loop to its frame rate by sleeping to the next frame's start on the monotonic clock: one system call a
+/// frame. A limiter that spins through the end of its wait reading the clock took about 7 % of the window's main
+/// thread in a battle royale; a runtime sleep goes through a condition variable and costs about half as much
+/// again as the bare call at each wake-up.
 /// </summary>
-internal sealed partial class FramePacer
+public sealed partial class FramePacer
 {
     private long next;
     private int rate = 60;
