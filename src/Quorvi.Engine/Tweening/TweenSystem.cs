@@ -9,7 +9,8 @@ namespace Quorvi.Engine.Tweening;
 /// <para>
 /// Tweens and sequences are pooled. A finished or killed one waits in a list until this system's next pass
 /// (before or after it advances the rest) and only then goes back to the pool, so a callback can never be handed
-/// an object that the running list still holds. Once the lists have grown to the game's needs nothing allocates.
+/// an object that the running list still holds. The lists grow only when the pool makes a new object, so once
+/// the pool has grown to the game's needs nothing allocates.
 /// </para>
 /// </summary>
 public sealed class TweenSystem : IWorldSystem
@@ -18,6 +19,7 @@ public sealed class TweenSystem : IWorldSystem
     private readonly List<TweenBase> retired = new();
     private readonly Stack<Tween> freeTweens = new();
     private readonly Stack<Sequence> freeSequences = new();
+    private int madeTweens, madeSequences;
 
     public FramePhase Phase => FramePhase.AfterRoutines;
 
@@ -98,7 +100,7 @@ public sealed class TweenSystem : IWorldSystem
 
     internal Tween TakeTween()
     {
-        var tween = freeTweens.Count > 0 ? freeTweens.Pop() : new Tween(this);
+        var tween = freeTweens.Count > 0 ? freeTweens.Pop() : Made(new Tween(this), freeTweens, ref madeTweens);
         tween.Revive();
         running.Add(tween);
         return tween;
@@ -106,11 +108,23 @@ public sealed class TweenSystem : IWorldSystem
 
     internal Sequence TakeSequence()
     {
-        var sequence = freeSequences.Count > 0 ? freeSequences.Pop() : new Sequence(this);
+        var sequence = freeSequences.Count > 0 ? freeSequences.Pop() : Made(new Sequence(this), freeSequences, ref madeSequences);
         sequence.Revive();
         sequence.Setup();
         running.Add(sequence);
         return sequence;
+    }
+
+    /// <summary>
+    /// A new object for the pool: every list it can sit in makes room for it now, in a frame that allocates
+    /// anyway, so handing it back later never grows one (40 eye blinks ending together must not).
+    /// </summary>
+    private T Made<T>(T item, Stack<T> pool, ref int made) where T : TweenBase
+    {
+        pool.EnsureCapacity(++made);
+        running.EnsureCapacity(madeTweens + madeSequences);
+        retired.EnsureCapacity(madeTweens + madeSequences);
+        return item;
     }
 
     /// <summary>Ends a tween or sequence now; it returns to the pool at the next sweep.</summary>

@@ -85,6 +85,27 @@ public class TweenPoolTests
     }
 
     [Fact]
+    public void More_tweens_and_sequences_ending_together_than_ever_before_go_back_to_the_pool_without_garbage()
+    {
+        using var world = new World(1);
+        var things = new Transform[40];
+        for (int i = 0; i < things.Length; i++) things[i] = world.CreateObject($"t{i}").Transform;
+        Tweens.MoveLocal(things[0], Vector3.UnitX, 0.1f);
+        Frames.Run(world, 0.2f, Frame); // the code paths' first run
+        // made in one frame, as every monster on a crowded field blinks at once; ended in one frame too
+        foreach (var t in things) Tweens.Scale(t, new Vector3(2f), 0.3f);
+        for (int i = 0; i < 36; i++)
+            Tweens.Sequence(world)
+                .Append(Tweens.MoveLocal(things[i], Vector3.UnitY, 0.3f))
+                .Join(Tweens.Fade(world.CreateUiObject($"i{i}").AddComponent<Image>(), 0f, 0.3f));
+
+        long bytes = AllocatedBy(() => Frames.Run(world, 1f, Frame));
+
+        Assert.Equal(0L, bytes);
+        Assert.Equal((0, 40 + 36 + 2 * 36), (Tweens.Of(world).ActiveCount, Tweens.Of(world).PooledCount));
+    }
+
+    [Fact]
     public void A_stale_handle_cannot_touch_the_tween_that_reused_its_pooled_object()
     {
         using var world = new World(1);
