@@ -57,21 +57,41 @@ public sealed class Routines
     private readonly List<Routine> snapshot = new(64);
     private readonly Stack<Routine> pool = new();
     private readonly GameTime time;
+    private int made;
 
     internal Routines(GameTime time)
     {
         this.time = time;
         // A match keeps a few dozen routines going at once: their slots exist before the first one starts.
-        for (int i = 0; i < 64; i++) pool.Push(new Routine());
+        Reserve(64);
     }
 
     public int RunningCount => running.Count;
+
+    /// <summary>
+    /// Slots for <paramref name="count"/> routines running at once, and room for all of them in the running
+    /// list, its snapshot and the pool, made now rather than in the frame that first needs them.
+    /// </summary>
+    public void Reserve(int count)
+    {
+        running.EnsureCapacity(count);
+        snapshot.EnsureCapacity(count);
+        pool.EnsureCapacity(count);
+        for (; made < count; made++) pool.Push(new Routine());
+    }
+
+    // past what was reserved: one more slot, and room for it in every list, so it never grows one when it ends
+    private Routine MakeSlot()
+    {
+        Reserve(made + 1);
+        return pool.Pop();
+    }
 
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         if (!owner.GameObject.ActiveInHierarchy)
             throw new InvalidOperationException($"cannot start a routine on \"{owner.GameObject.Name}\": the object is inactive");
-        var r = pool.Count > 0 ? pool.Pop() : new Routine();
+        var r = pool.Count > 0 ? pool.Pop() : MakeSlot();
         r.Owner = owner;
         owner.routineCount++;
         r.Finished = false;

@@ -155,6 +155,9 @@ public sealed partial class GameScene
         // every monster's bomb and death burst may sit here at once: room now, not a bigger list mid-match
         gm.bombsParent.ReserveChildren(Config.gameManager.playerCount);
         gm.deathParticlesParent.ReserveChildren(Config.gameManager.playerCount);
+        // when the arena closes every monster's death burst runs at once, and any of them may be ending its ghost
+        // form's blink: slots for those beside the match's own few dozen routines
+        World.Routines.Reserve(64 + 2 * Config.gameManager.playerCount);
         gm.battleRoyaleObjects = Object("BattleRoyale");
         gm.battleRoyaleObjects.SetActive(false);
     }
