@@ -115,6 +115,12 @@ public sealed class TweenSystem : IWorldSystem
         return sequence;
     }
 
+    /// <summary>Tweens for <paramref name="count"/> running at once, made now with room in every list, rather than in the frame that first needs them.</summary>
+    public void Reserve(int count)
+    {
+        while (madeTweens < count) freeTweens.Push(Made(new Tween(this), freeTweens, ref madeTweens));
+    }
+
     /// <summary>
     /// A new object for the pool: every list it can sit in makes room for it now, in a frame that allocates
     /// anyway, so handing it back later never grows one (40 eye blinks ending together must not).

@@ -158,6 +158,8 @@ public sealed partial class GameScene
         // when the arena closes every monster's death burst runs at once, and any of them may be ending its ghost
         // form's blink: slots for those beside the match's own few dozen routines
         World.Routines.Reserve(64 + 2 * Config.gameManager.playerCount);
+        // likewise every monster may be blinking and growing its bomb at once, beside the menus' and the HUD's tweens
+        Quorvi.Engine.Tweening.Tweens.Of(World).Reserve(64 + 2 * Config.gameManager.playerCount);
         gm.battleRoyaleObjects = Object("BattleRoyale");
         gm.battleRoyaleObjects.SetActive(false);
     }

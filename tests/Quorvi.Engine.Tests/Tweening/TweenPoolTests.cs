@@ -84,16 +84,24 @@ public class TweenPoolTests
         Assert.Equal(22 * 5, done);
     }
 
-    [Fact]
-    public void More_tweens_and_sequences_ending_together_than_ever_before_go_back_to_the_pool_without_garbage()
+    // tweens reserved first (0: none, the pool grows as they start)
+    [Theory]
+    [InlineData(0)]
+    [InlineData(120)]
+    public void More_tweens_and_sequences_ending_together_than_ever_before_go_back_to_the_pool_without_garbage(int reserved)
     {
         using var world = new World(1);
+        Tweens.Of(world).Reserve(reserved);
         var things = new Transform[40];
         for (int i = 0; i < things.Length; i++) things[i] = world.CreateObject($"t{i}").Transform;
         Tweens.MoveLocal(things[0], Vector3.UnitX, 0.1f);
         Frames.Run(world, 0.2f, Frame); // the code paths' first run
         // made in one frame, as every monster on a crowded field blinks at once; ended in one frame too
-        foreach (var t in things) Tweens.Scale(t, new Vector3(2f), 0.3f);
+        long starting = AllocatedBy(() =>
+        {
+            foreach (var t in things) Tweens.Scale(t, new Vector3(2f), 0.3f);
+        });
+        Assert.True(reserved == 0 ? starting > 0 : starting == 0, $"{starting} B to start 40 tweens with {reserved} reserved");
         for (int i = 0; i < 36; i++)
             Tweens.Sequence(world)
                 .Append(Tweens.MoveLocal(things[i], Vector3.UnitY, 0.3f))
@@ -102,7 +110,7 @@ public class TweenPoolTests
         long bytes = AllocatedBy(() => Frames.Run(world, 1f, Frame));
 
         Assert.Equal(0L, bytes);
-        Assert.Equal((0, 40 + 36 + 2 * 36), (Tweens.Of(world).ActiveCount, Tweens.Of(world).PooledCount));
+        Assert.Equal((0, Math.Max(reserved, 40 + 2 * 36) + 36), (Tweens.Of(world).ActiveCount, Tweens.Of(world).PooledCount));
     }
 
     [Fact]
