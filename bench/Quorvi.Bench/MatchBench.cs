@@ -111,11 +111,15 @@ internal static class MatchBench
             int unseen = (int)MathF.Round(total * food.inVisibleFoodCount / (float)(food.foodCount + food.inVisibleFoodCount));
             food = food with { foodCount = total - unseen, inVisibleFoodCount = unseen };
         }
+        // the battle royale's safe area spans the field in field units: it grows with it, or most of a grown field
+        // starts in the gas and every match ends in a mass death 2.3 s in
+        float grown = half / (float)config.field.areaRangeX[1];
         return config with
         {
             field = config.field with { areaRangeX = new[] { -half, half }, areaRangeY = new[] { -half, half } },
             gameManager = config.gameManager with { playerCount = monsters },
             food = food,
+            battleRoyale = config.battleRoyale with { areaParentScale = config.battleRoyale.areaParentScale * grown },
         };
     }
 
