@@ -138,7 +138,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
             SaveProblem? before = _problem;
             // The mirror takes the value even if the file write fails, so the session stays consistent.
             _entries[key] = entry;
-            if (Write(key, command, value, $"save '{key}'"))
+            if (Write(key, command, value, again: false))
             {
                 _unsaved.Remove(key);
                 if (RetryUnsaved()) Saved();
@@ -152,11 +152,11 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
         if (changed) ProblemChanged?.Invoke();
     }
 
-    private bool Write(string key, SqliteCommand command, object value, string what)
+    private bool Write(string key, SqliteCommand command, object value, bool again)
     {
         command.Parameters[0].Value = key;
         command.Parameters[1].Value = value;
-        return Run(command, what);
+        return Run(command, "save", key, again);
     }
 
     /// <summary>Writes the entries whose save failed before; true when none is left unsaved. Each failure is logged once, when it happens.</summary>
@@ -168,8 +168,8 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
             if (_entries.TryGetValue(key, out Entry entry))
             {
                 bool written = entry.Text is { } text
-                    ? Write(key, _setString, text, $"save '{key}' again")
-                    : Write(key, _setInt, entry.Number, $"save '{key}' again");
+                    ? Write(key, _setString, text, again: true)
+                    : Write(key, _setInt, entry.Number, again: true);
                 if (!written) return false;
             }
             _unsaved.RemoveAt(_unsaved.Count - 1);
@@ -185,8 +185,11 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
         _log("Profile store: saving works again; every change is on disk.");
     }
 
-    /// <summary>Runs a write; a failure is logged and becomes the store's problem. Never throws.</summary>
-    private bool Run(SqliteCommand command, string what)
+    /// <summary>
+    /// Runs a write; a failure is logged and becomes the store's problem. Never throws. The message names the
+    /// entry's <paramref name="key"/> when there is one, and is made only on failure: a match's end writes a dozen.
+    /// </summary>
+    private bool Run(SqliteCommand command, string what, string? key = null, bool again = false)
     {
         try
         {
@@ -196,6 +199,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore
         catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
             _problem = SaveProblem.From(e);
+            if (key is not null) what = again ? $"{what} '{key}' again" : $"{what} '{key}'";
             _log($"Profile store: could not {what} ({e.Message}); it holds for this session and is saved again after the next write that succeeds.");
             return false;
         }
