@@ -571,9 +571,10 @@ public sealed class PhysicsWorld2D : IDisposable
             : ShapeGeometry.Box(center, g.HalfExtents, MathF.Atan2(g.Sin, g.Cos));
     }
 
-    private static void TouchGridTrigger(Collider2D still, ref GridTouchState s)
+    private static void TouchGridTrigger(Collider2D still, Vector2 min, Vector2 max, ref GridTouchState s)
     {
         // the grid has matched the trigger's layer against the mover's row already
+        if (s.Shape.Kind == ShapeKind.Circle && Misses(s.Shape.Center, s.Shape.Radius, min, max)) return;
         if (!s.Shape.Overlaps(still.lastGeometry)) return;
         s.Contacts.Touch(s.Mover, still, true, still.lastGeometry.Center, Vector2.Zero);
     }
@@ -618,7 +619,19 @@ public sealed class PhysicsWorld2D : IDisposable
 
     private readonly Collider2D[] overlapOne = new Collider2D[1];
 
-    private static void CollectGridOverlap(Collider2D c, ref OverlapState s) => TestOverlap(c, c.lastGeometry, ref s);
+    private static void CollectGridOverlap(Collider2D c, Vector2 min, Vector2 max, ref OverlapState s)
+    {
+        if (Misses(s.Point, s.Radius, min, max)) return;
+        TestOverlap(c, c.lastGeometry, ref s);
+    }
+
+    /// <summary>
+    /// True when a circle stays clear of a still trigger's kept bounds, and so of the trigger: a monster's
+    /// square of the grid holds food in its corners that it cannot reach, and that food's collider stays unread.
+    /// The bounds are widened by far more than rounding, so this never turns away a shape that touches.
+    /// </summary>
+    private static bool Misses(Vector2 center, float radius, Vector2 min, Vector2 max) =>
+        Vector2.DistanceSquared(center, Vector2.Clamp(center, min, max)) > radius * radius;
 
     private static void TestOverlap(Collider2D c, in ShapeGeometry g, ref OverlapState s)
     {

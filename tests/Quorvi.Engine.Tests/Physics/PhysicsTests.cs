@@ -187,6 +187,25 @@ public class PhysicsTests
         Assert.Equal(new Vector2(-40f, 5f), rb.Position);
     }
 
+    [Theory]
+    // still trigger's x, y (radius 0.5, by a resting body of radius 1 at the origin), touches
+    [InlineData(0.9f, 1.199f, true)]   // on the diagonal, a hair inside 1.5
+    [InlineData(1.5f, 0f, true)]       // edge to edge along an axis
+    [InlineData(1.2f, 1.2f, false)]    // in the corner of the body's square, out of reach
+    [InlineData(1.06f, 1.07f, false)]  // a hair past 1.5 on the diagonal
+    public void A_still_trigger_in_the_corner_of_a_bodys_square_touches_only_when_the_circles_do(float x, float y, bool touches)
+    {
+        using var world = new World(1);
+        var (_, _, _, mover) = Mover(world, "m", Vector2.Zero);
+        StillTrigger(world, "food", new Vector2(x, y));
+        Frames.Run(world, 0.1f, Step);
+
+        Assert.Equal(touches, mover.Calls.Contains("m.TriggerEnter(food)"));
+        var results = new Collider2D[4];
+        int found = world.Physics.OverlapCircleNonAlloc(Vector2.Zero, 1f, results, LayerMask.Of(0));
+        Assert.Equal(touches, results.Take(found).Any(c => c.GameObject.Name == "food"));
+    }
+
     [Fact]
     public void Overlap_queries_see_colliders_switched_on_this_frame_and_respect_layers()
     {
