@@ -173,9 +173,7 @@ public sealed class PhysicsWorld2D : IDisposable
     private void RemoveBody(Rigidbody2D b)
     {
         int at = b.slot;
-        bodies.RemoveAt(at);
-        Array.Copy(bodyStates, at + 1, bodyStates, at, bodies.Count - at);
-        bodyStates[bodies.Count] = default;
+        RemoveInOrder(bodies, bodyStates, at);
         for (int i = at; i < bodies.Count; i++) bodies[i].slot = i;
         b.slot = -1;
         b.physics = null;
@@ -298,11 +296,17 @@ public sealed class PhysicsWorld2D : IDisposable
     private void RemoveBodyCollider(Collider2D c)
     {
         int at = c.bodySlot;
-        bodyColliders.RemoveAt(at);
-        Array.Copy(bodyBounds, at + 1, bodyBounds, at, bodyColliders.Count - at);
-        bodyBounds[bodyColliders.Count] = default;
+        RemoveInOrder(bodyColliders, bodyBounds, at);
         for (int i = at; i < bodyColliders.Count; i++) bodyColliders[i].bodySlot = i;
         c.bodySlot = -1;
+    }
+
+    /// <summary>Takes entry <paramref name="at"/> out of a list and of the array kept beside it, the rest moving up in order.</summary>
+    private static void RemoveInOrder<T, TKept>(List<T> list, TKept[] kept, int at) where TKept : struct
+    {
+        list.RemoveAt(at);
+        Array.Copy(kept, at + 1, kept, at, list.Count - at);
+        kept[list.Count] = default;
     }
 
     private void RefreshBounds(Collider2D c, in ShapeGeometry g)

@@ -187,6 +187,28 @@ public class PhysicsTests
         Assert.Equal(new Vector2(-40f, 5f), rb.Position);
     }
 
+    [Fact]
+    public void Bodies_after_one_that_leaves_keep_their_own_place_and_contacts()
+    {
+        using var world = new World(1);
+        var (_, a, _, _) = Mover(world, "a", new Vector2(-20f, 0f));
+        var (b, _, _, _) = Mover(world, "b", new Vector2(0f, 20f));
+        var (_, c, _, probe) = Mover(world, "c", new Vector2(0f, -3f), 0.5f);
+        StillTrigger(world, "food", Vector2.Zero);
+        world.Frame(Step);
+        b.SetActive(false); // the bodies and colliders behind it move up
+        c.Velocity = new Vector2(0f, 50f);
+        Frames.Run(world, 0.1f, Step);
+
+        Assert.Equal(new Vector2(-20f, 0f), a.Position);
+        Assert.Equal(new Vector2(-20f, 0f), new Vector2(a.Transform.Position.X, a.Transform.Position.Y));
+        Assert.InRange(c.Position.Y, 1f, 3f);
+        Assert.Equal(1, probe.Count("c.TriggerEnter(food)"));
+        b.SetActive(true);
+        Frames.Run(world, 0.04f, Step);
+        Assert.Equal(new Vector2(0f, 20f), b.GetComponent<Rigidbody2D>()!.Position);
+    }
+
     [Theory]
     // still trigger's x, y (radius 0.5, by a resting body of radius 1 at the origin), touches
     [InlineData(0.9f, 1.199f, true)]   // on the diagonal, a hair inside 1.5
