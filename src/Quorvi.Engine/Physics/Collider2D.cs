@@ -28,8 +28,6 @@ public abstract class Collider2D : Component
     internal ShapeGeometry lastGeometry;
     internal bool watching;
     internal int bodySlot = -1;
-    /// <summary>The shape's centre on its body as the solver holds it, read back whenever the shape is set, so a step need not reach into the solver's shape.</summary>
-    internal Vector2 bodyLocalCenter;
 
     public bool Enabled
     {

@@ -21,13 +21,18 @@ public sealed class PhysicsWorld2D : IDisposable
     private readonly TriggerGrid grid;
     private readonly ContactTracker contacts = new();
     private readonly List<Rigidbody2D> bodies = new();
+    /// <summary>
+    /// Each registered body's per-step state, in the order of <see cref="bodies"/>: the step and the frame's
+    /// interpolation pass over the bodies here, one after another, without reaching into their components.
+    /// </summary>
+    private BodyState[] bodyStates = new BodyState[16];
     private readonly List<Rigidbody2D> dirtyBodies = new();
     private readonly List<Collider2D> dirtyColliders = new(256);
     private readonly List<Collider2D> bodyColliders = new();
     /// <summary>
-    /// Each body collider's bounds and layer, in the order of <see cref="bodyColliders"/>, brought up to date
-    /// whenever its object moves or changes shape: a query passes over the monsters it does not meet without
-    /// reaching into their objects or working out their shapes again.
+    /// Each body collider's bounds, layer, shape and place on its body, in the order of <see cref="bodyColliders"/>,
+    /// brought up to date whenever its object moves or changes shape: a query passes over the monsters it does
+    /// not meet, and the step finds what they touch, without reaching into their objects.
     /// </summary>
     private BodyBounds[] bodyBounds = new BodyBounds[16];
     private readonly List<Collider2D> staticSolids = new();
@@ -128,8 +133,15 @@ public sealed class PhysicsWorld2D : IDisposable
                 b.body.Enabled = true;
                 b.body.SetTransform(Convert(new Vector2(p.X, p.Y) * Scale), 0f);
                 b.body.LinearVelocity = AVector2.Zero;
-                b.currentPosition = b.previousPosition = new Vector2(p.X, p.Y);
-                b.lastWritten = p;
+                if (bodyStates.Length == bodies.Count) Array.Resize(ref bodyStates, bodyStates.Length * 2);
+                b.slot = bodies.Count;
+                b.physics = this;
+                var xy = new Vector2(p.X, p.Y);
+                bodyStates[b.slot] = new BodyState
+                {
+                    Solver = b.body, Transform = b.Transform, Previous = xy, Current = xy, LastWritten = p,
+                    Interpolate = b.Interpolation == RigidbodyInterpolation2D.Interpolate,
+                };
                 b.registered = true;
                 bodies.Add(b);
             }
@@ -138,7 +150,7 @@ public sealed class PhysicsWorld2D : IDisposable
         else if (b.registered)
         {
             b.registered = false;
-            bodies.Remove(b);
+            RemoveBody(b);
             b.body!.Enabled = false;
         }
         if (b.GameObject.IsDestroyed && b.body != null)
@@ -156,6 +168,23 @@ public sealed class PhysicsWorld2D : IDisposable
             dirtyColliders.Add(c);
         }
     }
+
+    /// <summary>Takes a body out of the list and its state with it, the others keeping their order.</summary>
+    private void RemoveBody(Rigidbody2D b)
+    {
+        int at = b.slot;
+        RemoveInOrder(bodies, bodyStates, at);
+        for (int i = at; i < bodies.Count; i++) bodies[i].slot = i;
+        b.slot = -1;
+        b.physics = null;
+        // the colliders of the bodies that moved up follow them (those of this one leave in this same pass)
+        for (int i = 0; i < bodyColliders.Count; i++) bodyBounds[i].BodySlot = bodyColliders[i].body!.slot;
+    }
+
+    internal Vector2 CurrentPosition(Rigidbody2D b) => bodyStates[b.slot].Current;
+
+    internal void InterpolationChanged(Rigidbody2D b) =>
+        bodyStates[b.slot].Interpolate = b.Interpolation == RigidbodyInterpolation2D.Interpolate;
 
     private void ReconcileCollider(Collider2D c)
     {
@@ -195,7 +224,7 @@ public sealed class PhysicsWorld2D : IDisposable
         var g = c.WorldGeometry();
         if (target != null)
         {
-            var center = g.Center - target.currentPosition;
+            var center = g.Center - bodyStates[target.slot].Current;
             if (c.fixture == null || c.fixture.Shape.ShapeType != ShapeTypeOf(g) || c.fixture.Body != null)
                 c.fixture = new Fixture(CreateShape(g, center));
             else
@@ -204,16 +233,18 @@ public sealed class PhysicsWorld2D : IDisposable
             c.fixture.Tag = c;
             target.body!.Add(c.fixture);
             ApplyFilter(c.fixture, c.GameObject.Layer);
-            c.bodyLocalCenter = LocalCenterOf(c);
             target.body.Mass = target.Mass;
             target.colliders.Add(c);
             if (bodyBounds.Length == bodyColliders.Count) Array.Resize(ref bodyBounds, bodyBounds.Length * 2);
             c.bodySlot = bodyColliders.Count;
             bodyColliders.Add(c);
-            bodyBounds[c.bodySlot].Layer = c.GameObject.Layer;
+            ref var kept = ref bodyBounds[c.bodySlot];
+            kept.Layer = c.GameObject.Layer;
+            kept.BodySlot = target.slot;
+            kept.LocalCenter = LocalCenterOf(c);
             RefreshBounds(c, g);
             Watch(c, true);
-            c.lastGeometry = g;
+            SetBodyGeometry(c, g);
         }
         else if (c.IsTrigger)
         {
@@ -265,11 +296,17 @@ public sealed class PhysicsWorld2D : IDisposable
     private void RemoveBodyCollider(Collider2D c)
     {
         int at = c.bodySlot;
-        bodyColliders.RemoveAt(at);
-        Array.Copy(bodyBounds, at + 1, bodyBounds, at, bodyColliders.Count - at);
-        bodyBounds[bodyColliders.Count] = default;
+        RemoveInOrder(bodyColliders, bodyBounds, at);
         for (int i = at; i < bodyColliders.Count; i++) bodyColliders[i].bodySlot = i;
         c.bodySlot = -1;
+    }
+
+    /// <summary>Takes entry <paramref name="at"/> out of a list and of the array kept beside it, the rest moving up in order.</summary>
+    private static void RemoveInOrder<T, TKept>(List<T> list, TKept[] kept, int at) where TKept : struct
+    {
+        list.RemoveAt(at);
+        Array.Copy(kept, at + 1, kept, at, list.Count - at);
+        kept[list.Count] = default;
     }
 
     private void RefreshBounds(Collider2D c, in ShapeGeometry g)
@@ -287,6 +324,28 @@ public sealed class PhysicsWorld2D : IDisposable
     {
         public Vector2 Min, Max;
         public int Layer;
+        /// <summary>Its body's place in <see cref="bodyStates"/>.</summary>
+        public int BodySlot;
+        /// <summary>The shape's centre on its body as the solver holds it, read back whenever the shape is set, so a step need not reach into the solver's shape.</summary>
+        public Vector2 LocalCenter;
+        /// <summary>The shape as last given to the solver (the collider's own copy, kept here for the step).</summary>
+        public ShapeGeometry Geometry;
+    }
+
+    private void SetBodyGeometry(Collider2D c, in ShapeGeometry g)
+    {
+        c.lastGeometry = g;
+        bodyBounds[c.bodySlot].Geometry = g;
+    }
+
+    private struct BodyState
+    {
+        public Body Solver;
+        public Transform Transform;
+        public Vector2 Previous, Current;
+        /// <summary>Where the body last put its object: a different position there means the game moved it.</summary>
+        public Vector3 LastWritten;
+        public bool Interpolate;
     }
 
     private static void Watch(Collider2D c, bool on)
@@ -392,8 +451,8 @@ public sealed class PhysicsWorld2D : IDisposable
     {
         for (int i = 0; i < bodies.Count; i++)
         {
-            var b = bodies[i];
-            if (MovedByGame(b)) Teleport(b);
+            ref var s = ref bodyStates[i];
+            if (MovedByGame(s)) Teleport(ref s);
         }
         for (int i = 0; i < bodyColliders.Count; i++)
         {
@@ -401,17 +460,18 @@ public sealed class PhysicsWorld2D : IDisposable
             var c = bodyColliders[i];
             var g = c.WorldGeometry();
             RefreshBounds(c, g);
-            if (SameShape(g, c.lastGeometry) && g.Center - c.lastGeometry.Center == Vector2.Zero) continue;
-            var bodyPos = c.body!.Transform.Position;
+            ref var kept = ref bodyBounds[i];
+            if (SameShape(g, kept.Geometry) && g.Center - kept.Geometry.Center == Vector2.Zero) continue;
+            var bodyPos = bodyStates[kept.BodySlot].Transform.Position;
             var local = g.Center - new Vector2(bodyPos.X, bodyPos.Y);
-            bool resized = !SameShape(g, c.lastGeometry);
-            if (resized || local != c.bodyLocalCenter)
+            bool resized = !SameShape(g, kept.Geometry);
+            if (resized || local != kept.LocalCenter)
             {
                 UpdateShape(c.fixture!.Shape, g, local);
-                c.bodyLocalCenter = LocalCenterOf(c);
-                if (resized) c.body.body!.Mass = c.body.Mass;
+                kept.LocalCenter = LocalCenterOf(c);
+                if (resized) c.body!.body!.Mass = c.body.Mass;
             }
-            c.lastGeometry = g;
+            SetBodyGeometry(c, g);
         }
     }
 
@@ -422,29 +482,31 @@ public sealed class PhysicsWorld2D : IDisposable
         _ => Vector2.Zero,
     };
 
-    private static bool MovedByGame(Rigidbody2D b)
+    private static bool MovedByGame(in BodyState s)
     {
-        var p = b.Transform.Position;
-        return MathF.Abs(p.X - b.lastWritten.X) > 1e-4f || MathF.Abs(p.Y - b.lastWritten.Y) > 1e-4f;
+        var p = s.Transform.Position;
+        return MathF.Abs(p.X - s.LastWritten.X) > 1e-4f || MathF.Abs(p.Y - s.LastWritten.Y) > 1e-4f;
     }
 
-    internal void Teleport(Rigidbody2D b)
+    internal void Teleport(Rigidbody2D b) => Teleport(ref bodyStates[b.slot]);
+
+    private void Teleport(ref BodyState s)
     {
-        var p = b.Transform.Position;
+        var p = s.Transform.Position;
         var xy = new Vector2(p.X, p.Y);
-        b.body!.SetTransform(Convert(xy * Scale), 0f);
-        b.currentPosition = b.previousPosition = xy;
-        b.lastWritten = p;
+        s.Solver.SetTransform(Convert(xy * Scale), 0f);
+        s.Current = s.Previous = xy;
+        s.LastWritten = p;
     }
 
     private void SyncBodiesOut()
     {
         for (int i = 0; i < bodies.Count; i++)
         {
-            var b = bodies[i];
-            b.previousPosition = b.currentPosition;
-            b.currentPosition = Convert(b.body!.Position) / Scale;
-            if (b.Interpolation == RigidbodyInterpolation2D.None) Place(b, b.currentPosition);
+            ref var s = ref bodyStates[i];
+            s.Previous = s.Current;
+            s.Current = Convert(s.Solver.Position) / Scale;
+            if (!s.Interpolate) Place(ref s, s.Current);
         }
     }
 
@@ -454,20 +516,20 @@ public sealed class PhysicsWorld2D : IDisposable
         alpha = Mathf.Clamp01(alpha);
         for (int i = 0; i < bodies.Count; i++)
         {
-            var b = bodies[i];
-            if (b.Interpolation != RigidbodyInterpolation2D.Interpolate) continue;
+            ref var s = ref bodyStates[i];
+            if (!s.Interpolate) continue;
             // An object placed by the game since the last step goes where it was put, not back on its old track.
-            if (MovedByGame(b)) Teleport(b);
-            else Place(b, Vector2.Lerp(b.previousPosition, b.currentPosition, alpha));
+            if (MovedByGame(s)) Teleport(ref s);
+            else Place(ref s, Vector2.Lerp(s.Previous, s.Current, alpha));
         }
     }
 
-    private static void Place(Rigidbody2D b, Vector2 xy)
+    private static void Place(ref BodyState s, Vector2 xy)
     {
-        var t = b.Transform;
+        var t = s.Transform;
         var p = new Vector3(xy.X, xy.Y, t.Position.Z);
         t.Position = p;
-        b.lastWritten = t.Position;
+        s.LastWritten = t.Position;
     }
 
     private struct GridTouchState
@@ -494,29 +556,29 @@ public sealed class PhysicsWorld2D : IDisposable
         var state = new GridTouchState { Contacts = contacts };
         for (int i = 0; i < bodyColliders.Count; i++)
         {
-            var mover = bodyColliders[i];
-            var g = MovedGeometry(mover);
+            ref readonly var kept = ref bodyBounds[i];
+            var g = MovedGeometry(kept);
             var (min, max) = g.Bounds();
-            state.Mover = mover;
+            state.Mover = bodyColliders[i];
             state.Shape = g;
-            grid.Query(min, max, Layers.RowOf(mover.GameObject.Layer), ref state, gridTouch);
+            grid.Query(min, max, Layers.RowOf(kept.Layer), ref state, gridTouch);
         }
     }
 
     /// <summary>A body collider's shape where physics has just put its body.</summary>
-    private ShapeGeometry MovedGeometry(Collider2D c)
+    private ShapeGeometry MovedGeometry(in BodyBounds kept)
     {
-        var g = c.lastGeometry;
-        var local = c.bodyLocalCenter;
-        var center = c.body!.currentPosition + local;
+        var g = kept.Geometry;
+        var center = bodyStates[kept.BodySlot].Current + kept.LocalCenter;
         return g.Kind == ShapeKind.Circle
             ? ShapeGeometry.Circle(center, g.Radius)
             : ShapeGeometry.Box(center, g.HalfExtents, MathF.Atan2(g.Sin, g.Cos));
     }
 
-    private static void TouchGridTrigger(Collider2D still, ref GridTouchState s)
+    private static void TouchGridTrigger(Collider2D still, Vector2 min, Vector2 max, ref GridTouchState s)
     {
         // the grid has matched the trigger's layer against the mover's row already
+        if (s.Shape.Kind == ShapeKind.Circle && Misses(s.Shape.Center, s.Shape.Radius, min, max)) return;
         if (!s.Shape.Overlaps(still.lastGeometry)) return;
         s.Contacts.Touch(s.Mover, still, true, still.lastGeometry.Center, Vector2.Zero);
     }
@@ -561,7 +623,19 @@ public sealed class PhysicsWorld2D : IDisposable
 
     private readonly Collider2D[] overlapOne = new Collider2D[1];
 
-    private static void CollectGridOverlap(Collider2D c, ref OverlapState s) => TestOverlap(c, c.lastGeometry, ref s);
+    private static void CollectGridOverlap(Collider2D c, Vector2 min, Vector2 max, ref OverlapState s)
+    {
+        if (Misses(s.Point, s.Radius, min, max)) return;
+        TestOverlap(c, c.lastGeometry, ref s);
+    }
+
+    /// <summary>
+    /// True when a circle stays clear of a still trigger's kept bounds, and so of the trigger: a monster's
+    /// square of the grid holds food in its corners that it cannot reach, and that food's collider stays unread.
+    /// The bounds are widened by far more than rounding, so this never turns away a shape that touches.
+    /// </summary>
+    private static bool Misses(Vector2 center, float radius, Vector2 min, Vector2 max) =>
+        Vector2.DistanceSquared(center, Vector2.Clamp(center, min, max)) > radius * radius;
 
     private static void TestOverlap(Collider2D c, in ShapeGeometry g, ref OverlapState s)
     {

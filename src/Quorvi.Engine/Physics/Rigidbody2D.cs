@@ -15,14 +15,21 @@ public sealed class Rigidbody2D : Component
     private bool isKinematic;
     private bool simulated = true;
 
+    private RigidbodyInterpolation2D interpolation;
+
     internal Body? body;
     internal bool dirty;
     internal bool registered;
-    internal Vector2 previousPosition, currentPosition;
-    internal Vector3 lastWritten;
+    /// <summary>While registered: the world that steps it and its place there, where its per-step state is kept with the other bodies'.</summary>
+    internal PhysicsWorld2D? physics;
+    internal int slot = -1;
     internal List<Collider2D> colliders = new();
 
-    public RigidbodyInterpolation2D Interpolation { get; set; }
+    public RigidbodyInterpolation2D Interpolation
+    {
+        get => interpolation;
+        set { interpolation = value; if (registered) physics!.InterpolationChanged(this); }
+    }
 
     public float Mass
     {
@@ -64,7 +71,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>Where physics has the body, in game units.</summary>
     public Vector2 Position
     {
-        get => registered ? currentPosition : new Vector2(Transform.Position.X, Transform.Position.Y);
+        get => registered ? physics!.CurrentPosition(this) : new Vector2(Transform.Position.X, Transform.Position.Y);
         set => MovePosition(value);
     }
 
@@ -116,6 +123,8 @@ public sealed class Rigidbody2D : Component
         var copy = (Rigidbody2D)base.CloneShallow();
         copy.body = null;
         copy.dirty = copy.registered = false;
+        copy.physics = null;
+        copy.slot = -1;
         copy.colliders = new List<Collider2D>();
         return copy;
     }

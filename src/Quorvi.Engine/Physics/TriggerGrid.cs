@@ -299,7 +299,7 @@ internal sealed class TriggerGrid
             if (c.gridQueryStamp == stamp) return;
             c.gridQueryStamp = stamp;
         }
-        visit(c, ref state);
+        visit(c, slot.Min, slot.Max, ref state);
     }
 
     private void Visit<TState>(List<Slot> list, Vector2 min, Vector2 max, int layerMask, ref TState state, GridVisitor<TState> visit)
@@ -338,4 +338,5 @@ internal sealed class TriggerGrid
     }
 }
 
-internal delegate void GridVisitor<TState>(Collider2D collider, ref TState state);
+/// <summary>Visits a still trigger met by a query, with the bounds the grid keeps for it (they hold the whole shape).</summary>
+internal delegate void GridVisitor<TState>(Collider2D collider, Vector2 min, Vector2 max, ref TState state);

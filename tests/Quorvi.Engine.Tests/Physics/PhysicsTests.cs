@@ -188,6 +188,47 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void Bodies_after_one_that_leaves_keep_their_own_place_and_contacts()
+    {
+        using var world = new World(1);
+        var (_, a, _, _) = Mover(world, "a", new Vector2(-20f, 0f));
+        var (b, _, _, _) = Mover(world, "b", new Vector2(0f, 20f));
+        var (_, c, _, probe) = Mover(world, "c", new Vector2(0f, -3f), 0.5f);
+        StillTrigger(world, "food", Vector2.Zero);
+        world.Frame(Step);
+        b.SetActive(false); // the bodies and colliders behind it move up
+        c.Velocity = new Vector2(0f, 50f);
+        Frames.Run(world, 0.1f, Step);
+
+        Assert.Equal(new Vector2(-20f, 0f), a.Position);
+        Assert.Equal(new Vector2(-20f, 0f), new Vector2(a.Transform.Position.X, a.Transform.Position.Y));
+        Assert.InRange(c.Position.Y, 1f, 3f);
+        Assert.Equal(1, probe.Count("c.TriggerEnter(food)"));
+        b.SetActive(true);
+        Frames.Run(world, 0.04f, Step);
+        Assert.Equal(new Vector2(0f, 20f), b.GetComponent<Rigidbody2D>()!.Position);
+    }
+
+    [Theory]
+    // still trigger's x, y (radius 0.5, by a resting body of radius 1 at the origin), touches
+    [InlineData(0.9f, 1.199f, true)]   // on the diagonal, a hair inside 1.5
+    [InlineData(1.5f, 0f, true)]       // edge to edge along an axis
+    [InlineData(1.2f, 1.2f, false)]    // in the corner of the body's square, out of reach
+    [InlineData(1.06f, 1.07f, false)]  // a hair past 1.5 on the diagonal
+    public void A_still_trigger_in_the_corner_of_a_bodys_square_touches_only_when_the_circles_do(float x, float y, bool touches)
+    {
+        using var world = new World(1);
+        var (_, _, _, mover) = Mover(world, "m", Vector2.Zero);
+        StillTrigger(world, "food", new Vector2(x, y));
+        Frames.Run(world, 0.1f, Step);
+
+        Assert.Equal(touches, mover.Calls.Contains("m.TriggerEnter(food)"));
+        var results = new Collider2D[4];
+        int found = world.Physics.OverlapCircleNonAlloc(Vector2.Zero, 1f, results, LayerMask.Of(0));
+        Assert.Equal(touches, results.Take(found).Any(c => c.GameObject.Name == "food"));
+    }
+
+    [Fact]
     public void Overlap_queries_see_colliders_switched_on_this_frame_and_respect_layers()
     {
         using var world = new World(1);

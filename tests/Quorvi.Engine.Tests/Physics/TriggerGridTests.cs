@@ -17,7 +17,13 @@ public class TriggerGridTests
     private static List<Collider2D> Found(TriggerGrid grid, Vector2 min, Vector2 max)
     {
         var found = new List<Collider2D>();
-        grid.Query(min, max, ~0, ref found, static (Collider2D c, ref List<Collider2D> into) => into.Add(c));
+        grid.Query(min, max, ~0, ref found, static (Collider2D c, Vector2 kMin, Vector2 kMax, ref List<Collider2D> into) =>
+        {
+            // the bounds handed out hold the whole shape: physics turns away what a circle cannot reach by them alone
+            var (sMin, sMax) = c.lastGeometry.Bounds();
+            Assert.True(kMin.X < sMin.X && kMin.Y < sMin.Y && kMax.X > sMax.X && kMax.Y > sMax.Y);
+            into.Add(c);
+        });
         return found;
     }
 
