@@ -28,6 +28,14 @@ internal sealed class ContactTracker
 
     public int PairCount => pairs.Count;
 
+    /// <summary>Room for this many touching pairs at once, so a crowd pressing together never grows a list mid-match.</summary>
+    public void Reserve(int count)
+    {
+        pairs.EnsureCapacity(count);
+        index.EnsureCapacity(count);
+        touched.EnsureCapacity(count);
+    }
+
     public void BeginStep()
     {
         step++;

@@ -68,6 +68,9 @@ public sealed class PhysicsWorld2D : IDisposable
     public int StillTriggerCount => grid.Count;
     public int ContactPairCount => contacts.PairCount;
 
+    /// <summary>Room for this many touching pairs (bodies with bodies and with triggers) before a list has to grow.</summary>
+    public void ReserveContactPairs(int count) => contacts.Reserve(count);
+
     /// <summary>Prepares the still-trigger grid over an area (the field), so that triggers moving about in it never allocate.</summary>
     public void ReserveStillTriggerArea(Vector2 min, Vector2 max) => grid.Reserve(min, max);
 

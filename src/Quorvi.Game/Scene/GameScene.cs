@@ -160,6 +160,8 @@ public sealed partial class GameScene
         World.Routines.Reserve(64 + 2 * Config.gameManager.playerCount);
         // likewise every monster may be blinking and growing its bomb at once, beside the menus' and the HUD's tweens
         Quorvi.Engine.Tweening.Tweens.Of(World).Reserve(64 + 2 * Config.gameManager.playerCount);
+        // a monster touches a few foods and neighbours a step; a crowd respawned in one heap touches many more
+        World.Physics.ReserveContactPairs(256 + 16 * Config.gameManager.playerCount);
         gm.battleRoyaleObjects = Object("BattleRoyale");
         gm.battleRoyaleObjects.SetActive(false);
     }

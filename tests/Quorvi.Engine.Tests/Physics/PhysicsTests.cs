@@ -228,6 +228,45 @@ public class PhysicsTests
         Assert.Equal(touches, results.Take(found).Any(c => c.GameObject.Name == "food"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_landing_on_a_heap_of_triggers_allocates_nothing_once_its_pairs_are_reserved(bool reserved)
+    {
+        using var world = new World(1);
+        world.Physics.ReserveStillTriggerArea(new Vector2(-120f, -20f), new Vector2(20f, 20f));
+        if (reserved) world.Physics.ReserveContactPairs(600);
+        var go = world.CreateObject("m", active: false); // no probe: its log would allocate
+        go.Transform.Position = new Vector3(-100f, 0f, 0f);
+        go.AddComponent<Rigidbody2D>();
+        go.AddComponent<CircleCollider2D>().Radius = 12f;
+        go.SetActive(true);
+        Food(world, new Vector2(-100f, 0f)); // the first touch and leaving it come before measuring
+        for (int x = 0; x < 20; x++)
+            for (int y = 0; y < 20; y++)
+                Food(world, new Vector2(x - 10f, y - 10f));
+        for (int i = 0; i < 3; i++) world.Frame(Step);
+        go.Transform.Position = new Vector3(-60f, 0f, 0f);
+        for (int i = 0; i < 3; i++) world.Frame(Step);
+
+        go.Transform.Position = Vector3.Zero; // onto all 400 at once
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Frame(Step);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(world.Physics.ContactPairCount > 256, $"{world.Physics.ContactPairCount} pairs");
+        if (reserved) Assert.Equal(0, allocated);
+        else Assert.True(allocated > 0, "without room the pair lists grow");
+
+        static void Food(World world, Vector2 at)
+        {
+            var food = world.CreateObject("food", active: false);
+            food.Transform.Position = new Vector3(at, 0f);
+            food.AddComponent<CircleCollider2D>().IsTrigger = true;
+            food.SetActive(true);
+        }
+    }
+
     [Fact]
     public void Overlap_queries_see_colliders_switched_on_this_frame_and_respect_layers()
     {
