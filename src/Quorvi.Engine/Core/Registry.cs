@@ -21,6 +21,9 @@ public sealed class Registry<T> where T : class, IRegistered
 
     private int expected;
 
+    /// <summary>How many items exist that may join (see <see cref="Expect"/>).</summary>
+    public int Expected => expected;
+
     /// <summary>
     /// One more item exists that may join: room for every one of them is made now, as the scene is built,
     /// so the list never grows when they become active together mid-match.

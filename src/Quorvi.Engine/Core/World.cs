@@ -47,6 +47,8 @@ public sealed class World : IDisposable
     private readonly List<GameObject> objects = new();
     private readonly List<Transform> movedTransforms = new(256);
     private readonly List<IWorldSystem> systems = new();
+    // the systems of each phase apart, so a phase visits only its own and none is asked its phase every frame
+    private readonly List<IWorldSystem>[] systemsByPhase = { new(), new(), new() };
     private readonly List<Behaviour> pauseTargets = new();
     private int nextObjectId = 1;
     private float fixedAccumulator;
@@ -135,7 +137,11 @@ public sealed class World : IDisposable
         for (int i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
     }
 
-    public void AddSystem(IWorldSystem system) => systems.Add(system);
+    public void AddSystem(IWorldSystem system)
+    {
+        systems.Add(system);
+        systemsByPhase[(int)system.Phase].Add(system);
+    }
 
     public T? GetSystem<T>() where T : class, IWorldSystem
     {
@@ -209,8 +215,8 @@ public sealed class World : IDisposable
 
     private void RunSystems(FramePhase phase)
     {
-        for (int i = 0; i < systems.Count; i++)
-            if (systems[i].Phase == phase) systems[i].Run(this);
+        var list = systemsByPhase[(int)phase];
+        for (int i = 0; i < list.Count; i++) list[i].Run(this);
     }
 
     /// <summary>The application lost (true) or regained (false) the foreground; active behaviours hear of it.</summary>

@@ -142,6 +142,26 @@ public sealed class ParticleSystem : Component, IRegistered
         emitDebt = 0f;
         lastEmitterPosition = Transform.Position;
         Burst();
+        Wake();
+    }
+
+    /// <summary>In the list of effects to advance while this one is active; it leaves the list once idle.</summary>
+    private bool awake;
+
+    private void Wake()
+    {
+        if (awake || ((IRegistered)this).RegistrySlot < 0) return;
+        awake = true;
+        World.Rendering.AwakeParticles.Add(this);
+    }
+
+    /// <summary>Advances the effect; false once it is idle (or inactive), when it leaves the awake list.</summary>
+    internal bool SimulateAwake(float dt)
+    {
+        if (((IRegistered)this).RegistrySlot >= 0) Simulate(dt);
+        if (((IRegistered)this).RegistrySlot >= 0 && (emitting || alive > 0)) return true;
+        awake = false;
+        return false;
     }
 
     private void StopSelf()
@@ -323,7 +343,13 @@ public sealed class ParticleSystem : Component, IRegistered
         }
     }
 
-    internal override void Attached() => World.Rendering.ParticleSystems.Expect();
+    internal override void Attached()
+    {
+        var rendering = World.Rendering;
+        rendering.ParticleSystems.Expect();
+        // room for every effect at once, so effects waking together mid-match never grow the list
+        rendering.AwakeParticles.EnsureCapacity(rendering.ParticleSystems.Expected);
+    }
 
     internal override void Destroyed() => World.Rendering.ParticleSystems.Forget();
 
@@ -331,6 +357,7 @@ public sealed class ParticleSystem : Component, IRegistered
     {
         World.Rendering.ParticleSystems.Add(this);
         if (PlayOnAwake) StartSelf();
+        if (emitting || alive > 0) Wake(); // played while inactive: it starts advancing now
     }
 
     internal override void Deactivate()
@@ -349,6 +376,7 @@ public sealed class ParticleSystem : Component, IRegistered
         copy.seed = 0;
         copy.IsPlaying = false;
         copy.emitting = false;
+        copy.awake = false;
         return copy;
     }
 }
@@ -384,6 +412,14 @@ public sealed class ParticleSimulation : IWorldSystem
     public void Run(World world)
     {
         float dt = world.Time.DeltaTime;
-        foreach (var p in world.Rendering.ParticleSystems) p.Simulate(dt);
+        // idle effects (most of them, most of the time) are not visited: each would be one more object read a frame
+        var awake = world.Rendering.AwakeParticles;
+        int w = 0;
+        for (int r = 0; r < awake.Count; r++)
+        {
+            var p = awake[r];
+            if (p.SimulateAwake(dt)) awake[w++] = p;
+        }
+        awake.RemoveRange(w, awake.Count - w);
     }
 }

@@ -12,6 +12,9 @@ public sealed class RenderSettings
     public Registry<TrailRenderer> Trails { get; } = new();
     public Registry<ParticleSystem> ParticleSystems { get; } = new();
 
+    /// <summary>The active effects that are emitting or have particles alive: the only ones a frame advances.</summary>
+    internal List<ParticleSystem> AwakeParticles { get; } = new();
+
     /// <summary>Sorting layers from back to front.</summary>
     public List<string> SortingLayers { get; } = new() { "Default" };
 

@@ -21,6 +21,7 @@ public sealed class UiInputSystem : IWorldSystem
     private InputField? keyboardOwner;
     private bool wasHeld;
     private Vector2 lastPosition;
+    private int fittedScreenVersion = -1;
 
     /// <summary>Pixels the pointer must travel before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 4f;
@@ -38,7 +39,13 @@ public sealed class UiInputSystem : IWorldSystem
     public void Run(World world)
     {
         var canvases = world.Rendering.Canvases;
-        foreach (var c in canvases) c.FitToScreen();
+        // a canvas fits itself as it becomes active, so only a new window size sends them all to refit
+        // (every nickname panel is a canvas: walking them each frame would read each one for nothing)
+        if (world.Screen.Version != fittedScreenVersion)
+        {
+            fittedScreenVersion = world.Screen.Version;
+            foreach (var c in canvases) c.FitToScreen();
+        }
         canvases.Compact();
 
         var input = world.Input;

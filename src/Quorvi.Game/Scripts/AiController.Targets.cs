@@ -38,8 +38,7 @@ public sealed partial class AiController
         }
 
         if (followGO == null) return;
-        HostilesWithin(r * FleeingBoostReach(skillLevel), inReach);
-        isCanBoost = FindIn(inReach, followGO) != null;
+        isCanBoost = IsWithin(followGO, r * FleeingBoostReach(skillLevel));
     }
 
     private void SideStep(PlayerController followed)
@@ -157,8 +156,23 @@ public sealed partial class AiController
             ToPatrol();
             return;
         }
-        HostilesWithin(r * ChasingBoostReach(skillLevel), inReach);
-        isCanBoost = FindIn(inReach, followGO) != null;
+        isCanBoost = IsWithin(followGO, r * ChasingBoostReach(skillLevel));
+    }
+
+    /// <summary>
+    /// Whether <paramref name="target"/> is a hostile monster whose centre lies within <paramref name="radius"/>,
+    /// a share of the look just taken: the monsters found then are the candidates, so a second query is needed
+    /// only when that look filled its buffer and may have missed some.
+    /// </summary>
+    private bool IsWithin(GameObject target, float radius)
+    {
+        if (lastHitsFull)
+        {
+            HostilesWithin(radius, inReach);
+            return FindIn(inReach, target) != null;
+        }
+        var monster = FindIn(nearby, target);
+        return monster != null && !(SquaredDistanceTo(target) > radius * radius);
     }
 
     /// <summary>The share of the search radius within which a fleeing monster may boost or bomb.</summary>

@@ -42,6 +42,9 @@ public sealed partial class AiController : GameBehaviour
 
     private readonly Collider2D[] hits = new Collider2D[64];
 
+    /// <summary>The last look at the hostiles filled <see cref="hits"/>: some within its radius may be missing.</summary>
+    private bool lastHitsFull;
+
     public bool IsPatrolling => currentState == null || currentState == patrolState;
 
     public bool IsAttacking => currentState != null && currentState == attackState;
@@ -143,6 +146,7 @@ public sealed partial class AiController : GameBehaviour
         into.Clear();
         var me = Position;
         int n = Physics.OverlapCircleNonAlloc(me, radius, hits, Gm.playerLayerMask);
+        lastHitsFull = n == hits.Length;
         for (int i = 0; i < n; i++)
         {
             var c = hits[i];

@@ -134,16 +134,20 @@ public sealed partial class PlayerController
         {
             eyeRenderer.Color = eyeRenderer.Color.WithAlpha(alpha);
         }
+        RefreshOpacity();
     }
 
     /// <summary>Both faces fully opaque again (a change of form, a new life).</summary>
     private void ResetEyeAlpha()
     {
         eyeRenderer.Color = eyeRenderer.Color.WithAlpha(1f);
-        if (eyeMaskMaterialPropertyBlock == null) return;
-        var tint = eyeMaskMaterialPropertyBlock.GetColor(MaterialPropertyBlock.ColorName);
-        eyeMaskMaterialPropertyBlock.SetColor(MaterialPropertyBlock.ColorName, tint.WithAlpha(1f));
-        eyeMaskRenderer?.SetPropertyBlock(eyeMaskMaterialPropertyBlock);
+        if (eyeMaskMaterialPropertyBlock != null)
+        {
+            var tint = eyeMaskMaterialPropertyBlock.GetColor(MaterialPropertyBlock.ColorName);
+            eyeMaskMaterialPropertyBlock.SetColor(MaterialPropertyBlock.ColorName, tint.WithAlpha(1f));
+            eyeMaskRenderer?.SetPropertyBlock(eyeMaskMaterialPropertyBlock);
+        }
+        RefreshOpacity();
     }
 
     /// <summary>
@@ -161,7 +165,9 @@ public sealed partial class PlayerController
     /// <summary>Speed in field units a second at which a body is stretched the most.</summary>
     private const float SquashFullSpeed = 45f;
 
-    /// <summary>Opaque: the eye picture and the mask's tint both at alpha 1.</summary>
-    private bool IsOpaque =>
-        eyeRenderer.Color.a >= 1f && (eyeMaskMaterialPropertyBlock == null || eyeMaskMaterialPropertyBlock.Tint.a >= 1f);
+    /// <summary>Opaque: the eye picture and the mask's tint both at alpha 1; worked out whenever either alpha is set.</summary>
+    private bool isOpaque = true;
+
+    private void RefreshOpacity() =>
+        isOpaque = eyeRenderer.Color.a >= 1f && (eyeMaskMaterialPropertyBlock == null || eyeMaskMaterialPropertyBlock.Tint.a >= 1f);
 }

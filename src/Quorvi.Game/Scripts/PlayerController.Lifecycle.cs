@@ -111,6 +111,7 @@ public sealed partial class PlayerController
             infoCanvas.GameObject.SetActive(false);
             isInfoCanvasEnabled = false;
         }
+        infoCanvasShown = null; // shown above whatever the last life left
 
         SetShield(shieldTime);
 

@@ -39,6 +39,9 @@ public sealed partial class PlayerController
     /// <summary>The mass that camera, panel and boost follow: they stop growing with the body, at full size.</summary>
     private int CappedMass => Math.Min(currentMass, Math.Min(fullSizeMass, maxMass));
 
+    /// <summary>The scale last given to <see cref="boundsParent"/>; none at first, so the first frame sets it.</summary>
+    private Vector3 boundsScale = new(float.NaN);
+
     /// <summary>Every frame: the body eases towards its size, fast when far from it and slower as it gets close.</summary>
     public void CheckPlayerSize()
     {
@@ -47,7 +50,12 @@ public sealed partial class PlayerController
         cellSizeLerpSpeed = MathF.Abs(target - scale.X) * 15f;
         var next = Mathf.MoveTowards(scale, new Vector3(target), Time.DeltaTime * cellSizeLerpSpeed);
         characterTransform.LocalScale = next;
-        boundsParent.LocalScale = next;
+        // the edge markers follow the body; only this sets their scale, so a settled body need not read them
+        if (next != boundsScale)
+        {
+            boundsParent.LocalScale = next;
+            boundsScale = next;
+        }
         eatParticleMultiplier = currentMass * -0.00029f + 5f;
     }
 

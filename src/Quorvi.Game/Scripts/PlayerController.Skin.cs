@@ -18,6 +18,7 @@ public sealed partial class PlayerController
         eyeMaskMaterialPropertyBlock = new MaterialPropertyBlock();
         eyeMaskMaterialPropertyBlock.SetColor(MaterialPropertyBlock.ColorName, Color.White);
         eyeMaskRenderer?.SetPropertyBlock(eyeMaskMaterialPropertyBlock);
+        RefreshOpacity();
     }
 
     /// <summary>

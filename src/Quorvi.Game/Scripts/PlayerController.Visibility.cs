@@ -116,10 +116,17 @@ public sealed partial class PlayerController
         if (rb.Interpolation != wanted) rb.Interpolation = wanted;
     }
 
+    // What the three checks below last applied (none: not known, so the next check looks at the object itself).
+    // Only these checks and the start of a life change the panel, shadow and crown, so a frame where nothing
+    // changed compares two fields here and reads none of those objects.
+    private bool? infoCanvasShown, shadowShown, crownShown;
+
     /// <summary>The nickname panel shows while the body is on screen and the monster has a nickname.</summary>
     public void CheckInfoCanvasVisible()
     {
         bool show = isRendererVisible && isInfoCanvasEnabled;
+        if (infoCanvasShown == show) return;
+        infoCanvasShown = show;
         if (infoCanvas.GameObject.ActiveSelf == show) return;
         infoCanvas.GameObject.SetActive(show);
         if (show) CheckInfoCanvas();
@@ -128,14 +135,18 @@ public sealed partial class PlayerController
     /// <summary>The shadow lies under opaque bodies only: a faded body casts none.</summary>
     public void CheckShadowRenderer()
     {
-        if (shadowRenderer != null && shadowRenderer.Enabled != IsOpaque) shadowRenderer.Enabled = IsOpaque;
+        bool show = isOpaque;
+        if (shadowShown == show) return;
+        shadowShown = show;
+        if (shadowRenderer != null && shadowRenderer.Enabled != show) shadowRenderer.Enabled = show;
     }
 
     /// <summary>The leader wears the crown, except while it is faded.</summary>
     public void CheckCrown()
     {
-        if (crownRenderer == null) return;
-        bool show = isFirst && IsOpaque;
-        if (crownRenderer.GameObject.ActiveSelf != show) crownRenderer.GameObject.SetActive(show);
+        bool show = isFirst && isOpaque;
+        if (crownShown == show) return;
+        crownShown = show;
+        if (crownRenderer != null && crownRenderer.GameObject.ActiveSelf != show) crownRenderer.GameObject.SetActive(show);
     }
 }

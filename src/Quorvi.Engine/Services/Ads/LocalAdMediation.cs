@@ -107,6 +107,9 @@ public sealed class LocalAdMediation : IAdMediation, IWorldSystem
 
     private double Now => world.Time.RealtimeSinceStartup;
 
+    /// <summary>When the first load under way ends: the units are looked at only then, not every frame.</summary>
+    private double nextLoadDoneAt = double.PositiveInfinity;
+
     private bool Quiet => extraParameters.TryGetValue("disable_all_logs", out var v) && v == "true";
 
     /// <summary>Callers test <see cref="Quiet"/> first, so a silenced network builds no text as loads come and go.</summary>
@@ -124,6 +127,7 @@ public sealed class LocalAdMediation : IAdMediation, IWorldSystem
         {
             unit.State = LocalAdFormat.UnitState.Loading;
             unit.LoadDoneAt = Now + local.LoadDelayMin + random.NextDouble() * (local.LoadDelayMax - local.LoadDelayMin);
+            if (unit.LoadDoneAt < nextLoadDoneAt) nextLoadDoneAt = unit.LoadDoneAt;
         }
     }
 
@@ -188,9 +192,17 @@ public sealed class LocalAdMediation : IAdMediation, IWorldSystem
             Log("initialised");
             Queue(EventKind.Initialized, null, "");
         }
-        foreach (var format in formats)
-            foreach (var unit in format.Units)
-                if (unit.State == LocalAdFormat.UnitState.Loading && now >= unit.LoadDoneAt) FinishLoad(format, unit);
+        if (now >= nextLoadDoneAt)
+        {
+            nextLoadDoneAt = double.PositiveInfinity;
+            foreach (var format in formats)
+                foreach (var unit in format.Units)
+                {
+                    if (unit.State != LocalAdFormat.UnitState.Loading) continue;
+                    if (now >= unit.LoadDoneAt) FinishLoad(format, unit);
+                    else if (unit.LoadDoneAt < nextLoadDoneAt) nextLoadDoneAt = unit.LoadDoneAt;
+                }
+        }
         Deliver();
     }
 
