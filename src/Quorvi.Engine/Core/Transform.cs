@@ -236,8 +236,10 @@ public class Transform : Component
             changeQueued = true;
             GameObject.World?.NotifyTransformChanged(this);
         }
-        // stop at the last watched branch: a monster's collider is its first part, its other parts come after
+        // stop at the last watched branch: a monster's collider is its first part, its other parts come after;
+        // a subtree with none below (a pulsing glow, a body's scale) never reads its list of children
         int left = watchersBelow - watcherCount;
+        if (left <= 0) return;
         for (int i = 0; i < children.Count && left > 0; i++)
         {
             var child = children[i];

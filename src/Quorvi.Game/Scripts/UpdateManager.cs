@@ -27,7 +27,8 @@ public sealed class UpdateManager : GameBehaviour
         for (int i = 0; i < playerCount; i++)
         {
             var player = playerList[i];
-            if (player.GameObject.ActiveInHierarchy) player.UpdateMe();
+            // the behaviour's own running flag follows its object's activity, without reading the object
+            if (player.IsActiveAndEnabled) player.UpdateMe();
         }
     }
 }
