@@ -1,3 +1,4 @@
+using Quorvi.Engine.Core;
 using Quorvi.Game.Scene;
 using static Quorvi.Game.Scripts.GameManager;
 
@@ -18,13 +19,31 @@ public sealed partial class AiController
         var a = playerController;
         var gm = Gm;
         float tol = gm.eatingTolerance;
-        if (followGO.CompareTag(GameTags.Player) || followGO.GetComponent<PlayerController>() != null)
+        var onFollowed = MonsterOn(followGO);
+        if (followGO.CompareTag(GameTags.Player) || onFollowed != null)
         {
-            var t = followGO.GetComponent<PlayerController>() ?? gm.GetPlayerController(followGO);
+            var t = onFollowed ?? gm.GetPlayerController(followGO);
             if (t != null) Decide(a, t, tol, gm);
         }
         if (followGO != null && (followGO.CompareTag(GameTags.MegaFood) || followGO.CompareTag(GameTags.GhostBonus))) ToAttack();
         else if (followGO != null && followGO.CompareTag(GameTags.SafeArea) && a.isBattleRoyaleNextSafe) ToPatrol();
+    }
+
+    private GameObject? lookedUpObject;
+    private PlayerController? monsterOnLookedUp;
+
+    /// <summary>
+    /// The monster on <paramref name="go"/>, if any. An object's components stay for the match, so it is looked
+    /// up once for each object followed rather than on every decision (each look reads every component).
+    /// </summary>
+    internal PlayerController? MonsterOn(GameObject go)
+    {
+        if (go != lookedUpObject || (monsterOnLookedUp != null && monsterOnLookedUp.GameObject != go))
+        {
+            lookedUpObject = go;
+            monsterOnLookedUp = go.GetComponent<PlayerController>();
+        }
+        return monsterOnLookedUp;
     }
 
     private void Decide(PlayerController a, PlayerController t, float tol, GameManager gm)

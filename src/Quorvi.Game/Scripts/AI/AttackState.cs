@@ -19,7 +19,7 @@ public sealed class AttackState(AiController aiController) : IAiState
         ai.currentState = this;
         ai.ResetTimers();
         var tuning = ai.Tuning;
-        bool monster = ai.followGO != null && ai.followGO.GetComponent<PlayerController>() != null;
+        bool monster = ai.followGO != null && ai.MonsterOn(ai.followGO) != null;
         startTime = monster && tuning.chaseDelayMax > 0f ? ai.World.Random.Range(tuning.chaseDelayMin, tuning.chaseDelayMax) : 0f;
     }
 
