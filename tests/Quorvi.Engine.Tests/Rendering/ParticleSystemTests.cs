@@ -120,4 +120,35 @@ public class ParticleSystemTests
         Assert.Equal(1f, renderer.PropertyBlock.Tint.a);
         Assert.Throws<ArgumentException>(() => block.SetColor("_Tint", Color.White));
     }
+
+    [Fact]
+    public void An_effect_advances_again_after_idling_and_one_played_while_inactive_advances_once_active()
+    {
+        var (world, effect) = Effect(e =>
+        {
+            e.BurstCount = 4;
+            e.Duration = 0.1f;
+            e.StartLifetime = 0.3f;
+            e.Variation = 0f;
+        });
+        using var _ = world;
+        effect.Play();
+        Run(world, 0.5f);
+        Assert.False(effect.IsPlaying); // idle: no longer advanced
+
+        effect.Play();
+        Assert.Equal(4, effect.ParticleCount);
+        Run(world, 0.5f);
+        Assert.Equal(0, effect.ParticleCount);
+        Assert.False(effect.IsPlaying);
+
+        effect.GameObject.SetActive(false);
+        effect.Play(); // while inactive: it waits
+        Run(world, 0.5f);
+        Assert.True(effect.IsPlaying);
+        effect.GameObject.SetActive(true);
+        Run(world, 0.5f);
+        Assert.False(effect.IsPlaying);
+    }
 }
+

@@ -202,4 +202,30 @@ public class AppearanceTests
         Assert.Equal(k, ai.eyeRenderer.SortingOrder);
         Assert.True(ai.monsterRenderer.SortingOrder > host.Human.monsterRenderer.SortingOrder);
     }
+
+    [Fact]
+    public void The_crown_moves_with_the_lead_and_a_new_life_shows_the_panel_only_while_on_screen()
+    {
+        using var host = View(100);
+        var first = At(host, 1, new Vector2(60f, 0f), 500);
+        var second = At(host, 2, new Vector2(-60f, 0f), 300);
+        host.Step(1.4f); // the leader is named with the board, every 1.25 s
+        Assert.True(first.crownRenderer!.GameObject.ActiveSelf);
+        Assert.False(second.crownRenderer!.GameObject.ActiveSelf);
+
+        second.EatFood(1000);
+        host.Step(1.4f);
+        Assert.False(first.crownRenderer.GameObject.ActiveSelf);
+        Assert.True(second.crownRenderer.GameObject.ActiveSelf);
+
+        // off screen the panel is hidden; a new life shows it, and the next frame hides it again
+        Assert.False(first.infoCanvas.GameObject.ActiveSelf);
+        first.Initialize();
+        Assert.True(first.infoCanvas.GameObject.ActiveSelf);
+        host.OneFrame();
+        Assert.False(first.infoCanvas.GameObject.ActiveSelf);
+        first.monsterRenderer.IsVisible = true;
+        host.OneFrame();
+        Assert.True(first.infoCanvas.GameObject.ActiveSelf);
+    }
 }
