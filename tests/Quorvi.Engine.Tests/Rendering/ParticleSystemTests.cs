@@ -17,6 +17,15 @@ public class ParticleSystemTests
         return (world, effect);
     }
 
+    /// <summary>One burst of <paramref name="count"/> particles in 0.1 s, each living exactly <paramref name="lifetime"/> seconds.</summary>
+    private static (World world, ParticleSystem effect) Burst(int count, float lifetime) => Effect(e =>
+    {
+        e.BurstCount = count;
+        e.Duration = 0.1f;
+        e.StartLifetime = lifetime;
+        e.Variation = 0f;
+    });
+
     private static void Run(World world, float seconds)
     {
         for (int i = 0; i < (int)MathF.Round(seconds * 60f); i++) world.Frame(1f / 60f);
@@ -25,13 +34,7 @@ public class ParticleSystemTests
     [Fact]
     public void A_burst_plays_until_its_last_particle_has_died()
     {
-        var (world, effect) = Effect(e =>
-        {
-            e.BurstCount = 6;
-            e.Duration = 0.1f;
-            e.StartLifetime = 1f;
-            e.Variation = 0f;
-        });
+        var (world, effect) = Burst(6, 1f);
         using var _ = world;
         effect.Play();
         Assert.Equal(6, effect.ParticleCount);
@@ -124,13 +127,7 @@ public class ParticleSystemTests
     [Fact]
     public void An_effect_advances_again_after_idling_and_one_played_while_inactive_advances_once_active()
     {
-        var (world, effect) = Effect(e =>
-        {
-            e.BurstCount = 4;
-            e.Duration = 0.1f;
-            e.StartLifetime = 0.3f;
-            e.Variation = 0f;
-        });
+        var (world, effect) = Burst(4, 0.3f);
         using var _ = world;
         effect.Play();
         Run(world, 0.5f);
