@@ -287,7 +287,8 @@ internal static class MatchBench
             {
                 frames += 60;
                 Play(player, new FrameStats(60), paced: false);
-                shortWaits.Wait();
+                shortWaits.Wait(); // late after a round of play, so it only sets the beat
+                shortWaits.Wait(); // and this one sleeps a tenth of a millisecond
             }
             compiledInPlay = System.Runtime.JitInfo.GetCompiledMethodCount() - before;
         }
