@@ -33,6 +33,9 @@ internal sealed record MatchOptions
     /// </summary>
     public bool Cold { get; init; }
 
+    /// <summary>After the measured stretch, count the memory pages a frame touches.</summary>
+    public bool Footprint { get; init; }
+
     /// <summary>Seconds of play measured (frames in play only).</summary>
     public float Seconds { get; init; } = 60f;
 
@@ -62,9 +65,10 @@ internal sealed record MatchOptions
                     : o with { Mode = Enum.Parse<GameManager.GameMode>(m, ignoreCase: true) },
                 "--paced" => o with { Paced = true },
                 "--cold" => o with { Cold = true },
+                "--footprint" => o with { Footprint = true },
                 "--seconds" => o with { Seconds = float.Parse(Value(), CultureInfo.InvariantCulture) },
                 "--seed" => o with { Seed = int.Parse(Value(), CultureInfo.InvariantCulture) },
-                _ => throw new ArgumentException($"match: unknown option {name} (--monsters, --food, --field, --mode, --paced, --cold, --seconds, --seed)"),
+                _ => throw new ArgumentException($"match: unknown option {name} (--monsters, --food, --field, --mode, --paced, --cold, --footprint, --seconds, --seed)"),
             };
         }
         i = at;
@@ -193,9 +197,11 @@ internal static class MatchBench
         int deathsBefore = player.Deaths;
         long compiledBefore = System.Runtime.JitInfo.GetCompiledMethodCount();
         var jitBefore = System.Runtime.JitInfo.GetCompilationTime();
+        var threadsBefore = ThreadCpu.Snapshot();
         var wall = Stopwatch.StartNew();
         var cpu = Play(player, stats, o.Paced, o.Cold ? new CacheSweep() : null);
         wall.Stop();
+        var threadsAfter = ThreadCpu.Snapshot();
         long compiled = System.Runtime.JitInfo.GetCompiledMethodCount() - compiledBefore;
         var jit = System.Runtime.JitInfo.GetCompilationTime() - jitBefore;
         long solverBytes = host.World.Physics.SolverAllocatedBytes - solverBefore;
@@ -204,9 +210,24 @@ internal static class MatchBench
         Console.WriteLine($"  process CPU {cpu.TotalMilliseconds / simulated:0.0} ms per simulated second " +
                           $"({wall.Elapsed.TotalSeconds:0.0} s of wall time for {simulated:0} s of play); " +
                           $"deaths while measuring {player.Deaths - deathsBefore}; warm-up {warmUp}");
+        Console.WriteLine($"  by thread, ms per simulated second: {ThreadCpu.Report(threadsBefore, threadsAfter, simulated)}");
         Console.WriteLine($"  the JIT while measuring: {compiled} methods compiled in {jit.TotalMilliseconds:0.0} ms");
         Console.WriteLine($"  of which the physics solver itself: {solverBytes / (double)frames:0.0} B per frame; " +
                           $"contact pairs now {host.World.Physics.ContactPairCount}, human mass {host.Human.currentMass}");
+        if (o.Footprint) ReportFootprint(player);
+    }
+
+    private static void ReportFootprint(Player player)
+    {
+        if (!PageFootprint.Supported)
+        {
+            Console.WriteLine("  pages a frame touches: not measurable here (no /proc/self/clear_refs)");
+            return;
+        }
+        using var footprint = new PageFootprint();
+        if (!player.InPlay) player.PlayAgain();
+        var (data, code) = footprint.Measure(player.Advance, 120);
+        Console.WriteLine($"  pages a frame touches (4 KB, 120 frames): heap and runtime data {data:0}, compiled code and stubs {code:0}");
     }
 
     /// <summary>

@@ -1,7 +1,7 @@
 using Quorvi.Bench;
 
 // dotnet run -c Release --project bench/Quorvi.Bench [match [seconds] [--monsters N] [--food N] [--field HALF] [--mode M|all]
-//     [--paced] [--seconds S] [--seed N]] [store] [menus] [bot [--skill S] [--opponents S] [--matches N]
+//     [--paced] [--cold] [--footprint] [--seconds S] [--seed N]] [store] [menus] [bot [--skill S] [--opponents S] [--matches N]
 //     [--seconds S] [--seed N] [--reaction S] [--parallel N] [--strong]]
 var what = args.Length == 0 ? new[] { "match", "store" } : args;
 for (int i = 0; i < what.Length; i++)
