@@ -224,10 +224,17 @@ internal static class MatchBench
             Console.WriteLine("  pages a frame touches: not measurable here (no /proc/self/clear_refs)");
             return;
         }
-        using var footprint = new PageFootprint();
-        if (!player.InPlay) player.PlayAgain();
-        var (data, code) = footprint.Measure(player.Advance, 120);
-        Console.WriteLine($"  pages a frame touches (4 KB, 120 frames): heap and runtime data {data:0}, compiled code and stubs {code:0}");
+        try
+        {
+            using var footprint = new PageFootprint();
+            if (!player.InPlay) player.PlayAgain();
+            var (data, code) = footprint.Measure(player.Advance, 120);
+            Console.WriteLine($"  pages a frame touches (4 KB, 120 frames): heap and runtime data {data:0}, compiled code and stubs {code:0}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.WriteLine($"  pages a frame touches: not measurable here ({e.Message})"); // clearing the bits needs the process's own rights
+        }
     }
 
     /// <summary>
