@@ -219,11 +219,6 @@ internal static class MatchBench
 
     private static void ReportFootprint(Player player)
     {
-        if (!PageFootprint.Supported)
-        {
-            Console.WriteLine("  pages a frame touches: not measurable here (no /proc/self/clear_refs)");
-            return;
-        }
         try
         {
             using var footprint = new PageFootprint();
@@ -233,7 +228,8 @@ internal static class MatchBench
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.WriteLine($"  pages a frame touches: not measurable here ({e.Message})"); // clearing the bits needs the process's own rights
+            // no /proc (not Linux), or no right to clear the process's own accessed bits
+            Console.WriteLine($"  pages a frame touches: not measurable here ({e.Message})");
         }
     }
 

@@ -3,9 +3,10 @@ namespace Quorvi.Bench;
 /// <summary>
 /// Counts the memory pages one frame reads or writes, from the kernel's "Referenced" figure of each mapping
 /// after clearing the accessed bits: the managed heap with the runtime's own data, and the compiled code with
-/// its stubs (mapped files, the runtime's own code among them, differ by less than the counting's own noise). After a 16 ms sleep in this VM even 28 KB read again costs as much as memory
-/// (about 140 ns a line), and each new page another 160 ns for its address, so a frame's paced cost follows
-/// how much it touches; unlike the paced CPU this count barely varies between runs. Linux only.
+/// its stubs (mapped files, the runtime's own code among them, differ by less than the counting's own noise).
+/// After a 16 ms sleep in this VM even 28 KB read again costs as much as memory (about 140 ns a line), and each
+/// new page another 160 ns for its address, so a frame's paced cost follows how much it touches; unlike the
+/// paced CPU this count barely varies between runs. Linux only: elsewhere opening the files fails.
 /// </summary>
 internal sealed class PageFootprint : IDisposable
 {
@@ -15,8 +16,6 @@ internal sealed class PageFootprint : IDisposable
 
     public PageFootprint() =>
         clearRefs = File.OpenHandle("/proc/self/clear_refs", FileMode.Open, FileAccess.Write);
-
-    public static bool Supported => File.Exists("/proc/self/clear_refs") && File.Exists("/proc/self/smaps");
 
     /// <summary>Pages touched by <paramref name="work"/>, less those the counting itself touches.</summary>
     public (double Data, double Code) Measure(Action work, int frames)
@@ -47,7 +46,7 @@ internal sealed class PageFootprint : IDisposable
         int length = 0, read;
         while (length < smaps.Length && (read = RandomAccess.Read(handle, smaps.AsSpan(length), length)) > 0) length += read;
         long data = 0, code = 0;
-        int kind = 0;
+        var kind = Mapping.Data;
         var text = smaps.AsSpan(0, length);
         while (!text.IsEmpty)
         {
@@ -62,14 +61,16 @@ internal sealed class PageFootprint : IDisposable
                     if (b is < (byte)'0' or > (byte)'9') break;
                     kb = kb * 10 + (b - '0');
                 }
-                if (kind == 0) data += kb;
-                else if (kind == 1) code += kb;
+                if (kind == Mapping.Data) data += kb;
+                else if (kind == Mapping.Code) code += kb;
             }
             else if (IsMappingHeader(line))
             {
                 var path = PathOf(line);
                 // anonymous memory holds the managed heap and the runtime's data; the JIT's code sits in a shared memory file
-                kind = path.IsEmpty || path[0] == (byte)'[' ? 0 : path.IndexOf("doublemapper"u8) >= 0 ? 1 : 2;
+                kind = path.IsEmpty || path[0] == (byte)'[' ? Mapping.Data
+                    : path.IndexOf("doublemapper"u8) >= 0 ? Mapping.Code
+                    : Mapping.File;
             }
         }
         return (data / 4, code / 4);
@@ -93,6 +94,8 @@ internal sealed class PageFootprint : IDisposable
         }
         return line;
     }
+
+    private enum Mapping { Data, Code, File }
 
     public void Dispose() => clearRefs.Dispose();
 }
