@@ -38,6 +38,7 @@ public sealed partial class PlayerController
         currentUnSafeAreaCount = 0;
 
         crownRenderer?.GameObject.SetActive(false);
+        crownShown = false; // what the crown's check last applied is what this did
         shadowRenderer?.GameObject.SetActive(true);
         totalKill = 0;
         bombCount = 3;

@@ -117,8 +117,8 @@ public sealed partial class PlayerController
     }
 
     // What the three checks below last applied (none: not known, so the next check looks at the object itself).
-    // Only these checks and the start of a life change the panel, shadow and crown, so a frame where nothing
-    // changed compares two fields here and reads none of those objects.
+    // Only these checks and the start of a life change the panel, shadow and crown, and a new life notes what
+    // it did here too, so a frame where nothing changed compares two fields and reads none of those objects.
     private bool? infoCanvasShown, shadowShown, crownShown;
 
     /// <summary>The nickname panel shows while the body is on screen and the monster has a nickname.</summary>

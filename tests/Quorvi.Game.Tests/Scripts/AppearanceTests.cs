@@ -227,5 +227,12 @@ public class AppearanceTests
         first.monsterRenderer.IsVisible = true;
         host.OneFrame();
         Assert.True(first.infoCanvas.GameObject.ActiveSelf);
+
+        // a new life takes the crown off; named leader again before its next frame, it wears it again
+        second.Initialize();
+        Assert.False(second.crownRenderer.GameObject.ActiveSelf);
+        second.isFirst = true;
+        host.OneFrame();
+        Assert.True(second.crownRenderer.GameObject.ActiveSelf);
     }
 }
